@@ -1,0 +1,108 @@
+namespace Corvalinth.Platform;
+
+/// <summary>
+/// Logic attached to a node. Hooks: Awake on the first activation, OnEnable on each activation,
+/// Start before the first Update, Update and LateUpdate each frame while enabled and active,
+/// OnDisable on deactivation, OnDestroy when destroyed (at the end of the frame).
+/// </summary>
+public abstract class Behaviour
+{
+    private bool _enabled = true;
+    private Node? _node;
+
+    public Node Node => _node ?? throw new InvalidOperationException("Behaviour is not attached to a node.");
+    public Engine Engine => Node.Engine;
+    public GameTime Time => Node.Engine.Time;
+
+    public bool IsAwake { get; private set; }
+    public bool IsStarted { get; private set; }
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Enabled and on an active node.</summary>
+    public bool IsActiveAndEnabled { get; private set; }
+
+    /// <summary>False once its node is gone (or destruction requested), like a destroyed scene object.</summary>
+    public bool Exists => !IsDestroyed && _node is not null && _node.Exists;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (_node is null || !_node.ActiveInHierarchy || IsDestroyed) return;
+            if (value) Activate();
+            else Deactivate();
+        }
+    }
+
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
+
+    public T? GetBehaviour<T>() where T : class => Node.GetBehaviour<T>();
+    public T AddBehaviour<T>() where T : Behaviour, new() => Node.AddBehaviour<T>();
+
+    /// <summary>Destroys only this behaviour at the end of the frame.</summary>
+    public void DestroySelf() => Engine.Scene.QueueDestroy(this);
+
+    internal void Attach(Node node)
+    {
+        if (_node is not null) throw new InvalidOperationException("Behaviour is already attached.");
+        _node = node;
+    }
+
+    internal void Activate()
+    {
+        if (IsDestroyed) return;
+        if (!IsAwake)
+        {
+            IsAwake = true;
+            Guard(Awake, nameof(Awake));
+            // Awake may deactivate or destroy its own node.
+            if (IsDestroyed || _node is null || !_node.ActiveInHierarchy) return;
+        }
+        if (!_enabled || IsActiveAndEnabled) return;
+        IsActiveAndEnabled = true;
+        Engine.Scene.Register(this);
+        Guard(OnEnable, nameof(OnEnable));
+    }
+
+    internal void Deactivate()
+    {
+        if (!IsActiveAndEnabled) return;
+        IsActiveAndEnabled = false;
+        Engine.Scene.Unregister(this);
+        Guard(OnDisable, nameof(OnDisable));
+    }
+
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void RunStart()
+    {
+        if (IsStarted) return;
+        IsStarted = true;
+        Guard(Start, nameof(Start));
+    }
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        Deactivate();
+        IsDestroyed = true;
+        if (IsAwake) Guard(OnDestroy, nameof(OnDestroy));
+        _node?.RemoveBehaviour(this);
+    }
+
+    internal void Guard(Action hook, string name)
+    {
+        try { hook(); }
+        catch (Exception e) { Log.Exception(e, $"[Engine] {GetType().Name}.{name} on {_node?.Path}: "); }
+    }
+}

@@ -1,0 +1,141 @@
+namespace Corvalinth.Platform;
+
+/// <summary>
+/// The live objects of one engine: the root nodes, the behaviours that receive updates
+/// (in the order they were enabled), the behaviours waiting for Start and the destroy queue.
+/// </summary>
+public sealed class SceneTree
+{
+    private readonly List<Node> _roots = new();
+    private readonly List<Behaviour?> _updating = new();
+    private readonly Dictionary<Behaviour, int> _updatingIndex = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Node> _destroyNodes = new();
+    private readonly List<Behaviour> _destroyBehaviours = new();
+    private int _holes;
+
+    internal SceneTree(Engine engine) => Engine = engine;
+
+    public Engine Engine { get; }
+    public IReadOnlyList<Node> Roots => _roots;
+    internal List<Node> RootList => _roots;
+
+    /// <summary>Behaviours currently receiving updates.</summary>
+    public int UpdatingCount => _updating.Count - _holes;
+
+    internal void AddRoot(Node node) => _roots.Add(node);
+    internal void RemoveRoot(Node node) => _roots.Remove(node);
+
+    internal void Register(Behaviour b)
+    {
+        if (_updatingIndex.ContainsKey(b)) return;
+        _updatingIndex[b] = _updating.Count;
+        _updating.Add(b);
+        if (!b.IsStarted) _pendingStart.Add(b);
+    }
+
+    internal void Unregister(Behaviour b)
+    {
+        if (!_updatingIndex.Remove(b, out var index)) return;
+        _updating[index] = null;
+        _holes++;
+    }
+
+    internal void QueueDestroy(Node node) => _destroyNodes.Add(node);
+
+    internal void QueueDestroy(Behaviour behaviour) => _destroyBehaviours.Add(behaviour);
+
+    internal void RunStarts()
+    {
+        // Starts can enable more behaviours; those start in this same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (b.IsActiveAndEnabled && !b.IsDestroyed) b.RunStart();
+        }
+        _pendingStart.RemoveAll(b => b.IsStarted || b.IsDestroyed);
+    }
+
+    internal void RunUpdates()
+    {
+        var count = _updating.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _updating[i];
+            if (b is null || !b.IsStarted) continue;
+            try { b.RunUpdate(); }
+            catch (Exception e) { Log.Exception(e, $"[Engine] {b.GetType().Name}.Update: "); }
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        var count = _updating.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _updating[i];
+            if (b is null || !b.IsStarted) continue;
+            try { b.RunLateUpdate(); }
+            catch (Exception e) { Log.Exception(e, $"[Engine] {b.GetType().Name}.LateUpdate: "); }
+        }
+    }
+
+    internal void FlushDestroys()
+    {
+        // Hooks may destroy more objects; keep going until the queues are empty.
+        while (_destroyNodes.Count > 0 || _destroyBehaviours.Count > 0)
+        {
+            var behaviours = _destroyBehaviours.ToArray();
+            _destroyBehaviours.Clear();
+            foreach (var b in behaviours) b.DestroyNow();
+            var nodes = _destroyNodes.ToArray();
+            _destroyNodes.Clear();
+            foreach (var n in nodes) n.DestroyNow();
+        }
+        Compact();
+    }
+
+    private void Compact()
+    {
+        if (_holes < 64 || _holes * 4 < _updating.Count) return;
+        var w = 0;
+        for (var r = 0; r < _updating.Count; r++)
+        {
+            var b = _updating[r];
+            if (b is null) continue;
+            _updating[w] = b;
+            _updatingIndex[b] = w;
+            w++;
+        }
+        _updating.RemoveRange(w, _updating.Count - w);
+        _holes = 0;
+    }
+
+    /// <summary>Destroys every root not kept across scenes, at once.</summary>
+    internal void DestroyNonPersistentRoots()
+    {
+        foreach (var root in _roots.ToArray())
+            if (!root.PersistsAcrossScenes) root.DestroyNow();
+        FlushDestroys();
+    }
+
+    /// <summary>The first live behaviour of that type on an active node (or any node when asked).</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in _roots)
+        {
+            if (!root.Exists) continue;
+            var found = root.GetBehaviourInChildren<T>(includeInactive);
+            if (found is not null && (found is not Behaviour b || b.Exists)) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in _roots)
+            if (root.Exists) list.AddRange(root.GetBehavioursInChildren<T>(includeInactive));
+        return list;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+
+namespace Corvalinth.Platform;
+
+/// <summary>
+/// Position, size and orientation of a node in its parent's rect, in canvas units with y up.
+/// The anchored position is the stored value: it is the pivot's offset from the anchor reference point,
+/// so a child keeps its place relative to its anchors when the parent resizes.
+/// </summary>
+public sealed class RectTransform
+{
+    private readonly Node _node;
+
+    internal RectTransform(Node node) => _node = node;
+
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+
+    /// <summary>Size beyond the anchors' span (the whole size when both anchors meet).</summary>
+    public Vector2 SizeDelta { get; set; }
+
+    public Vector2 LocalScale { get; set; } = Vector2.One;
+
+    /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
+    public float LocalRotation { get; set; }
+
+    private RectTransform? ParentRect => _node.Parent?.Rect;
+
+    private Vector2 ParentSize => ParentRect?.Size ?? Vector2.Zero;
+
+    /// <summary>The rect's size: the anchors' span of the parent plus the size delta.</summary>
+    public Vector2 Size
+    {
+        get => (AnchorMax - AnchorMin) * ParentSize + SizeDelta;
+        set => SizeDelta = value - (AnchorMax - AnchorMin) * ParentSize;
+    }
+
+    public float Width => Size.X;
+    public float Height => Size.Y;
+
+    /// <summary>Where the anchored position is measured from, in the parent's local space.</summary>
+    private Vector2 AnchorReference
+    {
+        get
+        {
+            var parent = ParentRect;
+            if (parent is null) return Vector2.Zero;
+            var size = parent.Size;
+            var parentMin = -parent.Pivot * size;
+            var anchor = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
+            return parentMin + anchor * size;
+        }
+    }
+
+    /// <summary>The pivot's position in the parent's local space.</summary>
+    public Vector2 LocalPosition
+    {
+        get => AnchorReference + AnchoredPosition;
+        set => AnchoredPosition = value - AnchorReference;
+    }
+
+    /// <summary>This rect in its own local space (pivot at the origin).</summary>
+    public RectF LocalRect
+    {
+        get
+        {
+            var size = Size;
+            return new RectF(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>Local to parent: scale, then rotate, then move to the local position.</summary>
+    public Matrix3x2 LocalMatrix =>
+        Matrix3x2.CreateScale(LocalScale) *
+        Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
+        Matrix3x2.CreateTranslation(LocalPosition);
+
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            var m = LocalMatrix;
+            for (var p = _node.Parent; p is not null; p = p.Parent) m *= p.Rect.LocalMatrix;
+            return m;
+        }
+    }
+
+    public Matrix3x2 WorldToLocal => Matrix3x2.Invert(LocalToWorld, out var inv) ? inv : Matrix3x2.Identity;
+
+    /// <summary>The pivot in world (canvas) space.</summary>
+    public Vector2 WorldPosition
+    {
+        get => Vector2.Transform(Vector2.Zero, LocalToWorld);
+        set
+        {
+            var parent = ParentRect;
+            LocalPosition = parent is null ? value : Vector2.Transform(value, parent.WorldToLocal);
+        }
+    }
+
+    /// <summary>The product of the scales up the tree (rotation ignored).</summary>
+    public Vector2 LossyScale
+    {
+        get
+        {
+            var s = LocalScale;
+            for (var p = _node.Parent; p is not null; p = p.Parent) s *= p.Rect.LocalScale;
+            return s;
+        }
+    }
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+    public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
+
+    /// <summary>Whether a world point falls inside this rect (rotation and scale included).</summary>
+    public bool Contains(Vector2 worldPoint) => LocalRect.Contains(InverseTransformPoint(worldPoint));
+
+    /// <summary>Stretches the rect over its whole parent.</summary>
+    public void StretchToParent()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>Inner edges: offset of the lower-left corner from the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - SizeDelta * Pivot;
+        set
+        {
+            var offsetMax = OffsetMax;
+            SizeDelta = offsetMax - value;
+            AnchoredPosition = value + SizeDelta * Pivot;
+        }
+    }
+
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        set
+        {
+            var offsetMin = OffsetMin;
+            SizeDelta = value - offsetMin;
+            AnchoredPosition = offsetMin + SizeDelta * Pivot;
+        }
+    }
+}

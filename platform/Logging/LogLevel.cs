@@ -1,0 +1,9 @@
+namespace Corvalinth.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+    Exception,
+}
