@@ -36,6 +36,9 @@ public sealed class Engine
     public InputRouter Input { get; }
     public TemplateRegistry Templates { get; }
 
+    /// <summary>The registered manager of each singleton class.</summary>
+    internal Dictionary<Type, Behaviour?> Singletons { get; } = new();
+
     /// <summary>Frames per second the host aims for; hosts read it each frame.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

@@ -1,0 +1,62 @@
+using Corvalinth.Platform;
+
+namespace Corvalinth.Platform.Tests;
+
+public class SingletonTests
+{
+    private sealed class Manager : Singleton<Manager>
+    {
+        public int InitCount;
+        protected override void OnInit()
+        {
+            base.OnInit();
+            InitCount++;
+        }
+    }
+
+    [Fact]
+    public void Second_copy_destroys_itself_without_initialising()
+    {
+        var host = new HeadlessHost();
+        var first = new Node("m1").AddBehaviour<Manager>();
+        var secondNode = new Node("m2");
+        var second = secondNode.AddBehaviour<Manager>();
+        host.RunFrame();
+
+        Assert.Same(first, Manager.Instance);
+        Assert.Equal(1, first.InitCount);
+        Assert.Equal(0, second.InitCount);
+        Assert.True(secondNode.IsDestroyed);
+    }
+
+    [Fact]
+    public void Instance_before_wake_up_initialises_once()
+    {
+        var host = new HeadlessHost();
+        var parent = new Node("p");
+        parent.SetActive(false);
+        var m = new Node("m", parent).AddBehaviour<Manager>();
+
+        Assert.Same(m, Manager.Instance);
+        Assert.Equal(1, m.InitCount);
+        parent.SetActive(true);
+        host.RunFrame();
+        Assert.Equal(1, m.InitCount);
+    }
+
+    [Fact]
+    public void Missing_manager_is_null_and_destroyed_one_is_absent()
+    {
+        var host = new HeadlessHost();
+        Assert.Null(Manager.Instance);
+        Assert.False(Manager.IsExists);
+
+        var node = new Node("m");
+        node.AddBehaviour<Manager>();
+        Assert.True(Manager.IsExists);
+        node.Destroy();
+        Assert.False(Manager.IsExists);
+        host.RunFrame();
+        Assert.Null(Manager.Instance);
+    }
+}
