@@ -1,0 +1,39 @@
+using Corvalinth.Platform;
+
+namespace Corvalinth.Data;
+
+/// <summary>
+/// The game's own JSON reader and writer. The writer's exact output is the save format, so number
+/// forms, escapes and key order are fixed; the reader is lenient rather than strict.
+/// </summary>
+public static partial class QyxJson
+{
+    /// <summary>The value tree of <paramref name="json"/>, or null when the text is null or cannot be read.</summary>
+    public static object? From(string? json) => TryFrom(json, out var value) ? value : null;
+
+    /// <summary>
+    /// Reads one value. False when the reader gave up with an error (truncated text, a bad escape,
+    /// nesting deeper than <see cref="Parser.MaxDepth"/>); the cause is logged. A lenient null result is still true.
+    /// </summary>
+    public static bool TryFrom(string? json, out object? value)
+    {
+        value = null;
+        if (json is null) return true;
+        try
+        {
+            value = new Parser(json).ParseValue();
+            return true;
+        }
+        catch (JsonReadException e)
+        {
+            Log.Warning("[Json] unreadable text (" + json.Length + " chars): " + e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>The compact text of any value.</summary>
+    public static string To(object? obj) => Serializer.Serialize(obj);
+}
+
+/// <summary>Raised inside the reader; <see cref="QyxJson.TryFrom"/> turns it into a failed parse.</summary>
+public sealed class JsonReadException(string message) : Exception(message);

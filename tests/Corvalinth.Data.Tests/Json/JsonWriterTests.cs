@@ -1,0 +1,96 @@
+using Corvalinth.Data;
+
+namespace Corvalinth.Data.Tests.Json;
+
+public class JsonWriterTests
+{
+    private enum Colour { Red, Green }
+
+    private readonly struct Wrapped(int v)
+    {
+        public override string ToString() => v.ToString();
+    }
+
+    public static TheoryData<object?, string> Values => new()
+    {
+        { 9007199254740993L, "9007199254740993" },
+        { long.MinValue, "-9223372036854775808" },
+        { ulong.MaxValue, "18446744073709551615" },
+        { -5, "-5" },
+        { (byte)7, "7" },
+        { (short)-3, "-3" },
+        { 0.1f, "0.1" },
+        { 123456789f, "1.234568E+08" },
+        { 123456789.0, "123456789" },
+        { 0.0001, "0.0001" },
+        { 0.00001, "1E-05" },
+        { 1234567f, "1234567" },
+        { 86399.99, "86399.99" },
+        { 123456789012345678.0, "1.23456789012346E+17" },
+        { double.NaN, "NaN" },
+        { double.PositiveInfinity, "Infinity" },
+        { double.NegativeInfinity, "-Infinity" },
+        { 1.5m, "1.5" },
+        { true, "true" },
+        { false, "false" },
+        { null, "null" },
+        { "é", "\"\\u00e9\"" },
+        { "\t", "\"\\t\"" },
+        { "a/b", "\"a/b\"" },
+        { "q\"b\\s", "\"q\\\"b\\\\s\"" },
+        { "\b\f\n\r\u0001\u007f~ ", "\"\\b\\f\\n\\r\\u0001\\u007f~ \"" },
+        { "\ud83d\ude00", "\"\\ud83d\\ude00\"" },
+        { 'x', "\"x\"" },
+        { Colour.Green, "\"Green\"" },
+        { new Wrapped(12), "\"12\"" },
+        { new int[] { 1, 2 }, "[1,2]" },
+        { new List<object?> { "a", null, 1.5 }, "[\"a\",null,1.5]" },
+        { new Dictionary<int, string> { [3] = "c" }, "{\"3\":\"c\"}" },
+        { new Dictionary<Colour, int> { [Colour.Red] = 0 }, "{\"Red\":0}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void Writes_each_kind_in_its_fixed_form(object? value, string expected)
+    {
+        Assert.Equal(expected, QyxJson.To(value));
+    }
+
+    [Fact]
+    public void Long_beyond_two_to_the_53_loses_precision_only_on_reading()
+    {
+        var data = new QyxRequestData();
+        data.Add("v", 9007199254740993L);
+        Assert.Equal(9007199254740993L, data.GetLong("v"));
+        Assert.Equal("{\"v\":9007199254740993}", data.JSON);
+        Assert.Equal(9007199254740992L, new QyxRequestData(data.JSON).GetLong("v"));
+    }
+
+    [Fact]
+    public void Views_write_their_entries_in_insertion_order_and_replace_in_place()
+    {
+        var inner = new QyxRequestData();
+        inner.Add("x", 1);
+        var data = new QyxRequestData();
+        data.Add("z", inner);
+        data.Add("a", new List<QyxRequestData> { inner });
+        data.Add("m", "s");
+        data.Add("z", 2L);
+        Assert.Equal("{\"z\":2,\"a\":[{\"x\":1}],\"m\":\"s\"}", data.JSON);
+    }
+
+    [Fact]
+    public void Round_trip_keeps_text_exactly()
+    {
+        const string text = "{\"b\":[1,-2.5,\"\\u00e9\\n\",true,null,{\"k\":[]}],\"a\":{},\"c\":1E-05}";
+        Assert.Equal(text, QyxJson.To(QyxJson.From(text)));
+    }
+
+    [Fact]
+    public void A_cycle_is_refused_not_a_stack_overflow()
+    {
+        var list = new List<object?>();
+        list.Add(list);
+        Assert.Throws<InvalidOperationException>(() => QyxJson.To(list));
+    }
+}
