@@ -9,6 +9,7 @@ public abstract class Behaviour
 {
     private bool _enabled = true;
     private Node? _node;
+    private List<StepHandle>? _steps;
 
     public Node Node => _node ?? throw new InvalidOperationException("Behaviour is not attached to a node.");
     public Engine Engine => Node.Engine;
@@ -22,7 +23,9 @@ public abstract class Behaviour
     public bool IsActiveAndEnabled { get; private set; }
 
     /// <summary>False once its node is gone (or destruction requested), like a destroyed scene object.</summary>
-    public bool Exists => !IsDestroyed && _node is not null && _node.Exists;
+    public bool Exists => !IsDestroyed && !IsDestroyRequested && _node is not null && _node.Exists;
+
+    private bool IsDestroyRequested { get; set; }
 
     public bool Enabled
     {
@@ -48,8 +51,43 @@ public abstract class Behaviour
     public T? GetBehaviour<T>() where T : class => Node.GetBehaviour<T>();
     public T AddBehaviour<T>() where T : Behaviour, new() => Node.AddBehaviour<T>();
 
+    /// <summary>
+    /// Starts a step machine tied to this behaviour: it stops when the behaviour is disabled,
+    /// its node deactivated or destroyed. Refused (a finished handle) while the behaviour is inactive.
+    /// </summary>
+    public StepHandle StartSteps(System.Collections.IEnumerator routine)
+    {
+        if (!Exists || !_enabled || !_node!.ActiveInHierarchy)
+        {
+            Log.Warning($"[Steps] {GetType().Name} on {_node?.Path} is inactive; {routine.GetType().Name} was not started.");
+            return Engine.Steps.Refused(routine);
+        }
+        return Engine.Steps.Start(routine, this);
+    }
+
+    /// <summary>Stops a machine by handle; nothing happens for null or a machine already over.</summary>
+    public void StopSteps(StepHandle? handle) => handle?.Stop();
+
+    public void StopAllSteps()
+    {
+        if (_steps is null) return;
+        // Each stop removes its handle from the list.
+        for (var i = _steps.Count - 1; i >= 0; i--)
+            if (i < _steps.Count) _steps[i].Stop();
+    }
+
+    internal void AdoptSteps(StepHandle handle) => (_steps ??= new List<StepHandle>()).Add(handle);
+
+    internal void ReleaseSteps(StepHandle handle) => _steps?.Remove(handle);
+
     /// <summary>Destroys only this behaviour at the end of the frame.</summary>
-    public void DestroySelf() => Engine.Scene.QueueDestroy(this);
+    public void DestroySelf()
+    {
+        if (IsDestroyRequested) return;
+        IsDestroyRequested = true;
+        StopAllSteps();
+        Engine.Scene.QueueDestroy(this);
+    }
 
     internal void Attach(Node node)
     {
@@ -79,6 +117,7 @@ public abstract class Behaviour
         IsActiveAndEnabled = false;
         Engine.Scene.Unregister(this);
         Guard(OnDisable, nameof(OnDisable));
+        StopAllSteps();
     }
 
     internal void RunUpdate() => Update();

@@ -169,6 +169,8 @@ public sealed class Node
         static void MarkDestroyRequested(Node n)
         {
             n.IsDestroyRequested = true;
+            // A destroyed object is gone at once, so its step machines end now, not at the end of the frame.
+            foreach (var b in n._behaviours) b.StopAllSteps();
             foreach (var c in n._children) MarkDestroyRequested(c);
         }
     }
