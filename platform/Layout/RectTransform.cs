@@ -13,6 +13,9 @@ public sealed class RectTransform
 
     internal RectTransform(Node node) => _node = node;
 
+    /// <summary>The node this rect belongs to.</summary>
+    public Node Node => _node;
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
