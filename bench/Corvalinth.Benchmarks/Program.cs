@@ -1,0 +1,9 @@
+using BenchmarkDotNet.Running;
+
+namespace Corvalinth.Benchmarks;
+
+public static class Program
+{
+    /// <summary>Run by hand in Release, e.g. <c>dotnet run -c Release -- --filter '*Frame*'</c>.</summary>
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}
