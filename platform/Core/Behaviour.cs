@@ -25,7 +25,7 @@ public abstract class Behaviour
     /// <summary>False once its node is gone (or destruction requested), like a destroyed scene object.</summary>
     public bool Exists => !IsDestroyed && !IsDestroyRequested && _node is not null && _node.Exists;
 
-    private bool IsDestroyRequested { get; set; }
+    internal bool IsDestroyRequested { get; private set; }
 
     public bool Enabled
     {

@@ -112,13 +112,14 @@ public sealed class Node
     public T? GetBehaviour<T>() where T : class
     {
         foreach (var b in _behaviours)
-            if (b is T t && !b.IsDestroyed) return t;
+            if (b is T t && !b.IsDestroyed && !b.IsDestroyRequested) return t;
         return null;
     }
 
+    /// <summary>The first live behaviour of that kind here or below, depth first; destroyed objects are skipped.</summary>
     public T? GetBehaviourInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
+        if (!Exists || (!includeInactive && !ActiveInHierarchy)) return null;
         var own = GetBehaviour<T>();
         if (own is not null) return own;
         foreach (var c in _children)
@@ -137,9 +138,9 @@ public sealed class Node
 
         static void Collect(Node n, List<T> list, bool includeInactive)
         {
-            if (!includeInactive && !n.ActiveInHierarchy) return;
+            if (!n.Exists || (!includeInactive && !n.ActiveInHierarchy)) return;
             foreach (var b in n._behaviours)
-                if (b is T t && !b.IsDestroyed) list.Add(t);
+                if (b is T t && !b.IsDestroyed && !b.IsDestroyRequested) list.Add(t);
             foreach (var c in n._children) Collect(c, list, includeInactive);
         }
     }

@@ -41,7 +41,15 @@ public sealed class SceneLoader
         _pending = null;
         _engine.Scene.DestroyNonPersistentRoots();
         ActiveSceneIndex = index;
-        _builders[index](_engine);
-        SceneLoaded?.Invoke(index);
+        _engine.MakeCurrent();
+        try
+        {
+            _builders[index](_engine);
+            SceneLoaded?.Invoke(index);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[Engine] Building scene {index} failed: ");
+        }
     }
 }

@@ -51,7 +51,7 @@ public sealed class SceneTree
         for (var i = 0; i < _pendingStart.Count; i++)
         {
             var b = _pendingStart[i];
-            if (b.IsActiveAndEnabled && !b.IsDestroyed) b.RunStart();
+            if (b.IsActiveAndEnabled && b.Exists) b.RunStart();
         }
         _pendingStart.RemoveAll(b => b.IsStarted || b.IsDestroyed);
     }
@@ -62,7 +62,8 @@ public sealed class SceneTree
         for (var i = 0; i < count; i++)
         {
             var b = _updating[i];
-            if (b is null || !b.IsStarted) continue;
+            // A behaviour destroyed earlier in the frame is already gone and gets no more updates.
+            if (b is null || !b.IsStarted || !b.Exists) continue;
             try { b.RunUpdate(); }
             catch (Exception e) { Log.Exception(e, $"[Engine] {b.GetType().Name}.Update: "); }
         }
@@ -74,7 +75,7 @@ public sealed class SceneTree
         for (var i = 0; i < count; i++)
         {
             var b = _updating[i];
-            if (b is null || !b.IsStarted) continue;
+            if (b is null || !b.IsStarted || !b.Exists) continue;
             try { b.RunLateUpdate(); }
             catch (Exception e) { Log.Exception(e, $"[Engine] {b.GetType().Name}.LateUpdate: "); }
         }
@@ -124,9 +125,8 @@ public sealed class SceneTree
     {
         foreach (var root in _roots)
         {
-            if (!root.Exists) continue;
             var found = root.GetBehaviourInChildren<T>(includeInactive);
-            if (found is not null && (found is not Behaviour b || b.Exists)) return found;
+            if (found is not null) return found;
         }
         return null;
     }
@@ -134,8 +134,7 @@ public sealed class SceneTree
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in _roots)
-            if (root.Exists) list.AddRange(root.GetBehavioursInChildren<T>(includeInactive));
+        foreach (var root in _roots) list.AddRange(root.GetBehavioursInChildren<T>(includeInactive));
         return list;
     }
 }

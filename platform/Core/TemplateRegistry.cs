@@ -24,7 +24,13 @@ public sealed class TemplateRegistry
             return null;
         }
         _engine.MakeCurrent();
-        var node = build(parent);
+        Node node;
+        try { node = build(parent); }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[Engine] Template {name} failed to build: ");
+            return null;
+        }
         if (node.Parent != parent) node.SetParent(parent);
         node.Name = name;
         return node;

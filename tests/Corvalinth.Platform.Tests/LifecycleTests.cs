@@ -34,7 +34,8 @@ public class LifecycleTests
         host.RunFrame();
 
         Assert.Equal(
-            new[] { "Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable", "Update", "Update", "OnDisable", "OnDestroy" },
+            // Destroyed before the last frame: no Update in it, only the teardown hooks at its end.
+            new[] { "Awake", "OnEnable", "Start", "Update", "OnDisable", "OnEnable", "Update", "OnDisable", "OnDestroy" },
             r.Calls);
         Assert.True(node.IsDestroyed);
         Assert.Empty(host.Engine.Scene.Roots);
