@@ -66,6 +66,8 @@ public sealed class Node
         if (newParent is not null && newParent.Engine != Engine) throw new InvalidOperationException("Nodes of two engines cannot be joined.");
 
         var world = worldPositionStays ? Rect.WorldPosition : default;
+        var worldRotation = worldPositionStays ? Rect.WorldRotation : 0f;
+        var worldScale = worldPositionStays ? Rect.LossyScale : default;
         var wasActive = ActiveInHierarchy;
 
         if (Parent is null) Engine.Scene.RemoveRoot(this);
@@ -74,9 +76,20 @@ public sealed class Node
         if (newParent is null) Engine.Scene.AddRoot(this);
         else newParent._children.Add(this);
 
-        if (worldPositionStays) Rect.WorldPosition = world;
+        if (worldPositionStays) KeepWorldPlacement(world, worldRotation, worldScale);
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) PropagateActivation(isActive);
+    }
+
+    private void KeepWorldPlacement(Vector2 world, float worldRotation, Vector2 worldScale)
+    {
+        var parentRect = Parent?.Rect;
+        Rect.LocalRotation = worldRotation - (parentRect?.WorldRotation ?? 0f);
+        var parentScale = parentRect?.LossyScale ?? Vector2.One;
+        Rect.LocalScale = new Vector2(
+            parentScale.X == 0 ? Rect.LocalScale.X : worldScale.X / parentScale.X,
+            parentScale.Y == 0 ? Rect.LocalScale.Y : worldScale.Y / parentScale.Y);
+        Rect.WorldPosition = world;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

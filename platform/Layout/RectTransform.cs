@@ -92,6 +92,20 @@ public sealed class RectTransform
 
     public Matrix3x2 WorldToLocal => Matrix3x2.Invert(LocalToWorld, out var inv) ? inv : Matrix3x2.Identity;
 
+    /// <summary>The world-to-local matrix, or false when a zero scale somewhere up the tree flattens this rect.</summary>
+    public bool TryGetWorldToLocal(out Matrix3x2 worldToLocal) => Matrix3x2.Invert(LocalToWorld, out worldToLocal);
+
+    /// <summary>The sum of the z rotations up the tree, in degrees.</summary>
+    public float WorldRotation
+    {
+        get
+        {
+            var r = LocalRotation;
+            for (var p = _node.Parent; p is not null; p = p.Parent) r += p.Rect.LocalRotation;
+            return r;
+        }
+    }
+
     /// <summary>The pivot in world (canvas) space.</summary>
     public Vector2 WorldPosition
     {
@@ -118,7 +132,19 @@ public sealed class RectTransform
     public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
 
     /// <summary>Whether a world point falls inside this rect (rotation and scale included).</summary>
-    public bool Contains(Vector2 worldPoint) => LocalRect.Contains(InverseTransformPoint(worldPoint));
+    public bool Contains(Vector2 worldPoint) =>
+        TryGetWorldToLocal(out var toLocal) && LocalRect.Contains(Vector2.Transform(worldPoint, toLocal));
+
+    /// <summary>The four corners in world space: lower-left, upper-left, upper-right, lower-right.</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        var r = LocalRect;
+        var m = LocalToWorld;
+        corners[0] = Vector2.Transform(new Vector2(r.X, r.Y), m);
+        corners[1] = Vector2.Transform(new Vector2(r.X, r.YMax), m);
+        corners[2] = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        corners[3] = Vector2.Transform(new Vector2(r.XMax, r.Y), m);
+    }
 
     /// <summary>Stretches the rect over its whole parent.</summary>
     public void StretchToParent()
