@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Corvalinth.Platform.Tests.Figures;
+
+public class FigurePainterTests
+{
+    [Theory]
+    [InlineData("npc_12", "exact")]
+    [InlineData("npc_7", "npc")]
+    [InlineData("npc_boss_1", "boss")]
+    [InlineData("car_1", "default")]
+    public void The_painter_is_found_by_exact_id_then_longest_prefix_then_default(string id, string expected)
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var painters = FigurePainters.For(host.Engine);
+        painters.RegisterPrefix("npc_", new NamedPainter("npc", log));
+        painters.RegisterPrefix("npc_boss", new NamedPainter("boss", log));
+        painters.Register("npc_12", new NamedPainter("exact", log));
+        painters.Default = new NamedPainter("default", log);
+        var node = new Node("figure");
+        node.Rect.LocalPosition = new Vector2(40, 0);
+        var figure = node.AddBehaviour<Figure>();
+        figure.SetSkeletonData(id);
+
+        figure.Draw(new RecordingDrawList());
+
+        Assert.Equal(new[] { $"{expected}:{id}@40" }, log);
+    }
+
+    [Fact]
+    public void The_default_painter_fills_one_rect_in_the_id_colour_or_white_while_flashing_and_nothing_when_hidden()
+    {
+        var host = new HeadlessHost();
+        var parent = new Node("street");
+        parent.Rect.LocalPosition = new Vector2(100, 50);
+        var node = new Node("cat", parent);
+        node.Rect.SizeDelta = new Vector2(80, 60);
+        var figure = node.AddBehaviour<Figure>();
+        figure.SetSkeletonData("cat");
+        var list = new RecordingDrawList();
+
+        figure.Draw(list);
+        figure.WhiteFlash = true;
+        figure.Draw(list);
+        figure.Visible = false;
+        figure.Draw(list);
+
+        Assert.Equal(2, list.Rects.Count);
+        Assert.Equal(new Vector2(100, 50), list.Rects[0].World.Translation);
+        Assert.Equal(new RectF(-40, -30, 80, 60), list.Rects[0].Rect);
+        Assert.Equal(PlaceholderFigurePainter.ColorFor("cat"), list.Rects[0].Color);
+        Assert.NotEqual(PlaceholderFigurePainter.ColorFor("dog"), list.Rects[0].Color);
+        Assert.Equal(Color4.White, list.Rects[1].Color);
+    }
+}
