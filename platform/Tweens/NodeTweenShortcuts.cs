@@ -9,9 +9,11 @@ public static class NodeTweenShortcuts
     public static TransformTween TweenLocalMoveX(this Node node, float x, float duration) => node.Rect.TweenLocalMoveX(x, duration);
     public static TransformTween TweenLocalMoveY(this Node node, float y, float duration) => node.Rect.TweenLocalMoveY(y, duration);
     public static TransformTween TweenMove(this Node node, Vector2 end, float duration) => node.Rect.TweenMove(end, duration);
+    public static TransformTween TweenMoveX(this Node node, float x, float duration) => node.Rect.TweenMoveX(x, duration);
     public static TransformTween TweenMoveY(this Node node, float y, float duration) => node.Rect.TweenMoveY(y, duration);
     public static TransformTween TweenAnchorPos(this Node node, Vector2 end, float duration) => node.Rect.TweenAnchorPos(end, duration);
     public static TransformTween TweenScale(this Node node, float uniform, float duration) => node.Rect.TweenScale(uniform, duration);
+    public static TransformTween TweenScale(this Node node, Vector2 end, float duration) => node.Rect.TweenScale(end, duration);
 
     public static JumpTween TweenLocalJump(this Node node, Vector2 end, float power, int jumps, float duration) =>
         node.Rect.TweenLocalJump(end, power, jumps, duration);

@@ -144,7 +144,8 @@ public abstract class Tween : IStepWait
     public void Kill(bool complete = false)
     {
         if (!_alive) return;
-        if (complete) Complete(withCallbacks: true);
+        // A sequence's member cannot finish on its own; completing it just ends it.
+        if (complete && Parent is null) Complete(withCallbacks: true);
         else Die();
     }
 

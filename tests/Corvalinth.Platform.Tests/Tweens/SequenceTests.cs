@@ -94,4 +94,25 @@ public class SequenceTests
         Assert.Equal(2, beeps);
         Assert.Equal(new Vector2(1.05f), node.Rect.LocalScale);
     }
+
+    [Fact]
+    public void A_member_killed_on_its_own_stops_while_the_rest_plays_on()
+    {
+        var (host, node) = HostWithNode();
+        var g = new FakeGraphic();
+        var memberDone = false;
+        var move = node.Rect.TweenLocalMoveX(100, 1f).SetEase(Ease.Linear).OnComplete(() => memberDone = true);
+        var seq = host.Engine.Tweens.Sequence().Append(move).Join(host.Engine.Tweens.Fade(g, 0f, 2f).SetEase(Ease.Linear));
+        host.Advance(0.5);
+
+        // Completing cannot finish a member out of its sequence's time: it only ends it.
+        move.Kill(complete: true);
+        host.Advance(1);
+
+        Assert.False(move.IsActive);
+        Assert.False(memberDone);
+        Assert.Equal(50f, node.Rect.LocalPosition.X, 3);
+        Assert.Equal(0.25f, g.Alpha, 3);
+        Assert.True(seq.IsActive);
+    }
 }
