@@ -1,0 +1,6 @@
+namespace Corvalinth.Backend;
+
+public static class EventCode
+{
+    public const int OnDebug = -1;
+}
