@@ -52,7 +52,10 @@ public sealed class Engine
     public void MakeCurrent() => _current = this;
 
     /// <summary>One frame: time, input, Start, Update, step machines, tweens, LateUpdate, scene loads, destroys.</summary>
-    public void RunFrame(float realSeconds)
+    public void RunFrame(float realSeconds) => RunFrame((double)realSeconds);
+
+    /// <summary>The same, with a frame length kept in double precision (so a headless run lands on exact times).</summary>
+    public void RunFrame(double realSeconds)
     {
         MakeCurrent();
         Time.Advance(realSeconds);

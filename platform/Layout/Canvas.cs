@@ -5,7 +5,7 @@ namespace Corvalinth.Platform;
 /// <summary>
 /// A root of screen-space UI on the fixed portrait reference canvas: 1080 x 1920 canvas units,
 /// origin at the centre, y up. Canvases are drawn in sort order (higher on top); equal orders keep
-/// their root order. The host scales the reference canvas to the window (see <see cref="CanvasViewport"/>).
+/// their root order. The host scales the reference canvas to fit the window.
 /// </summary>
 public sealed class Canvas : Behaviour
 {

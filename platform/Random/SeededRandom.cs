@@ -10,8 +10,8 @@ public sealed class SeededRandom : IRandomSource
 
     public float Range(float min, float max)
     {
-        if (max <= min) return min;
-        // Both ends reachable: draw over a closed integer grid.
+        if (max == min) return min;
+        // Both ends reachable: draw over a closed integer grid. A reversed range works the same way round.
         const int steps = 1 << 24;
         return min + (max - min) * (_random.Next(0, steps + 1) / (float)steps);
     }

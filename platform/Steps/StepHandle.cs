@@ -64,7 +64,7 @@ public sealed class StepHandle : IStepWait
     }
 
     /// <summary>Called once a frame by the scheduler.</summary>
-    internal void Tick(int frame, float deltaTime, float unscaledDeltaTime)
+    internal void Tick(int frame, double deltaTime, double unscaledDeltaTime)
     {
         if (!IsRunning || IsPaused) return;
         if (Owner is not null && !Owner.Exists)

@@ -82,8 +82,8 @@ public sealed class StepScheduler
     {
         var time = _engine.Time;
         var frame = time.FrameCount;
-        var dt = time.DeltaTime;
-        var unscaled = time.UnscaledDeltaTime;
+        var dt = time.DeltaTimeAsDouble;
+        var unscaled = time.UnscaledDeltaTimeAsDouble;
 
         // Machines started during the pass already ran their first step; they wait for the next frame.
         var count = _machines.Count;

@@ -3,8 +3,13 @@ namespace Corvalinth.Platform;
 /// <summary>A wall clock that moves only with the frames it is given (or by hand), for headless runs.</summary>
 public sealed class FakeWallClock : IWallClock
 {
+    // Sixtieths of a second summed as doubles fall a hair short of whole milliseconds.
+    private const double MillisecondTolerance = 1e-6;
+
     private double _utcMs;
 
+    /// <param name="startUtcMs">Defaults to 2026-01-01 00:00:00 UTC.</param>
+    /// <param name="baseUtcOffset">The device's standard offset; the local date uses it too unless <see cref="LocalOffset"/> is set.</param>
     public FakeWallClock(long startUtcMs = 1_767_225_600_000, TimeSpan? baseUtcOffset = null)
     {
         _utcMs = startUtcMs;
@@ -14,7 +19,7 @@ public sealed class FakeWallClock : IWallClock
 
     public long UtcNowMs
     {
-        get => (long)Math.Floor(_utcMs);
+        get => (long)Math.Floor(_utcMs + MillisecondTolerance);
         set => _utcMs = value;
     }
 
@@ -26,7 +31,8 @@ public sealed class FakeWallClock : IWallClock
     public DateTime LocalNow =>
         DateTime.SpecifyKind(DateTimeOffset.FromUnixTimeMilliseconds(UtcNowMs).UtcDateTime + LocalOffset, DateTimeKind.Local);
 
+    /// <summary>Moves the calendar without running frames (a device left alone, a changed clock).</summary>
     public void Advance(TimeSpan by) => _utcMs += by.TotalMilliseconds;
 
-    public void OnFrame(float realSeconds) => _utcMs += realSeconds * 1000.0;
+    public void OnFrame(double realSeconds) => _utcMs += realSeconds * 1000.0;
 }

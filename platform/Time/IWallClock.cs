@@ -12,5 +12,5 @@ public interface IWallClock
     DateTime LocalNow { get; }
 
     /// <summary>Called once a frame with the real frame length; only fake clocks move on it.</summary>
-    void OnFrame(float realSeconds) { }
+    void OnFrame(double realSeconds) { }
 }

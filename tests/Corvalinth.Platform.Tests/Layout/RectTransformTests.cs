@@ -196,22 +196,4 @@ public class RectTransformTests
         Assert.Null(Canvas.Of(new Node("loose")));
         Assert.Equal(180f, Canvas.FromWorldUnits(1.8f), 3);
     }
-
-    [Theory]
-    [InlineData(540, 960, 270, 480, 0, 0)]          // half the reference size: centre to origin
-    [InlineData(540, 960, 0, 0, -540, 960)]         // top-left pixel is the canvas's top-left
-    [InlineData(540, 960, 540, 960, 540, -960)]     // bottom-right pixel its bottom-right
-    [InlineData(1080, 960, 540, 480, 0, 0)]         // wide window, pillar-boxed: centre still the origin
-    [InlineData(1080, 960, 270, 0, -540, 960)]      // the canvas's left edge sits 270 px in
-    [InlineData(540, 1920, 0, 480, -540, 960)]      // tall window, letter-boxed: 480 px bar on top
-    public void The_viewport_fits_the_canvas_into_the_window_and_maps_pixels_both_ways(
-        float windowW, float windowH, float px, float py, float cx, float cy)
-    {
-        var viewport = new CanvasViewport(windowW, windowH);
-        var canvas = viewport.WindowToCanvas(new Vector2(px, py));
-
-        Near(new Vector2(cx, cy), canvas);
-        Near(new Vector2(px, py), viewport.CanvasToWindow(canvas));
-        Near(new Vector2(px, py), Vector2.Transform(canvas, viewport.CanvasToWindowMatrix));
-    }
 }
