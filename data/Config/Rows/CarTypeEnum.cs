@@ -1,0 +1,7 @@
+namespace Corvalinth.Data;
+
+public enum CarTypeEnum
+{
+    CAR = 0,
+    PLANE = 1,
+}

@@ -1,0 +1,50 @@
+namespace Corvalinth.Data;
+
+/// <summary>One talk script: lines said by a passer-by and the player character, per language.</summary>
+public sealed class ShortTalkStatsConfigItemV3 : ConfigItem
+{
+    public sealed class TalkDetailItem
+    {
+        /// <summary>True: the passer-by says the line; false: the player character does.</summary>
+        public bool IsNPC { get; set; }
+        public string Msg { get; set; } = "";
+
+        public static TalkDetailItem Read(QyxData data) => new()
+        {
+            IsNPC = data.GetBoolean("IsNPC") ?? false,
+            Msg = data.GetString("Msg"),
+        };
+    }
+
+    public sealed class TalkLanguageItem
+    {
+        public int LanguageId { get; set; }
+        public List<TalkDetailItem> TalkDetailLst { get; } = new();
+
+        public static TalkLanguageItem Read(QyxData data)
+        {
+            var item = new TalkLanguageItem { LanguageId = data.GetInt("LanguageId") ?? 0 };
+            ConfigRead.FillRequired(item.TalkDetailLst, data, "TalkDetailLst", TalkDetailItem.Read);
+            return item;
+        }
+    }
+
+    /// <summary>Switched off: never chosen.</summary>
+    public bool IsRepair { get; set; }
+    public List<TalkLanguageItem> TalkLanguageLst { get; } = new();
+    public string StartDate { get; set; } = "";
+    public string EndDate { get; set; } = "";
+
+    public bool IsUnlock(DateTime now) => ChatterDateWindow.IsOpen(StartDate, EndDate, now);
+
+    public TalkLanguageItem? GetLanguage(int languageId) => TalkLanguageLst.FirstOrDefault(l => l.LanguageId == languageId);
+
+    public override void SetData(QyxData data)
+    {
+        base.SetData(data);
+        IsRepair = data.GetBoolean("IsRepair") ?? false;
+        ConfigRead.FillRequired(TalkLanguageLst, data, "TalkLanguageLst", TalkLanguageItem.Read);
+        StartDate = data.GetString("StartDate");
+        EndDate = data.GetString("EndDate");
+    }
+}
