@@ -25,6 +25,14 @@ public static class Log
         lock (Gate) _sinks = _sinks.Where(s => s is not ConsoleLogSink).ToArray();
     }
 
+    /// <summary>Also writes to a file from now on (usually <see cref="AppPaths.LogFile"/>); dispose the sink to close it.</summary>
+    public static FileLogSink AddFile(string path)
+    {
+        var sink = new FileLogSink(path);
+        AddSink(sink);
+        return sink;
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
