@@ -2,13 +2,14 @@ using System.Collections.Concurrent;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Logging;
 
 namespace Corvalinth.Backend.Tests;
 
 /// <summary>What the loopback server saw of one request.</summary>
-public sealed record SeenRequest(string Method, string Path, string? ContentType, string? AuthHeader, string? UserAgent,
-    string? Connection, byte[] Body, IFormCollection? Form);
+public sealed record SeenRequest(string Method, string Path, string RawTarget, string? ContentType, string? AuthHeader, string? UserAgent,
+    string? Connection, byte[] Body);
 
 /// <summary>A scripted answer: status, body bytes and content type; a null answer holds the request open.</summary>
 public sealed record ScriptedReply(int Status, byte[] Body, string ContentType = "application/msgpack");
@@ -38,22 +39,13 @@ public sealed class LoopbackHttpServer : IAsyncDisposable
     private async Task Handle(HttpContext context)
     {
         var request = context.Request;
-        IFormCollection? form = null;
-        byte[] body;
-        if (request.HasFormContentType)
-        {
-            form = await request.ReadFormAsync();
-            body = [];
-        }
-        else
-        {
-            using var ms = new MemoryStream();
-            await request.Body.CopyToAsync(ms);
-            body = ms.ToArray();
-        }
-        var seen = new SeenRequest(request.Method, request.Path.Value ?? "", request.ContentType,
+        using var ms = new MemoryStream();
+        await request.Body.CopyToAsync(ms);
+        var body = ms.ToArray();
+        var raw = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? "";
+        var seen = new SeenRequest(request.Method, request.Path.Value ?? "", raw, request.ContentType,
             request.Headers.TryGetValue("a", out var a) ? a.ToString() : null, request.Headers.UserAgent.ToString(),
-            request.Headers.Connection.ToString(), body, form);
+            request.Headers.Connection.ToString(), body);
         Seen.Enqueue(seen);
 
         var answer = Reply(seen);
