@@ -16,6 +16,18 @@ public interface IDrawList
 
     void FilledRect(in Matrix3x2 world, RectF localRect, Color4 color);
 
+    /// <summary>
+    /// A quad of any shape in local space with its own uvs (0..1, v from the top); no sprite fills it with the tint.
+    /// Radial fills and other cut shapes are built from these.
+    /// </summary>
+    void Quad(SpriteImage? sprite, in Matrix3x2 world, in QuadF corners, in QuadF uvs, Color4 tint) { }
+
+    /// <summary>
+    /// A run of glyphs of one face, size and colour, each placed by its baseline origin in local space (y up).
+    /// The outline, when its width is above zero, is drawn under the glyphs.
+    /// </summary>
+    void Glyphs(FontFace font, float size, in Matrix3x2 world, ReadOnlySpan<PlacedGlyph> glyphs, Color4 color, TextOutline outline) { }
+
     /// <summary>Clips what follows to a world-space rect (intersected with the current clip) until the matching pop.</summary>
     void PushClip(RectF worldRect);
     void PopClip();

@@ -1,11 +1,201 @@
+using System.Numerics;
+
 namespace Corvalinth.Platform;
 
-/// <summary>Queues input from the host and routes it at the start of the next frame.</summary>
+/// <summary>
+/// Queues input from the host (positions in canvas units) and routes it at the start of the next
+/// frame: pointer down, up and click to the topmost graphic's handlers, drags once the pointer moves
+/// past a threshold, wheel scrolls, the back key, and typed text to the focused field.
+/// </summary>
 public sealed class InputRouter
 {
+    private enum Kind { Move, Down, Up, Scroll, Back, Char, Backspace }
+
+    private readonly record struct Queued(Kind Kind, Vector2 Position, Vector2 Delta, int Codepoint);
+
     private readonly Engine _engine;
+    private readonly List<Queued> _queue = new();
+    private readonly HitTester _hits = new();
+    private readonly PointerEvent _event = new();
+
+    private Node? _hovered;
+    private IPointerDownHandler? _downHandler;
+    private IPointerUpHandler? _upHandler;
+    private IPointerClickHandler? _clickCandidate;
+    private IDragHandler? _dragCandidate;
+    private IDragHandler? _dragging;
 
     internal InputRouter(Engine engine) => _engine = engine;
 
-    internal void DispatchQueued() { }
+    /// <summary>Canvas units the pointer must travel, pressed, before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 12f;
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool IsPointerDown { get; private set; }
+
+    /// <summary>True during the frame whose input held a back key press.</summary>
+    public bool BackPressedThisFrame { get; private set; }
+
+    /// <summary>Raised when a back key press is routed (Escape on the desktop).</summary>
+    public event Action? BackPressed;
+
+    /// <summary>The widget that receives typed characters, if any.</summary>
+    public ITextInputHandler? Focused { get; private set; }
+
+    public void PointerMove(Vector2 canvasPoint) => _queue.Add(new Queued(Kind.Move, canvasPoint, default, 0));
+    public void PointerDown(Vector2 canvasPoint) => _queue.Add(new Queued(Kind.Down, canvasPoint, default, 0));
+    public void PointerUp(Vector2 canvasPoint) => _queue.Add(new Queued(Kind.Up, canvasPoint, default, 0));
+
+    /// <summary>A press and release at one point.</summary>
+    public void Tap(Vector2 canvasPoint)
+    {
+        PointerMove(canvasPoint);
+        PointerDown(canvasPoint);
+        PointerUp(canvasPoint);
+    }
+
+    public void Scroll(Vector2 canvasPoint, Vector2 notches) => _queue.Add(new Queued(Kind.Scroll, canvasPoint, notches, 0));
+    public void Back() => _queue.Add(new Queued(Kind.Back, default, default, 0));
+    public void TypeChar(int codepoint) => _queue.Add(new Queued(Kind.Char, default, default, codepoint));
+
+    public void TypeText(string text)
+    {
+        foreach (var r in text.EnumerateRunes()) TypeChar(r.Value);
+    }
+
+    public void Backspace() => _queue.Add(new Queued(Kind.Backspace, default, default, 0));
+
+    /// <summary>Gives the keyboard to a field (or to none); the one that had it is told.</summary>
+    public void SetFocus(ITextInputHandler? handler)
+    {
+        if (ReferenceEquals(Focused, handler)) return;
+        var old = Focused;
+        Focused = handler;
+        old?.OnFocusLost();
+    }
+
+    /// <summary>The graphic the pointer would hit at a canvas point.</summary>
+    public Graphic? Raycast(Vector2 canvasPoint) => _hits.Raycast(_engine, canvasPoint);
+
+    internal void DispatchQueued()
+    {
+        BackPressedThisFrame = false;
+        if (Focused is Behaviour { Exists: false } or Behaviour { IsActiveAndEnabled: false }) Focused = null;
+        if (_queue.Count == 0) return;
+        // Handlers may queue more input; that waits for the next frame.
+        var batch = _queue.ToArray();
+        _queue.Clear();
+        foreach (var q in batch)
+        {
+            try { Dispatch(q); }
+            catch (Exception e) { Log.Exception(e, $"[Input] {q.Kind}: "); }
+        }
+    }
+
+    private void Dispatch(Queued q)
+    {
+        switch (q.Kind)
+        {
+            case Kind.Move: Move(q.Position); break;
+            case Kind.Down: Down(q.Position); break;
+            case Kind.Up: Up(q.Position); break;
+            case Kind.Scroll:
+                Move(q.Position);
+                Prepare(q.Position);
+                _event.ScrollDelta = q.Delta;
+                HitTester.HandlerUp<IScrollHandler>(Raycast(q.Position)?.Node)?.OnScroll(_event);
+                break;
+            case Kind.Back:
+                BackPressedThisFrame = true;
+                BackPressed?.Invoke();
+                break;
+            case Kind.Char:
+                Focused?.OnTextInput(q.Codepoint);
+                break;
+            case Kind.Backspace:
+                Focused?.OnBackspace();
+                break;
+        }
+    }
+
+    private void Prepare(Vector2 position)
+    {
+        _event.Delta = position - PointerPosition;
+        _event.Position = position;
+        _event.ScrollDelta = default;
+        PointerPosition = position;
+    }
+
+    private void Move(Vector2 position)
+    {
+        Prepare(position);
+        UpdateHover(position);
+        if (!IsPointerDown) return;
+        if (_dragging is null && _dragCandidate is not null
+            && Vector2.Distance(position, _event.PressPosition) >= DragThreshold)
+        {
+            // Once a drag starts, the press no longer counts as a click.
+            _dragging = _dragCandidate;
+            _clickCandidate = null;
+            _event.IsDragging = true;
+            _dragging.OnBeginDrag(_event);
+        }
+        if (_dragging is not null) _dragging.OnDrag(_event);
+    }
+
+    private void UpdateHover(Vector2 position)
+    {
+        var hovered = Raycast(position)?.Node;
+        if (hovered == _hovered) return;
+        var exit = HitTester.HandlerUp<IPointerExitHandler>(_hovered);
+        var enter = HitTester.HandlerUp<IPointerEnterHandler>(hovered);
+        _hovered = hovered;
+        if (!ReferenceEquals(exit, enter))
+        {
+            exit?.OnPointerExit(_event);
+            enter?.OnPointerEnter(_event);
+        }
+    }
+
+    private void Down(Vector2 position)
+    {
+        Move(position);
+        var node = Raycast(position)?.Node;
+        IsPointerDown = true;
+        _event.PressPosition = position;
+        _event.PressedNode = node;
+        _event.IsDragging = false;
+        _dragging = null;
+        _downHandler = HitTester.HandlerUp<IPointerDownHandler>(node);
+        _upHandler = HitTester.HandlerUp<IPointerUpHandler>(node);
+        _clickCandidate = HitTester.HandlerUp<IPointerClickHandler>(node);
+        _dragCandidate = HitTester.HandlerUp<IDragHandler>(node);
+        SetFocus(HitTester.HandlerUp<ITextInputHandler>(node));
+        _downHandler?.OnPointerDown(_event);
+    }
+
+    private void Up(Vector2 position)
+    {
+        if (!IsPointerDown) return;
+        Move(position);
+        IsPointerDown = false;
+        var up = _upHandler;
+        var click = _clickCandidate;
+        var drag = _dragging;
+        _downHandler = null;
+        _upHandler = null;
+        _clickCandidate = null;
+        _dragCandidate = null;
+        _dragging = null;
+        up?.OnPointerUp(_event);
+        if (drag is not null)
+        {
+            drag.OnEndDrag(_event);
+            _event.IsDragging = false;
+            return;
+        }
+        // A click needs the release over the same handler that was pressed.
+        if (click is not null && ReferenceEquals(HitTester.HandlerUp<IPointerClickHandler>(Raycast(position)?.Node), click))
+            click.OnPointerClick(_event);
+    }
 }

@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Desktop;
+
+/// <summary>
+/// Runs an engine in a native window: real-time frames at 60 per second with vsync, the scene drawn
+/// onto the letterboxed canvas, mouse and keyboard routed as input, F11 for fullscreen, window focus
+/// and close passed to the engine's hooks.
+/// </summary>
+public sealed class DesktopHost
+{
+    private static readonly Color Bars = new(43, 32, 36, 255);
+
+    private readonly Engine _engine;
+    private readonly DesktopOptions _options;
+    private readonly UIRenderer _renderer = new();
+    private readonly DesktopInput _input = new();
+    private bool _focused = true;
+    private bool _minimized;
+
+    public DesktopHost(Engine engine, DesktopOptions options)
+    {
+        _engine = engine;
+        _options = options;
+    }
+
+    /// <summary>Opens the window, runs until closed (or the screenshot or timing run is done); the exit code.</summary>
+    public int Run(Action<Engine> buildScene)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (_options.BenchFrames <= 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : Math.Max(1, _engine.TargetFrameRate));
+        using var draw = new RaylibDrawList();
+        try
+        {
+            _engine.MakeCurrent();
+            buildScene(_engine);
+            if (_options.BenchFrames > 0) return RunBench(draw);
+            return RunLoop(draw);
+        }
+        finally
+        {
+            _engine.Quit();
+            draw.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int RunLoop(RaylibDrawList draw)
+    {
+        var screenshot = _options.ScreenshotPath;
+        while (!_engine.IsQuitRequested)
+        {
+            if (Raylib.WindowShouldClose()) { _engine.Quit(); break; }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            WatchWindow();
+            var view = CanvasViewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            _input.Poll(_engine, view);
+            // A screenshot run steps exact frames so "after N seconds" is game time, not wall time.
+            var dt = screenshot is not null ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), 0.25f);
+            _engine.RunFrame(dt);
+
+            Raylib.BeginDrawing();
+            DrawFrame(draw, view);
+            if (screenshot is not null && _engine.Time.TimeAsDouble >= _options.ScreenshotAfter - 1e-6)
+            {
+                Save(screenshot);
+                Raylib.EndDrawing();
+                return 0;
+            }
+            Raylib.EndDrawing();
+        }
+        return 0;
+    }
+
+    private void DrawFrame(RaylibDrawList draw, CanvasViewport view)
+    {
+        Raylib.ClearBackground(Bars);
+        draw.Begin(view);
+        _renderer.Render(_engine, draw);
+        draw.End();
+    }
+
+    private void WatchWindow()
+    {
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _engine.RaiseFocus(focused);
+        }
+        var minimized = Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            _engine.RaisePause(minimized);
+        }
+    }
+
+    private static void Save(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!Raylib.ExportImage(image, path)) Log.Error($"[Desktop] Could not write the screenshot {path}.");
+        else Log.Info($"[Desktop] Screenshot written to {path} ({image.Width} x {image.Height}).");
+        Raylib.UnloadImage(image);
+    }
+
+    private int RunBench(RaylibDrawList draw)
+    {
+        var frames = _options.BenchFrames;
+        var update = new double[frames];
+        var render = new double[frames];
+        var sw = new Stopwatch();
+        // Warm up: first layouts, atlas and texture uploads.
+        for (var i = 0; i < 60; i++) OneBenchFrame(draw, sw, out _, out _);
+        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+            OneBenchFrame(draw, sw, out update[i], out render[i]);
+        Report("update", update);
+        Report("draw", render);
+        Console.WriteLine($"bench: {draw.QuadCount} quads a frame, {_renderer.DrawnCount} drawables, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+        return 0;
+    }
+
+    private void OneBenchFrame(RaylibDrawList draw, Stopwatch sw, out double updateMs, out double drawMs)
+    {
+        var view = CanvasViewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        sw.Restart();
+        _engine.RunFrame(1f / 60f);
+        updateMs = sw.Elapsed.TotalMilliseconds;
+        Raylib.BeginDrawing();
+        sw.Restart();
+        DrawFrame(draw, view);
+        drawMs = sw.Elapsed.TotalMilliseconds;
+        Raylib.EndDrawing();
+    }
+
+    private static void Report(string name, double[] ms)
+    {
+        var sorted = ms.OrderBy(x => x).ToArray();
+        Console.WriteLine($"bench {name}: mean {ms.Average():F3} ms, median {sorted[sorted.Length / 2]:F3} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:F3} ms over {ms.Length} frames");
+    }
+}

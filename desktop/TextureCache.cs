@@ -1,0 +1,46 @@
+using Raylib_cs;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Desktop;
+
+/// <summary>GPU textures of sprites, uploaded on first use and again when a sprite's Version changes.</summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<SpriteImage, (Texture2D Texture, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+
+    public int Count => _textures.Count;
+
+    public unsafe Texture2D Get(SpriteImage sprite)
+    {
+        if (_textures.TryGetValue(sprite, out var entry))
+        {
+            if (entry.Version == sprite.Version) return entry.Texture;
+            fixed (byte* p = sprite.Rgba) Raylib.UpdateTexture(entry.Texture, p);
+            _textures[sprite] = (entry.Texture, sprite.Version);
+            return entry.Texture;
+        }
+        Texture2D tex;
+        fixed (byte* p = sprite.Rgba)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = p,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        _textures[sprite] = (tex, sprite.Version);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (tex, _) in _textures.Values) Raylib.UnloadTexture(tex);
+        _textures.Clear();
+    }
+}

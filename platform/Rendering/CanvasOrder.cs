@@ -1,0 +1,31 @@
+namespace Corvalinth.Platform;
+
+/// <summary>The roots of a scene in draw order: by canvas sort order, then by root order.</summary>
+public static class CanvasOrder
+{
+    public static void SortedRoots(Engine engine, List<Node> into)
+    {
+        into.Clear();
+        foreach (var r in engine.Scene.Roots) into.Add(r);
+        // Insertion sort: stable, allocation-free, and the list is short and nearly always sorted.
+        for (var i = 1; i < into.Count; i++)
+        {
+            var item = into[i];
+            var key = OrderOf(item);
+            var j = i - 1;
+            while (j >= 0 && OrderOf(into[j]) > key)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = item;
+        }
+    }
+
+    public static int OrderOf(Node root)
+    {
+        foreach (var b in root.Behaviours)
+            if (b is ICanvasOrder c) return c.SortOrder;
+        return 0;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Corvalinth.Platform;
+
+/// <summary>
+/// A text widget for plain and marked-up text alike: face, size, colour, outline, alignment,
+/// wrapping, best fit and a visible-character limit for typing effects. Layout is redone only
+/// when something that shapes it changes.
+/// </summary>
+public sealed class Text : Graphic, ITextTarget
+{
+    private string _text = "";
+    private FontFace? _font;
+    private float _fontSize = 40;
+    private TextAlign _align = TextAlign.MiddleCenter;
+    private bool _wrap = true;
+    private bool _bestFit;
+    private float _minSize = 16;
+    private float _maxSize = 64;
+    private bool _rich = true;
+    private int _maxVisible = int.MaxValue;
+    private float _lineSpacing = 1f;
+
+    private readonly TextLayout _layout = new();
+    private List<RichTextParser.Span>? _spans;
+    private Vector2 _laidOutFor = new(-1, -1);
+    private bool _placed;
+    private float _fittedSize;
+
+    public Text()
+    {
+        // Text rarely should swallow taps meant for the button under it.
+        RaycastTarget = false;
+    }
+
+    public string Value { get => _text; set => Set(ref _text, value ?? ""); }
+
+    string ITextTarget.Text { get => Value; set => Value = value; }
+
+    public FontFace Font { get => _font ??= Fonts.Body; set => Set(ref _font, value); }
+    public float FontSize { get => _fontSize; set => Set(ref _fontSize, value); }
+    public TextAlign Alignment { get => _align; set => Set(ref _align, value); }
+    public bool Wrap { get => _wrap; set => Set(ref _wrap, value); }
+
+    /// <summary>Picks the largest size from <see cref="MinFontSize"/> to <see cref="MaxFontSize"/> that fits the rect.</summary>
+    public bool BestFit { get => _bestFit; set => Set(ref _bestFit, value); }
+    public float MinFontSize { get => _minSize; set => Set(ref _minSize, value); }
+    public float MaxFontSize { get => _maxSize; set => Set(ref _maxSize, value); }
+
+    /// <summary>Whether &lt;color&gt;, &lt;size&gt; and &lt;b&gt; tags are read as markup.</summary>
+    public bool RichText { get => _rich; set => Set(ref _rich, value); }
+
+    /// <summary>How many characters show (markup not counted); typing effects raise it.</summary>
+    public int MaxVisibleCharacters
+    {
+        get => _maxVisible;
+        set { if (_maxVisible != value) { _maxVisible = Math.Max(0, value); _placed = false; } }
+    }
+
+    public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
+
+    public TextOutline Outline { get; set; } = TextOutline.None;
+
+    /// <summary>The size used in the last layout (differs from <see cref="FontSize"/> with best fit).</summary>
+    public float ResolvedFontSize { get { EnsureLayout(); return _fittedSize; } }
+
+    /// <summary>Characters the visible limit counts.</summary>
+    public int CharacterCount { get { EnsureLayout(); return _layout.CharacterCount; } }
+
+    /// <summary>The width the text needs on one line per line break, unwrapped.</summary>
+    public float PreferredWidth
+    {
+        get
+        {
+            var probe = new TextLayout();
+            probe.Build(Spans, 1f, 0, _lineSpacing);
+            return probe.Width;
+        }
+    }
+
+    /// <summary>The width of the first line, unwrapped.</summary>
+    public float FirstLinePreferredWidth => TextLayout.FirstLineWidth(Spans);
+
+    /// <summary>The height of the laid-out text at the current width.</summary>
+    public float PreferredHeight { get { EnsureLayout(); return _layout.Height; } }
+
+    public IReadOnlyList<TextLayout.Line> Lines { get { EnsureLayout(); return _layout.Lines; } }
+
+    /// <summary>The glyphs as placed for drawing (after the visible limit).</summary>
+    public IReadOnlyList<PlacedGlyph> PlacedGlyphs { get { EnsureLayout(); return _layout.GlyphList; } }
+
+    public string PlainText => TextLayout.Plain(Spans);
+
+    private List<RichTextParser.Span> Spans => _spans ??= RichTextParser.Parse(_text, new TextStyle(Font, _fontSize), _rich);
+
+    private void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _spans = null;
+        _laidOutFor = new Vector2(-1, -1);
+    }
+
+    private void EnsureLayout()
+    {
+        var size = Node.Rect.Size;
+        if (_laidOutFor == size)
+        {
+            if (!_placed) Place(size);
+            return;
+        }
+        _laidOutFor = size;
+        var spans = Spans;
+        var wrapWidth = _wrap ? size.X : 0;
+        _fittedSize = _fontSize;
+        if (_bestFit && _fontSize > 0)
+        {
+            // The largest whole size that fits, searched between the bounds.
+            int lo = (int)MathF.Ceiling(_minSize), hi = (int)MathF.Floor(_maxSize), best = lo;
+            while (lo <= hi)
+            {
+                var mid = (lo + hi) / 2;
+                _layout.Build(spans, mid / _fontSize, wrapWidth, _lineSpacing);
+                if (_layout.Height <= size.Y + 0.01f && _layout.Width <= size.X + 0.01f) { best = mid; lo = mid + 1; }
+                else hi = mid - 1;
+            }
+            _fittedSize = best;
+        }
+        _layout.Build(spans, _fittedSize / MathF.Max(_fontSize, 0.0001f), wrapWidth, _lineSpacing);
+        Place(size);
+    }
+
+    private void Place(Vector2 size)
+    {
+        _layout.Place(Node.Rect.LocalRect, _align, _maxVisible);
+        _placed = true;
+    }
+
+    protected override void OnDraw(IDrawList list, in Matrix3x2 world, RectF rect, Color4 color)
+    {
+        EnsureLayout();
+        var glyphs = CollectionsMarshal.AsSpan(_layout.GlyphList);
+        var outline = Outline.Width > 0 ? Outline with { Color = Outline.Color.WithAlpha(Outline.Color.A * color.A) } : Outline;
+        foreach (var run in _layout.Runs)
+        {
+            var style = _layout.Styles[run.Style];
+            var c = style.Color is { } own ? own.WithAlpha(own.A * color.A) : color;
+            list.Glyphs(style.Font, style.Size, world, glyphs.Slice(run.Start, run.Count), c, outline);
+        }
+    }
+}

@@ -1,0 +1,216 @@
+using System.Text;
+
+namespace Corvalinth.Platform;
+
+/// <summary>
+/// Lays styled spans out in a rect: line breaks, word wrapping, alignment and the visible-character
+/// limit. Produces glyphs placed in local space and runs of one style each, ready to draw.
+/// </summary>
+public sealed class TextLayout
+{
+    public readonly record struct Run(int Style, int Start, int Count);
+    public readonly record struct Line(int Start, int End, float Width, float Height);
+
+    private struct Char
+    {
+        public int Codepoint;
+        public int Style;
+        public float Advance;
+    }
+
+    private readonly List<Char> _chars = new();
+    private readonly List<TextStyle> _styles = new();
+    private readonly List<Line> _lines = new();
+    private readonly List<PlacedGlyph> _glyphs = new();
+    private readonly List<Run> _runs = new();
+
+    public IReadOnlyList<TextStyle> Styles => _styles;
+    public IReadOnlyList<Line> Lines => _lines;
+    public IReadOnlyList<Run> Runs => _runs;
+    public List<PlacedGlyph> GlyphList => _glyphs;
+
+    /// <summary>Characters that count for the visible limit (markup and line breaks excluded).</summary>
+    public int CharacterCount { get; private set; }
+
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+
+    /// <summary>Lays the spans out; a wrap width of zero or less means no wrapping.</summary>
+    public void Build(IReadOnlyList<RichTextParser.Span> spans, float scale, float wrapWidth, float lineSpacing)
+    {
+        _chars.Clear();
+        _styles.Clear();
+        _lines.Clear();
+        CharacterCount = 0;
+        foreach (var span in spans)
+        {
+            var style = span.Style with { Size = span.Style.Size * scale };
+            _styles.Add(style);
+            var si = _styles.Count - 1;
+            foreach (var rune in span.Text.EnumerateRunes())
+            {
+                var cp = rune.Value;
+                if (cp == '\r') continue;
+                if (cp == '\t') cp = ' ';
+                _chars.Add(new Char { Codepoint = cp, Style = si, Advance = cp == '\n' ? 0 : style.Font.Advance(cp, style.Size) });
+                if (cp != '\n') CharacterCount++;
+            }
+        }
+        if (_styles.Count == 0) return;
+        BreakLines(wrapWidth);
+        Width = 0;
+        Height = 0;
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            var (asc, desc, lh) = LineMetrics(_lines[i].Start, _lines[i].End);
+            var h = lh * lineSpacing;
+            _lines[i] = _lines[i] with { Height = h };
+            Width = MathF.Max(Width, _lines[i].Width);
+            Height += h;
+        }
+    }
+
+    private void BreakLines(float wrapWidth)
+    {
+        var wrap = wrapWidth > 0;
+        int start = 0, lastSpace = -1;
+        var x = 0f;
+        for (var i = 0; i < _chars.Count; i++)
+        {
+            var c = _chars[i];
+            if (c.Codepoint == '\n')
+            {
+                EndLine(start, i);
+                start = i + 1;
+                x = 0;
+                lastSpace = -1;
+                continue;
+            }
+            if (wrap && c.Codepoint != ' ' && x + c.Advance > wrapWidth + 0.01f && i > start)
+            {
+                if (lastSpace >= start)
+                {
+                    // Break at the last space; the space itself is dropped.
+                    EndLine(start, lastSpace);
+                    start = lastSpace + 1;
+                }
+                else
+                {
+                    // A word longer than the line breaks where it overflows.
+                    EndLine(start, i);
+                    start = i;
+                }
+                x = 0;
+                for (var k = start; k < i; k++) x += _chars[k].Advance;
+                lastSpace = -1;
+            }
+            if (c.Codepoint == ' ') lastSpace = i;
+            x += c.Advance;
+        }
+        EndLine(start, _chars.Count);
+    }
+
+    private void EndLine(int start, int end)
+    {
+        // Trailing spaces do not count for the line's width, so alignment ignores them.
+        var last = end;
+        while (last > start && _chars[last - 1].Codepoint == ' ') last--;
+        var w = 0f;
+        for (var k = start; k < last; k++) w += _chars[k].Advance;
+        _lines.Add(new Line(start, end, w, 0));
+    }
+
+    private (float Ascent, float Descent, float LineHeight) LineMetrics(int start, int end)
+    {
+        float asc = 0, desc = 0, lh = 0;
+        if (end <= start)
+        {
+            // An empty line takes the style of the character before it (or the first style).
+            var s = _styles[start > 0 && start - 1 < _chars.Count ? _chars[start - 1].Style : 0];
+            return (s.Font.Ascent(s.Size), s.Font.Descent(s.Size), s.Font.LineHeight(s.Size));
+        }
+        for (var k = start; k < end; k++)
+        {
+            var s = _styles[_chars[k].Style];
+            asc = MathF.Max(asc, s.Font.Ascent(s.Size));
+            desc = MathF.Max(desc, s.Font.Descent(s.Size));
+            lh = MathF.Max(lh, s.Font.LineHeight(s.Size));
+        }
+        return (asc, desc, lh);
+    }
+
+    /// <summary>Places the glyphs in a rect; only the first <paramref name="visibleLimit"/> characters are emitted.</summary>
+    public void Place(RectF rect, TextAlign align, int visibleLimit)
+    {
+        _glyphs.Clear();
+        _runs.Clear();
+        if (_styles.Count == 0) return;
+        var column = (int)align % 3;
+        var row = (int)align / 3;
+        var top = row switch
+        {
+            0 => rect.YMax,
+            1 => rect.Center.Y + Height / 2,
+            _ => rect.Y + Height,
+        };
+        var visible = 0;
+        var runStyle = -1;
+        var runStart = 0;
+        foreach (var line in _lines)
+        {
+            var (asc, desc, lh) = LineMetrics(line.Start, line.End);
+            var baseline = top - (line.Height - (asc + desc)) / 2 - asc;
+            var x = column switch
+            {
+                0 => rect.X,
+                1 => rect.Center.X - line.Width / 2,
+                _ => rect.XMax - line.Width,
+            };
+            for (var k = line.Start; k < line.End && k < _chars.Count; k++)
+            {
+                var c = _chars[k];
+                if (c.Codepoint == '\n') continue;
+                if (visible >= visibleLimit) goto done;
+                visible++;
+                if (c.Codepoint != ' ')
+                {
+                    if (c.Style != runStyle)
+                    {
+                        if (runStyle >= 0 && _glyphs.Count > runStart) _runs.Add(new Run(runStyle, runStart, _glyphs.Count - runStart));
+                        runStyle = c.Style;
+                        runStart = _glyphs.Count;
+                    }
+                    _glyphs.Add(new PlacedGlyph(c.Codepoint, x, baseline));
+                }
+                x += c.Advance;
+            }
+            top -= line.Height;
+        }
+        done:
+        if (runStyle >= 0 && _glyphs.Count > runStart) _runs.Add(new Run(runStyle, runStart, _glyphs.Count - runStart));
+    }
+
+    /// <summary>The width of the first line of the spans, unwrapped.</summary>
+    public static float FirstLineWidth(IReadOnlyList<RichTextParser.Span> spans)
+    {
+        var w = 0f;
+        var trailing = 0f;
+        foreach (var span in spans)
+        foreach (var rune in span.Text.EnumerateRunes())
+        {
+            if (rune.Value == '\n') return w - trailing;
+            var adv = span.Style.Font.Advance(rune.Value == '\t' ? ' ' : rune.Value, span.Style.Size);
+            w += adv;
+            trailing = rune.Value == ' ' ? trailing + adv : 0;
+        }
+        return w - trailing;
+    }
+
+    /// <summary>The text with markup removed, as the visible limit counts it.</summary>
+    public static string Plain(IReadOnlyList<RichTextParser.Span> spans)
+    {
+        var sb = new StringBuilder();
+        foreach (var s in spans) sb.Append(s.Text);
+        return sb.ToString();
+    }
+}
