@@ -60,7 +60,7 @@ public sealed class DesktopHost
             if (Raylib.WindowShouldClose()) { _engine.Quit(); break; }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             WatchWindow();
-            var view = CanvasViewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            var view = new CanvasViewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _input.Poll(_engine, view);
             // A screenshot run steps exact frames so "after N seconds" is game time, not wall time.
             var dt = screenshot is not null ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), 0.25f);
@@ -132,7 +132,7 @@ public sealed class DesktopHost
 
     private void OneBenchFrame(RaylibDrawList draw, Stopwatch sw, out double updateMs, out double drawMs)
     {
-        var view = CanvasViewport.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var view = new CanvasViewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         sw.Restart();
         _engine.RunFrame(1f / 60f);
         updateMs = sw.Elapsed.TotalMilliseconds;

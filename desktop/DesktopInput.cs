@@ -12,7 +12,7 @@ public sealed class DesktopInput
     public void Poll(Engine engine, CanvasViewport view)
     {
         var input = engine.Input;
-        var mouse = view.ToCanvas(Raylib.GetMousePosition());
+        var mouse = view.WindowToCanvas(Raylib.GetMousePosition());
         if (mouse != _lastMouse)
         {
             input.PointerMove(mouse);

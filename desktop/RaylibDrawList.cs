@@ -27,7 +27,7 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
     public void Begin(CanvasViewport view)
     {
         _view = view;
-        _toScreen = view.CanvasToScreen;
+        _toScreen = view.CanvasToWindowMatrix;
         _clips.Clear();
         _whiteTexture = Rlgl.GetTextureIdDefault();
         QuadCount = 0;

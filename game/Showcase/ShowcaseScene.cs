@@ -24,7 +24,7 @@ public sealed class ShowcaseScene : Behaviour
     {
         engine.MakeCurrent();
         engine.Templates.Register(DemoRows.Template, DemoRowView.Build);
-        var main = ShowcaseCanvas.Create("ShowcaseCanvas", 0);
+        var main = Canvas.Create("ShowcaseCanvas", 0).Node;
         var scene = main.AddBehaviour<ShowcaseScene>();
         scene.Compose(main);
         return scene;
@@ -51,7 +51,7 @@ public sealed class ShowcaseScene : Behaviour
         BuildList(main);
         Walker.Build(main, new Vector2(0, 150));
 
-        _flyLayer = ShowcaseCanvas.Create("FlyingCoins", 20);
+        _flyLayer = Canvas.Create("FlyingCoins", 20).Node;
         BuildPopup();
         Engine.Input.BackPressed += () => _popup?.Hide();
     }
@@ -134,7 +134,7 @@ public sealed class ShowcaseScene : Behaviour
 
     private void BuildPopup()
     {
-        var root = ShowcaseCanvas.Create("PopupCanvas", 10);
+        var root = Canvas.Create("PopupCanvas", 10).Node;
         var cover = Widgets.Stretch("Cover", root);
         Widgets.Fill(cover, new Color4(0.1f, 0.07f, 0.05f, 0.55f), raycast: true);
         var group = root.AddBehaviour<CanvasGroup>();

@@ -22,10 +22,6 @@ public static class CanvasOrder
         }
     }
 
-    public static int OrderOf(Node root)
-    {
-        foreach (var b in root.Behaviours)
-            if (b is ICanvasOrder c) return c.SortOrder;
-        return 0;
-    }
+    /// <summary>A root's canvas sort order; roots without a canvas count as 0.</summary>
+    public static int OrderOf(Node root) => root.GetBehaviour<Canvas>()?.SortOrder ?? 0;
 }
