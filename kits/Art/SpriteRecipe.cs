@@ -1,0 +1,15 @@
+using Corvalinth.Kits.Raster;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Kits.Art;
+
+/// <summary>How to paint one sprite: its name, pixel size, nine-slice border and the drawing itself.</summary>
+public sealed record SpriteRecipe(string Name, int Width, int Height, Action<Canvas> Paint, (int Left, int Bottom, int Right, int Top) Border = default)
+{
+    public SpriteImage Build()
+    {
+        var canvas = new Canvas(Width, Height);
+        Paint(canvas);
+        return canvas.ToSprite(Name, Border);
+    }
+}
