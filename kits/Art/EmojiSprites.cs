@@ -17,7 +17,7 @@ public static class EmojiSprites
         }
     }
 
-    private static void Face(Canvas c, int id)
+    private static void Face(PixelCanvas c, int id)
     {
         var face = Shapes.Circle(48, 46, 38);
         Style.Body(c, face, Raster.Paint.Vertical(8, 84, Palette.Lighter(Palette.Coin, 0.3f), Palette.Coin), 4, Palette.CoinOutline);
@@ -67,7 +67,7 @@ public static class EmojiSprites
         Style.Shine(c, face, Shapes.Ellipse(34, 20, 12, 5).Rotate(-20, 34, 20), 0.5f);
     }
 
-    private static void OpenMouth(Canvas c, float x, float y, float w, float h)
+    private static void OpenMouth(PixelCanvas c, float x, float y, float w, float h)
     {
         var mouth = Shapes.Ellipse(x, y, w, h).Within(Shapes.Rect(x - w, y - h * 0.2f, 2 * w, 2 * h));
         c.Fill(mouth, Palette.Ink);

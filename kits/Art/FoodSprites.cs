@@ -14,7 +14,7 @@ public static class FoodSprites
         yield return new(SpriteNames.Food(4), 128, 128, Lobster);
     }
 
-    private static void BanhMi(Canvas c)
+    private static void BanhMi(PixelCanvas c)
     {
         var loaf = Shapes.Ellipse(64, 66, 56, 26).Rotate(-18, 64, 66);
         Style.Body(c, loaf, Palette.Bread);
@@ -27,7 +27,7 @@ public static class FoodSprites
         Style.Shine(c, loaf, Shapes.Ellipse(46, 52, 18, 5).Rotate(-18, 46, 52), 0.6f);
     }
 
-    private static void Hamburger(Canvas c)
+    private static void Hamburger(PixelCanvas c)
     {
         var top = Shapes.RoundRect(16, 20, 96, 48, 12).Within(Shapes.Ellipse(64, 62, 50, 44));
         var bottom = Shapes.RoundRect(18, 86, 92, 24, 11);
@@ -43,7 +43,7 @@ public static class FoodSprites
             c.Fill(Shapes.Ellipse(x, y, 3, 2), Palette.Cream);
     }
 
-    private static void Chicken(Canvas c)
+    private static void Chicken(PixelCanvas c)
     {
         var meat = Shapes.Ellipse(56, 56, 38, 32).Rotate(-35, 56, 56);
         var bone = Shapes.Line(78, 78, 104, 104, 12).Union(Shapes.Circle(102, 110, 8)).Union(Shapes.Circle(110, 100, 8));
@@ -55,7 +55,7 @@ public static class FoodSprites
         Style.Shine(c, meat, Shapes.Ellipse(44, 40, 14, 8).Rotate(-35, 44, 40), 0.6f);
     }
 
-    private static void Spaghetti(Canvas c)
+    private static void Spaghetti(PixelCanvas c)
     {
         var plate = Shapes.Ellipse(64, 88, 56, 22);
         Style.Body(c, plate, Palette.White);
@@ -72,7 +72,7 @@ public static class FoodSprites
         Style.Shine(c, sauce, Shapes.Ellipse(56, 48, 7, 3), 0.6f);
     }
 
-    private static void Lobster(Canvas c)
+    private static void Lobster(PixelCanvas c)
     {
         var red = Palette.Tomato;
         var body = Shapes.Ellipse(64, 70, 22, 36);

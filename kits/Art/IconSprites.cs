@@ -33,9 +33,9 @@ public static class IconSprites
         }
     }
 
-    private static SpriteRecipe Icon(string name, Action<Canvas> paint) => new(name, Size, Size, paint);
+    private static SpriteRecipe Icon(string name, Action<PixelCanvas> paint) => new(name, Size, Size, paint);
 
-    public static void Coin(Canvas c, float x, float y, float r)
+    public static void Coin(PixelCanvas c, float x, float y, float r)
     {
         var rim = Shapes.Circle(x, y, r);
         Style.Body(c, rim, Palette.CoinOutline, 5, Palette.Ink);
@@ -49,7 +49,7 @@ public static class IconSprites
         c.Fill(Shapes.Ellipse(x - r * 0.32f, y - r * 0.5f, r * 0.22f, r * 0.1f).Rotate(-30, x - r * 0.32f, y - r * 0.5f).Within(face), Palette.CoinShine, 0.9f);
     }
 
-    private static void Gem(Canvas c)
+    private static void Gem(PixelCanvas c)
     {
         (float, float) P(float x, float y) => (x, y);
         var outline = Shapes.Polygon(P(34, 24), P(94, 24), P(116, 50), P(64, 110), P(12, 50));
@@ -63,7 +63,7 @@ public static class IconSprites
         Style.Sparkle(c, 44, 36, 12);
     }
 
-    private static void Token(Canvas c)
+    private static void Token(PixelCanvas c)
     {
         // A round slot chip with notches and a star.
         var chip = Shapes.Circle(64, 62, 48);
@@ -80,7 +80,7 @@ public static class IconSprites
         Style.Shine(c, chip, Shapes.Ellipse(44, 32, 18, 8).Rotate(-30, 44, 32), 0.5f);
     }
 
-    private static void AdToken(Canvas c)
+    private static void AdToken(PixelCanvas c)
     {
         var tv = Shapes.RoundRect(14, 28, 100, 76, 20);
         Style.Body(c, tv, Palette.Sky);
@@ -92,7 +92,7 @@ public static class IconSprites
         Style.Label(c, "AD", 98, 100, 22, 7, 4);
     }
 
-    private static void Exp(Canvas c)
+    private static void Exp(PixelCanvas c)
     {
         var star = Shapes.Star(64, 60, 52, 26, 5, 8);
         Style.Body(c, star, Paint.Vertical(10, 110, Palette.Lighter(Palette.Teal, 0.25f), Palette.Teal));
@@ -100,7 +100,7 @@ public static class IconSprites
         Style.Label(c, "EXP", 64, 66, 20, 6, 4);
     }
 
-    private static void PetPiece(Canvas c)
+    private static void PetPiece(PixelCanvas c)
     {
         var pad = Shapes.Ellipse(64, 80, 30, 25);
         var toes = Shapes.Ellipse(32, 50, 12, 15).Rotate(-20, 32, 50)
@@ -115,7 +115,7 @@ public static class IconSprites
         Style.Shine(c, toes, Shapes.Rect(0, 20, 128, 10), 0.45f);
     }
 
-    private static void MapPiece(Canvas c)
+    private static void MapPiece(PixelCanvas c)
     {
         var map = Shapes.Polygon((16, 30), (48, 20), (80, 30), (112, 20), (112, 98), (80, 108), (48, 98), (16, 108)).Grow(2);
         Style.Body(c, map, Palette.Cream);
@@ -129,7 +129,7 @@ public static class IconSprites
         c.Fill(Shapes.Circle(88, 44, 4), Palette.White);
     }
 
-    private static void Trophy(Canvas c)
+    private static void Trophy(PixelCanvas c)
     {
         var cup = Shapes.Polygon((30, 22), (98, 22), (92, 58), (64, 76), (36, 58)).Grow(6);
         var handles = Shapes.Arc(30, 44, 16, 90, 270, 8).Union(Shapes.Arc(98, 44, 16, -90, 90, 8));
@@ -145,7 +145,7 @@ public static class IconSprites
         Style.Shine(c, cup, Shapes.Ellipse(42, 30, 6, 14), 0.7f);
     }
 
-    private static void CoinX3(Canvas c)
+    private static void CoinX3(PixelCanvas c)
     {
         Coin(c, 54, 58, 42);
         var tag = Shapes.RoundRect(62, 72, 56, 40, 14);
@@ -153,7 +153,7 @@ public static class IconSprites
         Style.Label(c, "x3", 90, 92, 24, 7, 3);
     }
 
-    private static void SkillCoin(Canvas c)
+    private static void SkillCoin(PixelCanvas c)
     {
         var rim = Shapes.Circle(64, 62, 48);
         Style.Body(c, rim, Palette.DeepPurple);
@@ -166,7 +166,7 @@ public static class IconSprites
         Style.Shine(c, face, Shapes.Ellipse(44, 32, 16, 7).Rotate(-30, 44, 32), 0.55f);
     }
 
-    private static void CoinStack(Canvas c)
+    private static void CoinStack(PixelCanvas c)
     {
         for (var i = 0; i < 3; i++)
         {
@@ -178,7 +178,7 @@ public static class IconSprites
         Coin(c, 64, 44, 30);
     }
 
-    private static void CoinPile(Canvas c)
+    private static void CoinPile(PixelCanvas c)
     {
         Coin(c, 40, 84, 28);
         Coin(c, 88, 84, 28);
@@ -188,7 +188,7 @@ public static class IconSprites
         Style.Sparkle(c, 104, 22, 12);
     }
 
-    private static void Clothes(Canvas c)
+    private static void Clothes(PixelCanvas c)
     {
         var shirt = Shapes.Polygon((44, 18), (84, 18), (118, 40), (104, 62), (92, 56), (92, 110), (36, 110), (36, 56), (24, 62), (10, 40)).Grow(3);
         Style.Body(c, shirt, Palette.Sky);
@@ -197,9 +197,9 @@ public static class IconSprites
         Style.Shine(c, shirt, Shapes.Ellipse(50, 44, 7, 20), 0.35f);
     }
 
-    private static void PlaneIcon(Canvas c) => VehicleSprites.PaintPlaneIcon(c);
+    private static void PlaneIcon(PixelCanvas c) => VehicleSprites.PaintPlaneIcon(c);
 
-    private static void UnlockCharacter(Canvas c)
+    private static void UnlockCharacter(PixelCanvas c)
     {
         var head = Shapes.Circle(64, 44, 26);
         var body = Shapes.RoundRect(28, 70, 72, 48, 24);
@@ -211,7 +211,7 @@ public static class IconSprites
         c.Fill(Shapes.Line(108, 16, 108, 32, 6).Union(Shapes.Line(100, 24, 116, 24, 6)), Palette.White);
     }
 
-    private static void RandomBox(Canvas c)
+    private static void RandomBox(PixelCanvas c)
     {
         var box = Shapes.RoundRect(18, 24, 92, 88, 16);
         Style.Body(c, box, Palette.Purple);
@@ -219,7 +219,7 @@ public static class IconSprites
         Style.Label(c, "?", 64, 68, 44, 11, 5);
     }
 
-    private static void Chest(Canvas c, int tier)
+    private static void Chest(PixelCanvas c, int tier)
     {
         Color4[] wood = [Palette.Crust, Palette.Sky, Palette.Purple];
         Color4[] trim = [Palette.Coin, Palette.Coin, Palette.Electric];

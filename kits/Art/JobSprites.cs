@@ -23,7 +23,7 @@ public static class JobSprites
         Palette.Flame, Palette.Danger, Palette.Leaf, Palette.DeepPurple, Palette.Sky, Palette.Primary, Palette.Night, Palette.Teal,
     ];
 
-    private static void Paint(Canvas c, int id)
+    private static void Paint(PixelCanvas c, int id)
     {
         var plate = Shapes.RoundRect(10, 10, 108, 104, 26);
         Style.Body(c, plate, Raster.Paint.Vertical(10, 114, Palette.Lighter(Backs[id], 0.2f), Backs[id]));
@@ -49,20 +49,20 @@ public static class JobSprites
         }
     }
 
-    private static void Item(Canvas c, Shape s, Raster.Paint fill)
+    private static void Item(PixelCanvas c, Shape s, Raster.Paint fill)
     {
         c.Fill(s.Grow(4), Palette.Ink);
         c.Fill(s, fill);
     }
 
-    private static void Tear(Canvas c)
+    private static void Tear(PixelCanvas c)
     {
         var drop = Shapes.Circle(64, 72, 26).SmoothUnion(Shapes.Polygon((64, 24), (44, 62), (84, 62)), 6);
         Item(c, drop, Palette.Lighter(Palette.GemBlue, 0.3f));
         Style.Shine(c, drop, Shapes.Ellipse(54, 70, 6, 10), 0.7f);
     }
 
-    private static void Camera(Canvas c)
+    private static void Camera(PixelCanvas c)
     {
         var body = Shapes.RoundRect(24, 42, 80, 54, 12).Union(Shapes.RoundRect(46, 32, 30, 16, 5));
         Item(c, body, Palette.Steel);
@@ -71,7 +71,7 @@ public static class JobSprites
         c.Fill(Shapes.RoundRect(84, 48, 12, 7, 3), Palette.Electric);
     }
 
-    private static void Wand(Canvas c)
+    private static void Wand(PixelCanvas c)
     {
         Item(c, Shapes.Line(36, 96, 78, 52, 10), Palette.Night);
         Item(c, Shapes.Star(82, 46, 26, 11, 5, 3), Palette.Electric);
@@ -79,7 +79,7 @@ public static class JobSprites
         Style.Sparkle(c, 96, 92, 8);
     }
 
-    private static void Sax(Canvas c)
+    private static void Sax(PixelCanvas c)
     {
         var tube = Shapes.Path(14, (74, 22), (70, 70), (60, 92), (44, 92), (38, 78));
         var bell = Shapes.Circle(40, 76, 14);
@@ -88,7 +88,7 @@ public static class JobSprites
         c.Fill(Shapes.Circle(40, 76, 8), Palette.CoinOutline);
     }
 
-    private static void Dino(Canvas c, Color4 skin)
+    private static void Dino(PixelCanvas c, Color4 skin)
     {
         var head = Shapes.RoundRect(28, 40, 76, 56, 26).Union(Shapes.RoundRect(64, 58, 46, 34, 14));
         Item(c, head, skin);
@@ -99,7 +99,7 @@ public static class JobSprites
         c.Fill(Shapes.Path(3, (80, 82), (100, 82)), Palette.Ink);
     }
 
-    private static void Tartan(Canvas c)
+    private static void Tartan(PixelCanvas c)
     {
         var kilt = Shapes.Polygon((34, 30), (94, 30), (106, 100), (22, 100)).Grow(3);
         Item(c, kilt, Palette.Danger);
@@ -110,7 +110,7 @@ public static class JobSprites
         }
     }
 
-    private static void ArtPalette(Canvas c)
+    private static void ArtPalette(PixelCanvas c)
     {
         var board = Shapes.Ellipse(64, 64, 46, 38).Minus(Shapes.Circle(84, 80, 9));
         Item(c, board, Palette.Bread);
@@ -122,7 +122,7 @@ public static class JobSprites
         }
     }
 
-    private static void HeartArrow(Canvas c)
+    private static void HeartArrow(PixelCanvas c)
     {
         Item(c, Shapes.Line(22, 98, 104, 30, 6), Palette.Bread);
         Item(c, Shapes.Polygon((104, 22), (112, 40), (94, 36)), Palette.Steel);
@@ -131,7 +131,7 @@ public static class JobSprites
         Style.Shine(c, heart, Shapes.Ellipse(50, 54, 7, 5), 0.7f);
     }
 
-    private static void Pumpkin(Canvas c)
+    private static void Pumpkin(PixelCanvas c)
     {
         var body = Shapes.Ellipse(64, 72, 42, 32);
         Item(c, body, Palette.Flame);
@@ -141,7 +141,7 @@ public static class JobSprites
         c.Fill(Shapes.Polygon((40, 80), (88, 80), (80, 92), (48, 92)), Palette.Ink);
     }
 
-    private static void Horns(Canvas c)
+    private static void Horns(PixelCanvas c)
     {
         var head = Shapes.Circle(64, 72, 32);
         Item(c, head, Palette.Danger);
@@ -151,7 +151,7 @@ public static class JobSprites
         c.Fill(Shapes.Arc(64, 76, 14, 20, 160, 4), Palette.Ink);
     }
 
-    private static void Alien(Canvas c)
+    private static void Alien(PixelCanvas c)
     {
         var head = Shapes.Ellipse(64, 62, 34, 40).SmoothUnion(Shapes.Ellipse(64, 90, 16, 12), 8);
         Item(c, head, Palette.Lettuce);
@@ -161,7 +161,7 @@ public static class JobSprites
         c.Fill(Shapes.Circle(64, 10, 5), Palette.Electric);
     }
 
-    private static void Scythe(Canvas c)
+    private static void Scythe(PixelCanvas c)
     {
         Item(c, Shapes.Line(40, 108, 78, 24, 8), Palette.Crust);
         var blade = Shapes.Circle(56, 40, 34).Minus(Shapes.Circle(48, 54, 32)).Within(Shapes.Rect(20, 0, 60, 60));
@@ -171,7 +171,7 @@ public static class JobSprites
         c.Fill(Shapes.Circle(84, 78, 4).Union(Shapes.Circle(96, 78, 4)), Palette.Ink);
     }
 
-    private static void Cloud(Canvas c)
+    private static void Cloud(PixelCanvas c)
     {
         var cloud = Shapes.Cloud(18, 24, 92, 48);
         Item(c, cloud, Palette.White);
@@ -179,7 +179,7 @@ public static class JobSprites
         Item(c, bolt, Palette.Electric);
     }
 
-    private static void Flame(Canvas c)
+    private static void Flame(PixelCanvas c)
     {
         var flame = Shapes.Circle(64, 80, 28).SmoothUnion(Shapes.Polygon((64, 14), (40, 70), (88, 70)), 10)
             .SmoothUnion(Shapes.Polygon((36, 36), (36, 80), (60, 70)), 8).SmoothUnion(Shapes.Polygon((94, 40), (70, 72), (92, 80)), 8);
@@ -188,7 +188,7 @@ public static class JobSprites
         c.Fill(inner, Palette.Electric);
     }
 
-    private static void Rocket(Canvas c)
+    private static void Rocket(PixelCanvas c)
     {
         var body = Shapes.Ellipse(64, 60, 18, 40);
         var fins = Shapes.Polygon((46, 76), (30, 100), (50, 94)).Union(Shapes.Polygon((82, 76), (98, 100), (78, 94)));
@@ -199,7 +199,7 @@ public static class JobSprites
         c.Fill(Shapes.Rect(40, 20, 48, 14).Within(body), Palette.Danger);
     }
 
-    private static void Clock(Canvas c)
+    private static void Clock(PixelCanvas c)
     {
         var face = Shapes.Circle(64, 64, 40);
         Item(c, face, Palette.Cream);

@@ -7,18 +7,18 @@ public static class SkillSprites
 {
     public static IEnumerable<SpriteRecipe> All()
     {
-        Action<Canvas>[] paint = [Ufo, BlackHole, Lightning, Atomic, SpeedUp, Guest];
+        Action<PixelCanvas>[] paint = [Ufo, BlackHole, Lightning, Atomic, SpeedUp, Guest];
         for (var i = 0; i < paint.Length; i++) yield return new(SpriteNames.Skill(i), 128, 128, paint[i]);
     }
 
-    private static void Disc(Canvas c, Raster.Paint fill)
+    private static void Disc(PixelCanvas c, Raster.Paint fill)
     {
         var d = Shapes.Circle(64, 62, 52);
         Style.Body(c, d, fill);
         Style.Shine(c, d, Shapes.Ellipse(42, 30, 22, 9).Rotate(-30, 42, 30), 0.35f);
     }
 
-    private static void Ufo(Canvas c)
+    private static void Ufo(PixelCanvas c)
     {
         Disc(c, Raster.Paint.Vertical(10, 114, Palette.Night, Palette.DeepPurple));
         c.Fill(Shapes.Polygon((46, 78), (82, 78), (100, 116), (28, 116)).Within(Shapes.Circle(64, 62, 52)), Palette.Electric, 0.35f);
@@ -33,7 +33,7 @@ public static class SkillSprites
         Style.Shine(c, dome, Shapes.Ellipse(56, 46, 6, 5), 0.7f);
     }
 
-    private static void BlackHole(Canvas c)
+    private static void BlackHole(PixelCanvas c)
     {
         Disc(c, Raster.Paint.Radial(64, 62, 52, Palette.Night, Palette.DeepPurple, Palette.Purple));
         for (var i = 0; i < 3; i++)
@@ -42,7 +42,7 @@ public static class SkillSprites
         c.Fill(Shapes.Circle(64, 62, 14).Ring(3), Palette.GemPurple);
     }
 
-    private static void Lightning(Canvas c)
+    private static void Lightning(PixelCanvas c)
     {
         Disc(c, Raster.Paint.Vertical(10, 114, Palette.Sky, Palette.DeepPurple));
         var bolt = Shapes.Polygon((74, 14), (38, 68), (60, 68), (50, 112), (92, 52), (68, 52), (82, 14)).Grow(2);
@@ -51,7 +51,7 @@ public static class SkillSprites
         Style.Shade(c, bolt, Shapes.Rect(64, 0, 64, 128), Palette.Secondary, 0.45f);
     }
 
-    private static void Atomic(Canvas c)
+    private static void Atomic(PixelCanvas c)
     {
         Disc(c, Raster.Paint.Vertical(10, 114, Palette.Leaf, Palette.Darker(Palette.Leaf, 0.4f)));
         var core = Shapes.Circle(64, 62, 10);
@@ -61,7 +61,7 @@ public static class SkillSprites
         c.Fill(core, Palette.Flame);
     }
 
-    private static void SpeedUp(Canvas c)
+    private static void SpeedUp(PixelCanvas c)
     {
         Disc(c, Raster.Paint.Vertical(10, 114, Palette.Secondary, Palette.Flame));
         for (var i = 0; i < 2; i++)
@@ -72,7 +72,7 @@ public static class SkillSprites
         }
     }
 
-    private static void Guest(Canvas c)
+    private static void Guest(PixelCanvas c)
     {
         Disc(c, Raster.Paint.Vertical(10, 114, Palette.Pink, Palette.Purple));
         var crown = Shapes.Polygon((30, 80), (30, 40), (48, 58), (64, 30), (80, 58), (98, 40), (98, 80)).Grow(3);

@@ -30,7 +30,7 @@ public static class StreetBackgrounds
         Landmark.LeaningTower, Landmark.Domes, Landmark.Palms, Landmark.Palms, Landmark.Palms, Landmark.Palms, Landmark.Palms, Landmark.Palms,
     ];
 
-    public static void Paint(Canvas c, int map)
+    public static void Paint(PixelCanvas c, int map)
     {
         var dice = Dice.For("street", map);
         var landmark = Landmarks[Math.Clamp(map, 0, Maps - 1)];
@@ -69,7 +69,7 @@ public static class StreetBackgrounds
         Street(c);
     }
 
-    private static void Skyline(Canvas c, Dice dice, Color4 colour)
+    private static void Skyline(PixelCanvas c, Dice dice, Color4 colour)
     {
         var x = 0f;
         Shape? all = null;
@@ -84,7 +84,7 @@ public static class StreetBackgrounds
         if (all is not null) c.Fill(all, colour, 0.75f);
     }
 
-    private static void LandmarkShape(Canvas c, Landmark landmark, Color4 colour)
+    private static void LandmarkShape(PixelCanvas c, Landmark landmark, Color4 colour)
     {
         float cx = 300, baseY = BuildingBase - 160;
         Shape? s = landmark switch
@@ -122,7 +122,7 @@ public static class StreetBackgrounds
         return s.Union(Shapes.Line(cx, baseY - 330, cx, baseY - 380, 6));
     }
 
-    private static void Building(Canvas c, Dice dice, float x, float y, float w, float h, Color4 colour, Landmark landmark, int index)
+    private static void Building(PixelCanvas c, Dice dice, float x, float y, float w, float h, Color4 colour, Landmark landmark, int index)
     {
         var body = Shapes.Rect(x, y, w, h + 6);
         c.Fill(body.Grow(3), Palette.Darker(colour, 0.45f));
@@ -185,7 +185,7 @@ public static class StreetBackgrounds
         }
     }
 
-    private static void Palm(Canvas c, float x, float baseY)
+    private static void Palm(PixelCanvas c, float x, float baseY)
     {
         var trunk = Shapes.Path(14, (x, baseY), (x + 8, baseY - 120), (x + 4, baseY - 230));
         c.Fill(trunk.Grow(3), Palette.Crust);
@@ -200,7 +200,7 @@ public static class StreetBackgrounds
         }
     }
 
-    private static void Street(Canvas c)
+    private static void Street(PixelCanvas c)
     {
         c.Fill(Shapes.Rect(0, BuildingBase, Width, PavementEnd - BuildingBase), Palette.Pavement);
         c.Fill(Shapes.Rect(0, BuildingBase, Width, 8), Palette.Darker(Palette.Pavement, 0.25f));

@@ -10,11 +10,11 @@ public static class TrashSprites
 
     public static IEnumerable<SpriteRecipe> All()
     {
-        Action<Canvas>[] paint = [PlasticBag, BananaPeel, Bottle, GarbageBag, CoinChest, GemRing];
+        Action<PixelCanvas>[] paint = [PlasticBag, BananaPeel, Bottle, GarbageBag, CoinChest, GemRing];
         for (var i = 0; i < paint.Length; i++) yield return new(SpriteNames.Trash(i), 128, 128, paint[i]);
     }
 
-    private static void PlasticBag(Canvas c)
+    private static void PlasticBag(PixelCanvas c)
     {
         var bag = Shapes.Polygon((30, 40), (98, 40), (108, 108), (20, 108)).Grow(6);
         var handles = Shapes.Arc(46, 38, 12, 180, 360, 6).Union(Shapes.Arc(82, 38, 12, 180, 360, 6));
@@ -23,7 +23,7 @@ public static class TrashSprites
         Style.Shine(c, bag, Shapes.Ellipse(42, 70, 6, 18), 0.6f);
     }
 
-    private static void BananaPeel(Canvas c)
+    private static void BananaPeel(PixelCanvas c)
     {
         var flapL = Shapes.Ellipse(40, 82, 12, 30).Rotate(-50, 52, 90);
         var flapR = Shapes.Ellipse(88, 82, 12, 30).Rotate(50, 76, 90);
@@ -36,7 +36,7 @@ public static class TrashSprites
         Style.Shade(c, all, Shapes.Rect(70, 0, 60, 128), Palette.Secondary, 0.35f);
     }
 
-    private static void Bottle(Canvas c)
+    private static void Bottle(PixelCanvas c)
     {
         var body = Shapes.RoundRect(40, 48, 48, 68, 16).Union(Shapes.RoundRect(54, 18, 20, 40, 6));
         Style.Body(c, body.Rotate(20, 64, 64), Palette.Lighter(Palette.Leaf, 0.2f).WithAlpha(1));
@@ -45,7 +45,7 @@ public static class TrashSprites
         Style.Shine(c, body.Rotate(20, 64, 64), Shapes.RoundRect(46, 50, 7, 40, 3).Rotate(20, 64, 64), 0.6f);
     }
 
-    private static void GarbageBag(Canvas c)
+    private static void GarbageBag(PixelCanvas c)
     {
         var sack = Shapes.Ellipse(64, 82, 50, 34).SmoothUnion(Shapes.Polygon((46, 40), (82, 40), (76, 60), (52, 60)), 14);
         var ears = Shapes.Ellipse(50, 30, 12, 8).Rotate(-30, 50, 30).Union(Shapes.Ellipse(78, 30, 12, 8).Rotate(30, 78, 30));
@@ -58,7 +58,7 @@ public static class TrashSprites
         Style.Shine(c, sack, Shapes.Ellipse(42, 72, 7, 14).Rotate(20, 42, 72), 0.35f);
     }
 
-    private static void CoinChest(Canvas c)
+    private static void CoinChest(PixelCanvas c)
     {
         var body = Shapes.RoundRect(16, 60, 96, 52, 12);
         Style.Body(c, body, Palette.Crust);
@@ -72,7 +72,7 @@ public static class TrashSprites
         Style.Shade(c, body, Shapes.Rect(0, 94, 128, 30), Palette.Ink, 0.3f);
     }
 
-    private static void GemRing(Canvas c)
+    private static void GemRing(PixelCanvas c)
     {
         var ring = Shapes.Circle(64, 78, 30).Ring(10);
         c.Shadow(ring.Grow(4), 0, 4, 4, Palette.Shadow);

@@ -56,7 +56,7 @@ public static class UiSprites
         (SpriteNames.ButtonDisabled, Palette.Disabled, Palette.DisabledEdge),
     ];
 
-    private static void Panel(Canvas c, bool header)
+    private static void Panel(PixelCanvas c, bool header)
     {
         float w = c.Width, h = c.Height, m = 12;
         var body = Shapes.RoundRect(m, m, w - 2 * m, h - 2 * m - 8, 30);
@@ -74,7 +74,7 @@ public static class UiSprites
         }
     }
 
-    private static void Button(Canvas c, Color4 fill, Color4 edge, bool pressed)
+    private static void Button(PixelCanvas c, Color4 fill, Color4 edge, bool pressed)
     {
         float w = c.Width, h = c.Height, m = 8;
         const float edgeH = 8f;
@@ -89,7 +89,7 @@ public static class UiSprites
         Style.Shine(c, face, Shapes.RoundRect(m + 18, top + 12, w - 2 * m - 36, 14, 7), 0.45f);
     }
 
-    private static void Close(Canvas c)
+    private static void Close(PixelCanvas c)
     {
         var s = Shapes.Circle(56, 54, 42);
         c.Shadow(s.Grow(5), 0, 4, 4, Palette.Shadow);
@@ -103,7 +103,7 @@ public static class UiSprites
         c.Fill(x, Palette.White);
     }
 
-    private static void Badge(Canvas c)
+    private static void Badge(PixelCanvas c)
     {
         c.Shadow(Shapes.Circle(24, 24, 20), 0, 2, 2, Palette.Shadow);
         c.Fill(Shapes.Circle(24, 23, 20), Palette.White);
@@ -111,21 +111,21 @@ public static class UiSprites
         Style.Shine(c, Shapes.Circle(24, 23, 16), Shapes.Ellipse(21, 15, 8, 4), 0.5f);
     }
 
-    private static void ToggleTrack(Canvas c, bool on)
+    private static void ToggleTrack(PixelCanvas c, bool on)
     {
         var track = Shapes.RoundRect(10, 12, 140, 68, 34);
         Style.Body(c, track, on ? Palette.Primary : Palette.Disabled);
         Style.Shade(c, track, Shapes.Rect(0, 12, 160, 16), Palette.Ink, 0.15f);
     }
 
-    private static void Knob(Canvas c)
+    private static void Knob(PixelCanvas c)
     {
         var s = Shapes.Circle(40, 38, 30);
         Style.Body(c, s, Paint.Vertical(8, 68, Palette.White, Palette.Cream));
         Style.Shade(c, s, Shapes.Circle(40, 62, 30), Palette.Darker(Palette.PanelFill), 0.5f);
     }
 
-    private static void Bar(Canvas c, Color4 fill, float outline)
+    private static void Bar(PixelCanvas c, Color4 fill, float outline)
     {
         float w = c.Width, h = c.Height;
         var s = Shapes.RoundRect(outline + 1, outline + 1, w - 2 * outline - 2, h - 2 * outline - 2, (h - 2 * outline) / 2);
@@ -134,7 +134,7 @@ public static class UiSprites
         Style.Shade(c, s, Shapes.Rect(0, 0, w, h * 0.3f), Palette.Ink, 0.18f);
     }
 
-    private static void Fill(Canvas c, Color4 fill)
+    private static void Fill(PixelCanvas c, Color4 fill)
     {
         float w = c.Width, h = c.Height;
         var s = Shapes.RoundRect(5, 5, w - 10, h - 10, (h - 10) / 2);
@@ -143,7 +143,7 @@ public static class UiSprites
         Style.Shine(c, s, Shapes.RoundRect(16, 12, w - 32, 8, 4), 0.6f);
     }
 
-    private static void InputField(Canvas c)
+    private static void InputField(PixelCanvas c)
     {
         var s = Shapes.RoundRect(8, 8, 112, 96, 22);
         c.Fill(s.Grow(4), Palette.Ink);
@@ -151,7 +151,7 @@ public static class UiSprites
         c.Fill(Shapes.Rect(0, 0, 128, 18).Within(s), Palette.Darker(Palette.PanelFill, 0.15f), 0.6f);
     }
 
-    private static void ListCell(Canvas c)
+    private static void ListCell(PixelCanvas c)
     {
         var s = Shapes.RoundRect(8, 6, 112, 108, 20);
         c.Shadow(s, 0, 6, 4, new Color4(0.42f, 0.24f, 0.15f, 0.25f));
@@ -160,7 +160,7 @@ public static class UiSprites
         c.Fill(Shapes.Rect(0, 96, 128, 30).Within(s), Palette.Darker(Palette.PanelFill, 0.08f));
     }
 
-    private static void Tooltip(Canvas c)
+    private static void Tooltip(PixelCanvas c)
     {
         var s = Shapes.RoundRect(8, 6, 96, 86, 18);
         c.Shadow(s, 0, 6, 5, Palette.Shadow);
@@ -169,7 +169,7 @@ public static class UiSprites
         c.Fill(s.Grow(-4), Palette.Lighter(Palette.Ink, 0.12f));
     }
 
-    private static void Bubble(Canvas c)
+    private static void Bubble(PixelCanvas c)
     {
         var s = Shapes.RoundRect(10, 8, 108, 96, 36);
         c.Shadow(s, 0, 6, 5, Palette.Shadow);
@@ -177,14 +177,14 @@ public static class UiSprites
         c.Fill(s, Palette.White);
     }
 
-    private static void BubbleTail(Canvas c)
+    private static void BubbleTail(PixelCanvas c)
     {
         var tail = Shapes.Polygon((8, 0), (40, 0), (20, 32)).Grow(2);
         c.Fill(tail.Grow(5).Within(Shapes.Rect(0, 5, 48, 40)), Palette.Ink);
         c.Fill(tail, Palette.White);
     }
 
-    private static void Banner(Canvas c, Color4 fill, Color4 edge)
+    private static void Banner(PixelCanvas c, Color4 fill, Color4 edge)
     {
         // A ribbon: folded ends behind a wide band.
         var left = Shapes.Polygon((6, 40), (48, 40), (48, 112), (6, 112), (24, 76));
@@ -200,7 +200,7 @@ public static class UiSprites
         Style.Shine(c, band, Shapes.RoundRect(40, 28, 112, 10, 5), 0.45f);
     }
 
-    private static void Highlight(Canvas c)
+    private static void Highlight(PixelCanvas c)
     {
         var s = Shapes.RoundRect(20, 20, 88, 88, 26);
         c.Fill(s.Ring(26), Palette.Electric, 0.25f);
@@ -209,7 +209,7 @@ public static class UiSprites
         c.Fill(s.Ring(10).Minus(s.Ring(6)), Palette.Secondary);
     }
 
-    private static void Check(Canvas c, bool on)
+    private static void Check(PixelCanvas c, bool on)
     {
         var s = Shapes.RoundRect(14, 14, 60, 60, 14);
         Style.Body(c, s, on ? Palette.Primary : Palette.White);
@@ -220,7 +220,7 @@ public static class UiSprites
         }
     }
 
-    private static void Star(Canvas c, bool on)
+    private static void Star(PixelCanvas c, bool on)
     {
         var s = Shapes.Star(56, 58, 48, 22, 5, 7);
         Style.Body(c, s, on ? Palette.Coin : Palette.Lighter(Palette.Disabled, 0.2f), 5, on ? Palette.CoinOutline : Palette.DisabledEdge);
@@ -231,7 +231,7 @@ public static class UiSprites
         }
     }
 
-    private static void Spinner(Canvas c)
+    private static void Spinner(PixelCanvas c)
     {
         for (var i = 0; i < 8; i++)
         {
@@ -241,14 +241,14 @@ public static class UiSprites
         }
     }
 
-    private static void Chip(Canvas c)
+    private static void Chip(PixelCanvas c)
     {
         var s = Shapes.RoundRect(8, 8, 80, 54, 16);
         c.Fill(s.Grow(3), Palette.Ink, 0.9f);
         c.Fill(s, Palette.Ink.WithAlpha(0.65f));
     }
 
-    private static void Lock(Canvas c)
+    private static void Lock(PixelCanvas c)
     {
         var shackle = Shapes.Arc(48, 46, 22, 180, 360, 10);
         c.Fill(shackle.Grow(5), Palette.Ink);
@@ -259,7 +259,7 @@ public static class UiSprites
         c.Fill(Shapes.Circle(48, 66, 7).Union(Shapes.Line(48, 66, 48, 82, 7)), Palette.Ink);
     }
 
-    private static void Heart(Canvas c, bool on)
+    private static void Heart(PixelCanvas c, bool on)
     {
         var s = Shapes.Heart(48, 50, 76);
         Style.Body(c, s, on ? Palette.Pink : Palette.Lighter(Palette.Disabled, 0.3f));
@@ -270,14 +270,14 @@ public static class UiSprites
         }
     }
 
-    private static void Arrow(Canvas c)
+    private static void Arrow(PixelCanvas c)
     {
         var s = Shapes.Polygon((24, 20), (72, 48), (24, 76)).Grow(8);
         Style.Body(c, s, Palette.Secondary);
         Style.Shine(c, s, Shapes.Ellipse(34, 30, 10, 6), 0.6f);
     }
 
-    private static void Plus(Canvas c)
+    private static void Plus(PixelCanvas c)
     {
         var s = Shapes.Circle(40, 38, 30);
         Style.Body(c, s, Palette.Primary);
@@ -285,7 +285,7 @@ public static class UiSprites
         c.Fill(p, Palette.White);
     }
 
-    private static void Logo(Canvas c)
+    private static void Logo(PixelCanvas c)
     {
         var plate = Shapes.RoundRect(24, 40, 464, 200, 60);
         c.Shadow(plate, 0, 10, 10, Palette.Shadow);
@@ -298,7 +298,7 @@ public static class UiSprites
         Style.Sparkle(c, 420, 62, 18);
     }
 
-    private static void Coin(Canvas c, float x, float y, float r)
+    private static void Coin(PixelCanvas c, float x, float y, float r)
     {
         var s = Shapes.Circle(x, y, r);
         Style.Body(c, s, Palette.Coin, 5, Palette.CoinOutline);

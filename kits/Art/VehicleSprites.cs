@@ -21,7 +21,7 @@ public static class VehicleSprites
         yield return new(SpriteNames.Wheel, 64, 64, Wheel);
     }
 
-    private static void Car(Canvas c, Color4 colour)
+    private static void Car(PixelCanvas c, Color4 colour)
     {
         var body = Shapes.RoundRect(14, 70, 292, 64, 26);
         var cabin = Shapes.Polygon((70, 74), (104, 22), (214, 22), (254, 74)).Grow(10);
@@ -43,7 +43,7 @@ public static class VehicleSprites
         WheelAt(c, 244, 130);
     }
 
-    private static void Limousine(Canvas c)
+    private static void Limousine(PixelCanvas c)
     {
         var colour = Palette.Night;
         var body = Shapes.RoundRect(14, 70, 452, 64, 26);
@@ -67,7 +67,7 @@ public static class VehicleSprites
         WheelAt(c, 400, 130);
     }
 
-    private static void Plane(Canvas c)
+    private static void Plane(PixelCanvas c)
     {
         var fuselage = Shapes.RoundRect(20, 80, 320, 60, 30).Union(Shapes.Polygon((280, 84), (340, 30), (350, 84)).Grow(6));
         var wing = Shapes.Polygon((140, 112), (220, 112), (250, 178), (210, 178)).Grow(6);
@@ -86,7 +86,7 @@ public static class VehicleSprites
     }
 
     /// <summary>The plane as a map-piece style icon (128 px).</summary>
-    public static void PaintPlaneIcon(Canvas c)
+    public static void PaintPlaneIcon(PixelCanvas c)
     {
         var fuselage = Shapes.Ellipse(64, 64, 52, 14).Rotate(-35, 64, 64);
         var wings = Shapes.Polygon((64, 64), (30, 40), (40, 34), (78, 56)).Grow(4).Union(Shapes.Polygon((64, 64), (98, 92), (90, 98), (52, 74)).Grow(4));
@@ -98,9 +98,9 @@ public static class VehicleSprites
         Style.Shine(c, fuselage, Shapes.Ellipse(70, 52, 20, 3).Rotate(-35, 70, 52), 0.6f);
     }
 
-    private static void Wheel(Canvas c) => WheelAt(c, 32, 32, 26);
+    private static void Wheel(PixelCanvas c) => WheelAt(c, 32, 32, 26);
 
-    private static void WheelAt(Canvas c, float x, float y, float r = 24)
+    private static void WheelAt(PixelCanvas c, float x, float y, float r = 24)
     {
         var tyre = Shapes.Circle(x, y, r);
         c.Fill(tyre.Grow(3), Palette.Ink);

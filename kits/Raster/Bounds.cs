@@ -19,6 +19,14 @@ public readonly record struct Bounds(float X0, float Y0, float X1, float Y1)
         return b.IsEmpty ? Nothing : b;
     }
 
+    /// <summary>How far a point lies outside the box (0 inside): a lower bound of the distance to anything in it.</summary>
+    public float DistanceOutside(float x, float y)
+    {
+        var dx = MathF.Max(MathF.Max(X0 - x, x - X1), 0f);
+        var dy = MathF.Max(MathF.Max(Y0 - y, y - Y1), 0f);
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
     public Bounds Move(float dx, float dy) => new(X0 + dx, Y0 + dy, X1 + dx, Y1 + dy);
 
     public static Bounds Around(ReadOnlySpan<(float X, float Y)> points)

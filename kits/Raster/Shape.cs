@@ -39,10 +39,13 @@ internal sealed class RingShape(Shape inner, float width) : Shape
 internal sealed class UnionShape(Shape a, Shape b, float k) : Shape
 {
     private readonly Bounds _bounds = a.Bounds.Union(b.Bounds).Inflate(k * 0.25f);
+    private readonly Bounds _bBounds = b.Bounds;
 
     public override float Distance(float x, float y)
     {
         var da = a.Distance(x, y);
+        // Long unions (text, rows of windows) stay cheap: b cannot be nearer than its box.
+        if (_bBounds.DistanceOutside(x, y) > da + k) return da;
         var db = b.Distance(x, y);
         if (k <= 0) return MathF.Min(da, db);
         var h = Math.Clamp(0.5f + 0.5f * (db - da) / k, 0f, 1f);

@@ -7,7 +7,7 @@ public class RasterizerTests
 {
     private static readonly Color4 Red = new(1, 0, 0, 1);
 
-    private static float AlphaSum(Canvas c)
+    private static float AlphaSum(PixelCanvas c)
     {
         var sum = 0f;
         for (var y = 0; y < c.Height; y++)
@@ -31,7 +31,7 @@ public class RasterizerTests
     [MemberData(nameof(Areas))]
     public void Covered_area_matches_the_geometry(string _, Shape shape, float area)
     {
-        var c = new Canvas(64, 64);
+        var c = new PixelCanvas(64, 64);
         c.Fill(shape, Red);
         Assert.InRange(AlphaSum(c), area * 0.985f, area * 1.015f);
     }
@@ -44,7 +44,7 @@ public class RasterizerTests
     [InlineData(4.5f, 3, 255)]
     public void Edge_pixels_get_partial_coverage(float right, int pixel, int alpha)
     {
-        var c = new Canvas(8, 1);
+        var c = new PixelCanvas(8, 1);
         c.Fill(Shapes.Rect(-2, -2, right + 2, 5), Red);
         var (_, _, _, a) = c.ToSprite("t").Rgba.Skip(pixel * 4).Take(4).ToArray() switch { var b => (b[0], b[1], b[2], b[3]) };
         Assert.InRange(a, alpha - 2, alpha + 2);
@@ -53,7 +53,7 @@ public class RasterizerTests
     [Fact]
     public void Circle_edges_are_smooth_and_keep_their_colour()
     {
-        var c = new Canvas(64, 64);
+        var c = new PixelCanvas(64, 64);
         c.Fill(Shapes.Circle(32, 32, 20.3f), Red);
         var sprite = c.ToSprite("t");
         var partial = 0;
@@ -75,7 +75,7 @@ public class RasterizerTests
     [Fact]
     public void Layers_blend_source_over()
     {
-        var c = new Canvas(4, 4);
+        var c = new PixelCanvas(4, 4);
         c.Fill(Shapes.Rect(0, 0, 4, 4), new Color4(0, 0, 1, 1));
         c.Fill(Shapes.Rect(0, 0, 4, 4), Red, 0.25f);
         var p = c[1, 1];
@@ -87,7 +87,7 @@ public class RasterizerTests
     [Fact]
     public void Shadow_fades_softly_from_its_core()
     {
-        var c = new Canvas(64, 64);
+        var c = new PixelCanvas(64, 64);
         c.Shadow(Shapes.Circle(32, 24, 10), 0, 8, 6, new Color4(0, 0, 0, 0.5f));
         Assert.Equal(0.5f, c[32, 32].A, 2);          // the centre, moved down by 8
         Assert.Equal(0f, c[32, 60].A, 3);            // far outside the blur
@@ -99,13 +99,13 @@ public class RasterizerTests
     [Fact]
     public void Gradients_run_between_their_stops()
     {
-        var c = new Canvas(2, 101);
+        var c = new PixelCanvas(2, 101);
         c.Fill(Shapes.Rect(0, 0, 2, 101), Paint.Vertical(0.5f, 100.5f, Red, new Color4(0, 0, 1, 1)));
         Assert.Equal(1f, c[0, 0].R, 2);
         Assert.Equal(0.5f, c[0, 50].R, 2);
         Assert.Equal(1f, c[0, 100].B, 2);
 
-        var r = new Canvas(41, 41);
+        var r = new PixelCanvas(41, 41);
         r.Fill(Shapes.Rect(0, 0, 41, 41), Paint.Radial(20.5f, 20.5f, 20, Red, new Color4(0, 0, 1, 1)));
         Assert.Equal(1f, r[20, 20].R, 2);
         Assert.Equal(1f, r[40, 20].B, 2);
@@ -114,7 +114,7 @@ public class RasterizerTests
     [Fact]
     public void Shapes_outside_the_canvas_paint_nothing_and_do_not_throw()
     {
-        var c = new Canvas(16, 16);
+        var c = new PixelCanvas(16, 16);
         c.Fill(Shapes.Circle(-50, -50, 10), Red);
         c.Fill(Shapes.Circle(8, 8, 1000), Red);
         c.Fill(Shapes.Rect(0, 0, 0, 0), Red);
@@ -126,7 +126,7 @@ public class RasterizerTests
     {
         static byte[] Paint()
         {
-            var c = new Canvas(400, 400);
+            var c = new PixelCanvas(400, 400);
             c.Fill(Shapes.Star(200, 200, 180, 80, 7, 10), Raster.Paint.Radial(200, 200, 180, Red, new Color4(0, 1, 0, 0.5f)));
             c.Shadow(Shapes.Circle(200, 200, 90), 0, 8, 12, new Color4(0, 0, 0, 0.25f));
             return c.ToSprite("t").Rgba;

@@ -6,12 +6,12 @@ namespace Corvalinth.Kits.Raster;
 /// A pixel buffer that shapes are painted onto, front to back in call order, with source-over blending.
 /// Pixel (i, j) is sampled at its centre (i + 0.5, j + 0.5); y grows downwards like the sprite rows.
 /// </summary>
-public sealed class Canvas
+public sealed class PixelCanvas
 {
     // Premultiplied RGBA so blending stays linear and edges never fringe.
     private readonly float[] _px;
 
-    public Canvas(int width, int height)
+    public PixelCanvas(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A canvas needs a size.");
         Width = width;
@@ -27,6 +27,7 @@ public sealed class Canvas
     {
         get
         {
+            Flush();
             var i = (y * Width + x) * 4;
             var a = _px[i + 3];
             return a <= 0 ? Color4.Clear : new Color4(_px[i] / a, _px[i + 1] / a, _px[i + 2] / a, a);
@@ -34,7 +35,7 @@ public sealed class Canvas
     }
 
     public void Fill(Shape shape, Paint paint, float opacity = 1f) =>
-        Cover(shape.Bounds.Inflate(1f), paint, opacity, (x, y) => Math.Clamp(0.5f - shape.Distance(x, y), 0f, 1f));
+        Cover(shape, shape.Bounds.Inflate(1f), paint, opacity, 0.5f, static (d, _) => 0.5f - d);
 
     /// <summary>A line of <paramref name="width"/> centred on the shape's edge.</summary>
     public void Stroke(Shape shape, float width, Paint paint, float opacity = 1f) => Fill(shape.Ring(width), paint, opacity);
@@ -51,16 +52,18 @@ public sealed class Canvas
     {
         var moved = shape.Move(dx, dy);
         var b = MathF.Max(blur, 0.5f);
-        Cover(moved.Bounds.Inflate(b + 1f), color, 1f, (x, y) =>
+        Cover(moved, moved.Bounds.Inflate(b + 1f), color, 1f, b, static (d, b) =>
         {
-            var t = Math.Clamp((moved.Distance(x, y) + b) / (2 * b), 0f, 1f);
+            var t = Math.Clamp((d + b) / (2 * b), 0f, 1f);
             return 1f - t * t * (3 - 2 * t);
         });
     }
 
     /// <summary>Paints another canvas over this one with its top-left corner at (x, y).</summary>
-    public void Draw(Canvas src, int x, int y)
+    public void Draw(PixelCanvas src, int x, int y)
     {
+        Flush();
+        src.Flush();
         for (var j = 0; j < src.Height; j++)
         {
             var ty = y + j;
@@ -80,42 +83,95 @@ public sealed class Canvas
         }
     }
 
-    private void Cover(Bounds area, Paint paint, float opacity, Func<float, float, float> coverage)
+    /// <summary>
+    /// Queues the paint over every pixel the shape reaches. <paramref name="reach"/> is the distance at which
+    /// coverage falls to zero (and minus it, where it is full): since a distance never changes faster than
+    /// the position, a pixel far outside (or deep inside) lets the row skip ahead without asking the shape.
+    /// </summary>
+    private void Cover(Shape shape, Bounds area, Paint paint, float opacity, float reach, Func<float, float, float> coverage)
     {
         var clip = area.Intersect(new Bounds(0, 0, Width, Height));
         if (clip.IsEmpty || opacity <= 0) return;
         int x0 = (int)MathF.Floor(clip.X0), y0 = (int)MathF.Floor(clip.Y0);
         int x1 = Math.Min(Width, (int)MathF.Ceiling(clip.X1)), y1 = Math.Min(Height, (int)MathF.Ceiling(clip.Y1));
-        var solid = paint as SolidPaint;
+        _queue.Add(new Layer(shape, paint, opacity, reach, coverage, x0, y0, x1, y1));
+    }
 
-        void Row(int y)
+    private readonly record struct Layer(Shape Shape, Paint Paint, float Opacity, float Reach, Func<float, float, float> Coverage, int X0, int Y0, int X1, int Y1);
+
+    private readonly List<Layer> _queue = [];
+    private const int Band = 8;
+
+    /// <summary>
+    /// Paints the queued layers. Bands of rows run in parallel, each band applying every layer in order,
+    /// so the result is the same as painting one layer after the other.
+    /// </summary>
+    private void Flush()
+    {
+        if (_queue.Count == 0) return;
+        var layers = _queue.ToArray();
+        _queue.Clear();
+        var bands = (Height + Band - 1) / Band;
+        if ((long)Width * Height < 8_192) for (var b = 0; b < bands; b++) PaintBand(layers, b);
+        else Parallel.For(0, bands, b => PaintBand(layers, b));
+    }
+
+    private void PaintBand(Layer[] layers, int band)
+    {
+        int top = band * Band, bottom = Math.Min(Height, top + Band);
+        foreach (var layer in layers)
         {
-            var py = y + 0.5f;
-            var row = y * Width;
-            for (var x = x0; x < x1; x++)
-            {
-                var px = x + 0.5f;
-                var cov = coverage(px, py) * opacity;
-                if (cov <= 0f) continue;
-                var c = solid?.Color ?? paint.At(px, py);
-                var a = c.A * cov;
-                if (a <= 0f) continue;
-                var i = (row + x) * 4;
-                var k = 1f - a;
-                _px[i] = c.R * a + _px[i] * k;
-                _px[i + 1] = c.G * a + _px[i + 1] * k;
-                _px[i + 2] = c.B * a + _px[i + 2] * k;
-                _px[i + 3] = a + _px[i + 3] * k;
-            }
+            int y0 = Math.Max(top, layer.Y0), y1 = Math.Min(bottom, layer.Y1);
+            for (var y = y0; y < y1; y++) PaintRow(layer, y);
         }
+    }
 
-        // Big areas (backgrounds) go row-parallel; rows never share pixels.
-        if ((long)(x1 - x0) * (y1 - y0) > 40_000) Parallel.For(y0, y1, Row);
-        else for (var y = y0; y < y1; y++) Row(y);
+    private void PaintRow(in Layer layer, int y)
+    {
+        // Some distances are estimates; skip a little less than they allow.
+        const float Safety = 0.85f;
+        var shape = layer.Shape;
+        var reach = layer.Reach;
+        var solid = (layer.Paint as SolidPaint)?.Color;
+        var py = y + 0.5f;
+        var row = y * Width;
+        var x = layer.X0;
+        while (x < layer.X1)
+        {
+            var px = x + 0.5f;
+            var d = shape.Distance(px, py);
+            if (d >= reach)
+            {
+                x += 1 + (int)((d - reach) * Safety);
+                continue;
+            }
+            if (d <= -reach)
+            {
+                var run = 1 + (int)((-reach - d) * Safety);
+                for (var end = Math.Min(layer.X1, x + run); x < end; x++)
+                    Blend((row + x) * 4, solid ?? layer.Paint.At(x + 0.5f, py), layer.Opacity);
+                continue;
+            }
+            var cov = Math.Clamp(layer.Coverage(d, reach), 0f, 1f) * layer.Opacity;
+            if (cov > 0f) Blend((row + x) * 4, solid ?? layer.Paint.At(px, py), cov);
+            x++;
+        }
+    }
+
+    private void Blend(int i, Color4 c, float cov)
+    {
+        var a = c.A * cov;
+        if (a <= 0f) return;
+        var k = 1f - a;
+        _px[i] = c.R * a + _px[i] * k;
+        _px[i + 1] = c.G * a + _px[i + 1] * k;
+        _px[i + 2] = c.B * a + _px[i + 2] * k;
+        _px[i + 3] = a + _px[i + 3] * k;
     }
 
     public SpriteImage ToSprite(string name, (int Left, int Bottom, int Right, int Top) border = default)
     {
+        Flush();
         var rgba = new byte[Width * Height * 4];
         for (var i = 0; i < Width * Height; i++)
         {
