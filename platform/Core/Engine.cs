@@ -19,6 +19,7 @@ public sealed class Engine
         Tweens = new TweenEngine(this);
         Input = new InputRouter(this);
         Templates = new TemplateRegistry(this);
+        Audio = new AudioSystem(this);
         MakeCurrent();
     }
 
@@ -35,6 +36,7 @@ public sealed class Engine
     public TweenEngine Tweens { get; }
     public InputRouter Input { get; }
     public TemplateRegistry Templates { get; }
+    public AudioSystem Audio { get; }
 
     /// <summary>The registered manager of each singleton class.</summary>
     internal Dictionary<Type, Behaviour?> Singletons { get; } = new();
@@ -51,7 +53,7 @@ public sealed class Engine
 
     public void MakeCurrent() => _current = this;
 
-    /// <summary>One frame: time, input, Start, Update, step machines, tweens, LateUpdate, scene loads, destroys.</summary>
+    /// <summary>One frame: time, input, Start, Update, step machines, tweens, LateUpdate, audio, scene loads, destroys.</summary>
     public void RunFrame(float realSeconds) => RunFrame((double)realSeconds);
 
     /// <summary>The same, with a frame length kept in double precision (so a headless run lands on exact times).</summary>
@@ -66,6 +68,7 @@ public sealed class Engine
         Steps.Tick();
         Tweens.Tick();
         Scene.RunLateUpdates();
+        Audio.Tick();
         Scenes.ApplyPendingLoad();
         Scene.FlushDestroys();
     }
