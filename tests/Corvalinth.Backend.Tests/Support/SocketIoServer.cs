@@ -75,6 +75,9 @@ public sealed class SocketIoServer : IDisposable
 
     public void Kick(string? sid = null) => Send(new JsonObject { ["cmd"] = "kick", ["sid"] = sid });
 
+    /// <summary>Closes the connection under the socket, as a lost network would.</summary>
+    public void Drop(string? sid = null) => Send(new JsonObject { ["cmd"] = "drop", ["sid"] = sid });
+
     private void Send(JsonObject command)
     {
         lock (_writeGate)

@@ -3,7 +3,7 @@
 // Out: {"ev":"listening","port"}, {"ev":"connect","sid"}, {"ev":"disconnect","sid"},
 //      {"ev":"r","sid","data":base64}, {"ev":"a","sid","token"}
 // In:  {"cmd":"emit","sid"?,"event","data":base64[]} (binary payloads, in order, same tick)
-//      {"cmd":"emitText","sid"?,"event","text"}, {"cmd":"kick","sid"?}, {"cmd":"stop"}
+//      {"cmd":"emitText","sid"?,"event","text"}, {"cmd":"kick","sid"?}, {"cmd":"drop","sid"?}, {"cmd":"stop"}
 'use strict';
 const http = require('http');
 const readline = require('readline');
@@ -39,6 +39,10 @@ readline.createInterface({ input: process.stdin }).on('line', (line) => {
       break;
     case 'kick':
       for (const s of targets(msg.sid)) s.disconnect(true);
+      break;
+    case 'drop':
+      // Closes the connection under the socket, as a lost network would; the client reconnects by itself.
+      for (const s of targets(msg.sid)) s.conn.close();
       break;
     case 'stop':
       process.exit(0);
