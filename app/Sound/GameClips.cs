@@ -1,29 +1,24 @@
-using Corvalinth.Platform;
-
 namespace Corvalinth.App;
 
-/// <summary>The clips the game ships, by the names of <see cref="SoundConstanceId"/>, and how loud each plays.</summary>
+/// <summary>How loud each of the game's clips plays.</summary>
 public static class GameClips
 {
-    private static readonly Lazy<IReadOnlyList<AudioClip?>> Clips = new(() => []);
-
-    public static IReadOnlyList<AudioClip?> Shipped => Clips.Value;
+    public static readonly string[] Music =
+    [
+        SoundConstanceId.BGMngph, SoundConstanceId.BGMtrungtmthngmi, SoundConstanceId.BGMBcKinh, SoundConstanceId.BGMTOKYO,
+        SoundConstanceId.BGMNewYork, SoundConstanceId.BGMParis, SoundConstanceId.BGMItaly, SoundConstanceId.BGMHyLap,
+        SoundConstanceId.BGMTpHCM, SoundConstanceId.Cafebgm, SoundConstanceId.Karaoke, SoundConstanceId.nhahangrelaxing,
+        SoundConstanceId.relaxingduaxe,
+    ];
 
     /// <summary>Music sits under the effects; the click and the coin blip, heard most often, stay soft.</summary>
     public static readonly IReadOnlyDictionary<string, float> Volumes = BuildVolumes();
 
     private static Dictionary<string, float> BuildVolumes()
     {
-        var music = new[]
-        {
-            SoundConstanceId.BGMngph, SoundConstanceId.BGMtrungtmthngmi, SoundConstanceId.BGMBcKinh, SoundConstanceId.BGMTOKYO,
-            SoundConstanceId.BGMNewYork, SoundConstanceId.BGMParis, SoundConstanceId.BGMItaly, SoundConstanceId.BGMHyLap,
-            SoundConstanceId.BGMTpHCM, SoundConstanceId.Cafebgm, SoundConstanceId.Karaoke, SoundConstanceId.nhahangrelaxing,
-            SoundConstanceId.relaxingduaxe,
-        };
         var volumes = new Dictionary<string, float>(StringComparer.Ordinal);
         foreach (var name in SoundConstanceId.All) volumes[name] = 0.8f;
-        foreach (var name in music) volumes[name] = 0.35f;
+        foreach (var name in Music) volumes[name] = 0.35f;
         volumes[SoundConstanceId.UIclickbutton1] = 0.55f;
         volumes[SoundConstanceId.maintakemoney] = 0.6f;
         volumes[SoundConstanceId.levelup] = 0.9f;

@@ -15,30 +15,17 @@ public sealed class SoundManager : Singleton<SoundManager>
     public const float MuteDb = -80f;
     public const float MutedAtOrBelowDb = -50f;
 
-    private readonly List<SoundSource> _musicAudioSourceLst = new();
-    private readonly List<SoundSource> _soundAudioSourceLst = new();
+    private readonly List<AudioSource> _musicAudioSourceLst = new();
+    private readonly List<AudioSource> _soundAudioSourceLst = new();
     private readonly Dictionary<string, AudioClip> _soundDic = new(StringComparer.Ordinal);
-    private readonly Dictionary<object, List<SoundSource>> _objectSources = new(ReferenceEqualityComparer.Instance);
     private float _lastMusicFloat;
     private float _lastSoundFloat;
     private float _lastAllFloat;
     private SoundSettings? _soundSettings;
-    private SoundMixer? _mixer;
+    private AudioMixer? _mixer;
 
-    private sealed class Outputs
-    {
-        public ISoundPlayback? Playback;
-    }
-
-    /// <summary>The audio output of this game; none in headless runs.</summary>
-    public static ISoundPlayback? Playback
-    {
-        get => PerEngine<Outputs>.Current.Playback;
-        set => PerEngine<Outputs>.Current.Playback = value;
-    }
-
-    public IReadOnlyList<SoundSource> MusicSources => _musicAudioSourceLst;
-    public IReadOnlyList<SoundSource> SoundSources => _soundAudioSourceLst;
+    public IReadOnlyList<AudioSource> MusicSources => _musicAudioSourceLst;
+    public IReadOnlyList<AudioSource> SoundSources => _soundAudioSourceLst;
 
     protected override void OnInit()
     {
@@ -49,23 +36,13 @@ public sealed class SoundManager : Singleton<SoundManager>
             Log.Error(Tag + "Missing " + SoundSettings.ResourcesPath);
             return;
         }
-        _mixer = _soundSettings.MasterMixer();
-        _mixer.Changed += RefreshGains;
-        foreach (var clip in _soundSettings.AudioClips)
+        _mixer = Engine.Audio.Mixer;
+        _mixer.Expose(MasterValue, _mixer.Master);
+        _mixer.Expose(MusicValue, _mixer.Music);
+        _mixer.Expose(SoundValue, _mixer.Sound);
+        var clips = _soundSettings.AudioClips ?? Engine.Audio.Clips.Names.Select(Engine.Audio.Clips.Get).ToArray();
+        foreach (var clip in clips)
             if (clip is not null) _soundDic.TryAdd(clip.Name, clip);
-    }
-
-    protected override void OnDestroy()
-    {
-        foreach (var source in _musicAudioSourceLst.Concat(_soundAudioSourceLst).Concat(_objectSources.Values.SelectMany(l => l)))
-            source.Stop();
-        base.OnDestroy();
-    }
-
-    private void RefreshGains()
-    {
-        foreach (var source in _musicAudioSourceLst.Concat(_soundAudioSourceLst).Concat(_objectSources.Values.SelectMany(l => l)))
-            source.RefreshGain();
     }
 
     // ---- clips by name ------------------------------------------------------------------------
@@ -81,13 +58,13 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     private static AudioClip? Named(string name) => Instance is null ? null : GetAudioClip(name);
 
-    public static SoundSource? PlaySound(string name) => Named(name) is { } clip ? PlaySound(clip) : null;
+    public static AudioSource? PlaySound(string name) => Named(name) is { } clip ? PlaySound(clip) : null;
 
-    public static SoundSource? PlaySound(AudioClip? clip) => Instance?.PlayOnPool(clip, music: false, loop: false);
+    public static AudioSource? PlaySound(AudioClip? clip) => Instance?.PlayOnPool(clip, music: false, loop: false);
 
-    public static SoundSource? PlayMusic(string name, bool loop) => Named(name) is { } clip ? PlayMusic(clip, loop) : null;
+    public static AudioSource? PlayMusic(string name, bool loop) => Named(name) is { } clip ? PlayMusic(clip, loop) : null;
 
-    public static SoundSource? PlayMusic(AudioClip? clip, bool loop) => Instance?.PlayOnPool(clip, music: true, loop);
+    public static AudioSource? PlayMusic(AudioClip? clip, bool loop) => Instance?.PlayOnPool(clip, music: true, loop);
 
     public static void StopSound(string name) { if (Named(name) is { } clip) StopSound(clip); }
 
@@ -101,7 +78,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     public static void StopAllMusic() { foreach (var s in Instance?._musicAudioSourceLst ?? []) s.Stop(); }
 
-    private SoundSource? PlayOnPool(AudioClip? clip, bool music, bool loop)
+    private AudioSource? PlayOnPool(AudioClip? clip, bool music, bool loop)
     {
         if (clip is null)
         {
@@ -117,23 +94,29 @@ public sealed class SoundManager : Singleton<SoundManager>
                 Log.Error(Tag + "Missing " + SoundSettings.ResourcesPath);
                 return null;
             }
-            source = new SoundSource(Engine, _mixer, music ? _soundSettings.MusicMixerGroup : _soundSettings.SoundMixerGroup);
+            source = NewSource(Node, music ? _soundSettings.MusicMixerGroup : _soundSettings.SoundMixerGroup);
             pool.Add(source);
         }
         Play(source, clip, music && loop);
         return source;
     }
 
-    private void Play(SoundSource source, AudioClip clip, bool loop)
+    private AudioSource NewSource(Node owner, string group)
+    {
+        var source = owner.AddBehaviour<AudioSource>();
+        source.Bus = _mixer?.Bus(group);
+        return source;
+    }
+
+    private void Play(AudioSource source, AudioClip clip, bool loop)
     {
         source.Clip = clip;
         source.Loop = loop;
         source.Volume = _soundSettings?.ClipVolumes.TryGetValue(clip.Name, out var v) == true ? v : 1f;
-        source.Output = Playback;
         source.Play();
     }
 
-    private void StopByClip(IEnumerable<SoundSource> sources, AudioClip? clip)
+    private void StopByClip(IEnumerable<AudioSource> sources, AudioClip? clip)
     {
         if (clip is null)
         {
@@ -146,62 +129,55 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     // ---- sources on other objects -------------------------------------------------------------
 
-    public static SoundSource? Play3DSound(object? owner, string name) => Named(name) is { } clip ? Play3DSound(owner, clip) : null;
+    public static AudioSource? Play3DSound(Node? owner, string name) => Named(name) is { } clip ? Play3DSound(owner, clip) : null;
 
-    public static SoundSource? Play3DSound(object? owner, AudioClip? clip) => Instance?.PlayOnObject(owner, clip, music: false, loop: false);
+    public static AudioSource? Play3DSound(Node? owner, AudioClip? clip) => Instance?.PlayOnObject(owner, clip, music: false, loop: false);
 
-    public static SoundSource? Play3DMusic(object? owner, string name, bool loop) => Named(name) is { } clip ? Play3DMusic(owner, clip, loop) : null;
+    public static AudioSource? Play3DMusic(Node? owner, string name, bool loop) => Named(name) is { } clip ? Play3DMusic(owner, clip, loop) : null;
 
-    public static SoundSource? Play3DMusic(object? owner, AudioClip? clip, bool loop) => Instance?.PlayOnObject(owner, clip, music: true, loop);
+    public static AudioSource? Play3DMusic(Node? owner, AudioClip? clip, bool loop) => Instance?.PlayOnObject(owner, clip, music: true, loop);
 
-    public static void Stop3DSound(object? owner, AudioClip? clip) => Instance?.StopOnObject(owner, clip, music: false);
+    public static void Stop3DSound(Node? owner, AudioClip? clip) => Instance?.StopOnObject(owner, clip);
 
-    public static void Stop3DMusic(object? owner, AudioClip? clip) => Instance?.StopOnObject(owner, clip, music: true);
+    public static void Stop3DMusic(Node? owner, AudioClip? clip) => Instance?.StopOnObject(owner, clip);
 
-    public static void StopAll3DSound(object? owner) => Instance?.StopOnObject(owner, null, music: false, all: true);
+    public static void StopAll3DSound(Node? owner) => Instance?.StopOnObject(owner, null, all: true);
 
-    public static void StopAll3DMusic(object? owner) => Instance?.StopOnObject(owner, null, music: true, all: true);
+    public static void StopAll3DMusic(Node? owner) => Instance?.StopOnObject(owner, null, all: true);
 
-    private SoundSource? PlayOnObject(object? owner, AudioClip? clip, bool music, bool loop)
+    private AudioSource? PlayOnObject(Node? owner, AudioClip? clip, bool music, bool loop)
     {
         if (clip is null)
         {
             Log.Error(Tag + "clip null!");
             return null;
         }
-        if (owner is null)
+        if (owner is null || !owner.Exists)
         {
             Log.Error(Tag + "target object null!");
             return null;
         }
-        if (_soundSettings is null || _mixer is null)
+        if (_soundSettings is null)
         {
             Log.Error(Tag + "Missing " + SoundSettings.ResourcesPath);
             return null;
         }
-        if (!_objectSources.TryGetValue(owner, out var sources)) _objectSources[owner] = sources = new List<SoundSource>();
-        var group = music ? _soundSettings.MusicMixerGroup : _soundSettings.SoundMixerGroup;
-        var source = sources.FirstOrDefault(s => !s.IsPlaying && s.Group == group);
-        if (source is null)
-        {
-            source = new SoundSource(Engine, _mixer, group);
-            sources.Add(source);
-        }
+        var source = owner.Behaviours.OfType<AudioSource>().FirstOrDefault(s => !s.IsDestroyed && !s.IsPlaying)
+            ?? NewSource(owner, music ? _soundSettings.MusicMixerGroup : _soundSettings.SoundMixerGroup);
         Play(source, clip, music ? loop : source.Loop);
         return source;
     }
 
-    private void StopOnObject(object? owner, AudioClip? clip, bool music, bool all = false)
+    private void StopOnObject(Node? owner, AudioClip? clip, bool all = false)
     {
         if (!all && clip is null)
         {
             Log.Error(Tag + "clip null!");
             return;
         }
-        if (owner is null || !_objectSources.TryGetValue(owner, out var sources) || _soundSettings is null) return;
-        var group = music ? _soundSettings.MusicMixerGroup : _soundSettings.SoundMixerGroup;
-        foreach (var source in sources)
-            if (source.Group == group && source.IsPlaying && (all || ReferenceEquals(source.Clip, clip))) source.Stop();
+        if (owner is null || !owner.Exists) return;
+        foreach (var source in owner.Behaviours.OfType<AudioSource>().ToArray())
+            if (source.IsPlaying && (all || ReferenceEquals(source.Clip, clip))) source.Stop();
     }
 
     // ---- volumes ------------------------------------------------------------------------------

@@ -127,38 +127,36 @@ public class SoundManagerTests
         Assert.False(SoundManager.IsMuteMusic());
     }
 
-    private sealed class RecordingOutput : ISoundPlayback
-    {
-        public readonly Dictionary<int, float> Gains = new();
-        private int _next;
-        public int Start(AudioClip clip, bool loop, float gain) { Gains[_next] = gain; return _next++; }
-        public void Stop(int voice) => Gains.Remove(voice);
-        public bool IsPlaying(int voice) => Gains.ContainsKey(voice);
-        public void SetGain(int voice, float gain) => Gains[voice] = gain;
-    }
-
     [Fact]
     public void Playing_sources_follow_the_mixer_and_music_sits_under_the_effects()
     {
         var host = new HeadlessHost();
-        var output = new RecordingOutput();
-        SoundManager.Playback = output;
         AppResources.Set(SoundSettings.ResourcesPath, new SoundSettings
         {
             AudioClips = [Clip(SoundConstanceId.BGMngph, 5), Clip(SoundConstanceId.levelup, 1)],
             ClipVolumes = GameClips.Volumes,
         });
         new Node("Sound").AddBehaviour<SoundManager>();
-        var clip = SoundManager.GetAudioClip(SoundConstanceId.BGMngph);
-        Assert.NotNull(clip);
-        SoundManager.PlayMusic(clip, true);
-        SoundManager.PlaySound(SoundConstanceId.levelup);
-        Assert.True(output.Gains[0] < output.Gains[1]);
+        var device = (SilentAudioDevice)host.Engine.Audio.Device;
+        var music = SoundManager.PlayMusic(SoundConstanceId.BGMngph, true)!;
+        var effect = SoundManager.PlaySound(SoundConstanceId.levelup)!;
+        Assert.True(music.EffectiveGain < effect.EffectiveGain);
+        Assert.Equal(2, device.Playing.Count);
 
         SoundManager.MuteAll();
-        Assert.All(output.Gains.Values, g => Assert.Equal(0f, g));
+        Assert.All(device.Playing, v => Assert.Equal(0f, v.Gain));
         SoundManager.UnmuteAll();
         SoundManager.SetVolumeMusic(-6);
-        Assert.Equal(GameClips.Volumes[SoundConstanceId.BGMngph] * MathF.Pow(10, -6 / 20f), output.Gains[0], 4);
+        Assert.Equal(GameClips.Volumes[SoundConstanceId.BGMngph] * MathF.Pow(10, -6 / 20f), music.EffectiveGain, 4);
+    }
+
+    [Fact]
+    public void Without_a_clip_list_the_engine_clip_registry_is_used()
+    {
+        var host = new HeadlessHost();
+        host.Engine.Audio.Clips.Register(Clip(SoundConstanceId.UIclickbutton1, 0.1f));
+        AppResources.Set(SoundSettings.ResourcesPath, SoundSettings.CreateDefault());
+        new Node("Sound").AddBehaviour<SoundManager>();
+        Assert.NotNull(SoundManager.PlaySound(SoundConstanceId.UIclickbutton1));
     }
 }
