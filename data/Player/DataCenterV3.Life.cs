@@ -1,0 +1,101 @@
+using Corvalinth.Platform;
+
+namespace Corvalinth.Data;
+
+public sealed partial class DataCenterV3
+{
+    private const float TickSeconds = 0.2f;
+    private const float SaveEverySeconds = 2.9f;
+    private const float SyncEverySeconds = 300f;
+    private const float BadgeEverySeconds = 2f;
+
+    private Engine? quitEngine;
+
+    /// <summary>Reads the save once at start-up, then credits the trash that piled up while the game was closed.</summary>
+    public void LoadData()
+    {
+        LoadDataFromStorage();
+        loaded = true;
+        if (!GameManager.IsExists) return;
+        CreditOfflineTrash();
+    }
+
+    protected override void OnEnable()
+    {
+        // the Part's autosave alone would lose up to 3 s of play on quit
+        if (quitEngine is not null) return;
+        quitEngine = Engine;
+        quitEngine.ApplicationQuit += SaveOnQuit;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (quitEngine is not null) quitEngine.ApplicationQuit -= SaveOnQuit;
+        quitEngine = null;
+    }
+
+    private void SaveOnQuit()
+    {
+        if (!loaded) return;
+        SaveDataToStorage();
+        if (StoragePrefs.Store is SqlitePreferenceStore store) store.Flush();
+    }
+
+    protected override void Update()
+    {
+        var now = Time.Time;
+        if (now < nextTimer) return;
+        nextTimer = now + TickSeconds;
+        if (!loaded) return;
+
+        RefreshTotals();
+
+        if (nextUpdateSaveDataToStorage < now)
+        {
+            IsDirtyServer = true;
+            nextUpdateSaveDataToStorage = now + SaveEverySeconds;
+            SaveDataToStorage();
+        }
+        if (nextUpdateSyncDataToServer < now && IsDirtyServer)
+        {
+            IsDirtyServer = false;
+            nextUpdateSyncDataToServer = now + SyncEverySeconds;
+        }
+        tsLastReceiveFullTrash = TimeManager.NowMs;
+        if (TimeManager.CurrentLocalMilliseconds > tsNextDay) UpdateNextDay();
+        if (now >= nextTimerNotification)
+        {
+            nextTimerNotification = now + BadgeEverySeconds;
+            userNotification.FireOnUpdateNotification();
+        }
+    }
+
+    /// <summary>Writes the whole state under the save key and saves the store at once.</summary>
+    public void SaveDataToStorage()
+    {
+        if (!GameManager.IsExists) return;
+        if (autosaveBlocked)
+        {
+            if (!autosaveBlockLogged) Log.Warning("[V3] Save skipped: the saved game could not be read at start, so it is left as it is");
+            autosaveBlockLogged = true;
+            return;
+        }
+        saveId++;
+        StoragePrefs.Set(SaveKey, BuildSaveDocument().JSON, true);
+    }
+
+    private bool autosaveBlockLogged;
+
+    /// <summary>The daily reset: next local midnight, the first skin's first skill use and gem buys, the job-skill cooldown.</summary>
+    public void UpdateNextDay()
+    {
+        tsNextDay = TimeManager.LocalTomorrow0hMillitime();
+        var first = skillUsedTodayItemLst.Find(s => s.SkinId == 0);
+        if (first is not null)
+        {
+            if (first.UsedCountLst.Count > 0) first.UsedCountLst[0] = 0;
+            first.BuyWithGemCount = 0;
+        }
+        TsRefreshCooldownSkill = 0;
+    }
+}

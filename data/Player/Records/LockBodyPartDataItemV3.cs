@@ -1,0 +1,9 @@
+namespace Corvalinth.Data;
+
+/// <summary>A clothing piece the player locked.</summary>
+public class LockBodyPartDataItemV3
+{
+    public int Id;
+    public int LevelId;
+    public ClothesType Type;
+}

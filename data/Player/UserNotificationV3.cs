@@ -1,0 +1,195 @@
+namespace Corvalinth.Data;
+
+/// <summary>
+/// Red-dot badge counts derived from the player state and the configuration; consumers only test
+/// whether a count is above 0. Reading the draw and achievement counts adds missing buy-count and
+/// claim records to the state, which the next autosave writes.
+/// </summary>
+public sealed class UserNotificationV3
+{
+    private readonly DataCenterV3 data;
+
+    public UserNotificationV3(DataCenterV3 data) => this.data = data;
+
+    /// <summary>Raised every 2 s once the state is loaded; views re-read their counts on it.</summary>
+    public event Action? OnUpdateNotification;
+
+    /// <summary>Whether a rewarded advertisement is ready; wired to the ads manager by the app.</summary>
+    public Func<bool> IsRewardAdsLoaded { get; set; } = () => false;
+
+    internal void FireOnUpdateNotification() => OnUpdateNotification?.Invoke();
+
+    private static ConfigGame? Config => GameManager.Config;
+    private static double Now => TimeManager.CurrentMilliseconds;
+
+    public int JobTabNotificationCount
+    {
+        get
+        {
+            if (Config is not { } config) return 0;
+            var level = config.GetLevelV3(data.UserCurrency.Exp);
+            var count = 0;
+            foreach (var row in config.CharacterSkinStatsConfigV3?.Items ?? [])
+                if (!data.UserSkinItemLst.Exists(s => s.Id == row.Id) && level >= row.UnlockLevel) count++;
+            return count;
+        }
+    }
+
+    public int FashionTabNotificationCount => FashionBuyGhepNotificationCount + FashionBuyBuyNotificationCount + FashionEquipNotificationCount;
+
+    public int FashionBuyNotificationCount => FashionBuyGhepNotificationCount + FashionBuyBuyNotificationCount;
+
+    public int FashionEquipNotificationCount
+    {
+        get
+        {
+            if (Config is not { } config) return 0;
+            var ch = data.UserCharacterItemV3;
+            var count = 0;
+            if (ch.HatItem.ItemId < 0 && data.HatDataItemLst.Count > 0) count++;
+            if (ch.ShirtItem.ItemId < 0 && data.ShirtDataItemLst.Count > 0) count++;
+            if (ch.TrouserItem.ItemId < 0 && data.TrouserDataItemLst.Count > 0) count++;
+            if (ch.PhuKienPhuAccessoryItem.ItemId < 0 && OwnsAccessory(config, AccessoryBodyPartStatsConfigItemV3.AccessoryType.PhuKienPhu)) count++;
+            if (ch.ThauXinTienAccessoryItem.ItemId < 0 && OwnsAccessory(config, AccessoryBodyPartStatsConfigItemV3.AccessoryType.ThauXinTien)) count++;
+            if (ch.TamLotAccessoryItem.ItemId < 0 && OwnsAccessory(config, AccessoryBodyPartStatsConfigItemV3.AccessoryType.TamLot)) count++;
+            var inUse = ch.UserPetItemLst.Count;
+            var idle = data.PetDataItemLst.Count(p => !ch.UserPetItemLst.Exists(u => u.Id == p.Id));
+            if (inUse <= 3 && idle > 0) count += 4 - inUse;
+            return count;
+        }
+    }
+
+    private bool OwnsAccessory(ConfigGame config, AccessoryBodyPartStatsConfigItemV3.AccessoryType type)
+    {
+        var table = config.AccessoryBodyPartStatsConfigV3;
+        if (table is null) return false;
+        foreach (var owned in data.AccessoryDataItemLst)
+            if (table.GetItemById(owned.Id) is { } row && row.Type == type) return true;
+        return false;
+    }
+
+    public int FashionBuyGhepNotificationCount
+    {
+        get
+        {
+            if (Config is null) return 0;
+            static int Mergeable(List<BodyPartDataItemV3> list) => list.Count(b => b.LevelId <= 6 && b.Amount >= 3);
+            return Mergeable(data.HatDataItemLst) + Mergeable(data.ShirtDataItemLst) + Mergeable(data.TrouserDataItemLst) + Mergeable(data.AccessoryDataItemLst);
+        }
+    }
+
+    public int FashionBuyBuyNotificationCount
+    {
+        get
+        {
+            if (Config is not { } config) return 0;
+            var count = 0;
+            for (var tier = 0; tier < 5; tier++)
+            {
+                var row = config.FashionSpinPriceStatsConfigV3?.Items.Find(r => r.TierId == tier);
+                if (row is null) continue;
+                var record = data.UserFashionBuyCountLst.Find(b => b.TierId == tier);
+                if (record is null)
+                {
+                    record = new UserFashionBuyCount { TierId = tier, BuyCount = 0 };
+                    data.UserFashionBuyCountLst.Add(record);
+                }
+                var p = (long)row.CoinPrice;
+                var price = p + (long)(p * 0.09f * record.BuyCount);
+                if (price < data.UserCurrency.Coin) count += 3;
+            }
+            return count;
+        }
+    }
+
+    public int FashionExchangeNotificationCount =>
+        Config is null ? 0 : data.MarketBodyPartDataItemLst.Count(m => m.IsTimingDone);
+
+    public int PetTabNotificationCount
+    {
+        get
+        {
+            if (Config is not { } config) return 0;
+            var count = data.FoodDataItemLst.Count(f => f.Amount > 0);
+            foreach (var row in config.PetStatsConfigV3?.Items ?? [])
+                if (!data.PetDataItemLst.Exists(p => p.Id == row.Id) && row.PetPiecePrice <= data.UserCurrency.PetPiece) count++;
+            return count;
+        }
+    }
+
+    public int AchievementTabNotificationCount => AchievementNotificationCount + AchievementRewardNotificationCount;
+
+    public int AchievementNotificationCount
+    {
+        get
+        {
+            if (Config is not { } config) return 0;
+            var count = 0;
+            foreach (var row in config.AchievementStatsConfigV3?.Items ?? [])
+            {
+                var value = data.GetAchievementData(row.Id);
+                var claims = data.AchievementReceiveDataItemLst.Find(a => a.Id == row.Id);
+                if (claims is null)
+                {
+                    claims = new AchievementReceiveDataItemV3 { Id = row.Id };
+                    data.AchievementReceiveDataItemLst.Add(claims);
+                }
+                var last = claims.ReceiveIdLst.Count > 0 ? claims.ReceiveIdLst[^1] : -1;
+                var next = row.Items.Find(t => t.Id == last + 1);
+                if (next is not null && value >= next.Value) count++;
+            }
+            return count;
+        }
+    }
+
+    public int AchievementRewardNotificationCount
+    {
+        get
+        {
+            if (Config is not { } config) return 0;
+            var count = 0;
+            foreach (var row in config.AchievementRewardStatsConfigV3?.Items ?? [])
+            {
+                var claim = data.AchievementReceiveRewardDataItemLst.Find(a => a.Id == row.Id);
+                if (claim is null)
+                {
+                    if (data.UserCurrency.AchievementScore >= row.AchievementScore) count++;
+                }
+                else if (!claim.IsReceiveNormal || !claim.IsReceiveSpecial) count++;
+            }
+            return count;
+        }
+    }
+
+    public int MapTabNotificationCount
+    {
+        get
+        {
+            if (Config is not { } config) return 0;
+            var maps = data.MapDataItemLst;
+            var count = 0;
+            for (var i = 1; i < maps.Count; i++)
+                if (!maps[i].IsOpen) count++;
+            var rows = config.MapStatsConfigV3?.Items ?? [];
+            for (var i = 1; i < rows.Count; i++)
+                if (rows[i].UnlockCount <= data.UserCurrency.MapPiece && !maps.Exists(m => m.Id == rows[i].Id)) count++;
+            return count;
+        }
+    }
+
+    public int TrashTabNotificationCount => Config is null ? 0 : Now > data.Ts1HourAfterSaleAllTrash ? 1 : 0;
+
+    public int ShopNotificationCount
+    {
+        get
+        {
+            if (Config is null || !IsRewardAdsLoaded()) return 0;
+            var now = Now;
+            var count = now > data.TsNextCanShopAdsClick ? 1 : 0;
+            count += data.UserFreeChestItemLst.Count(f => f.TsNextFree < now);
+            return count;
+        }
+    }
+
+    public int WeeklyCheckInCount => Config is null ? 0 : TimeManager.CurrentLocalMilliseconds > data.TsNextDayCheckInWeek ? 1 : 0;
+}

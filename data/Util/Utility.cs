@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Corvalinth.Data;
+
+/// <summary>Compact text of amounts, and paging of flat lists into grid rows.</summary>
+public static class Utility
+{
+    public const string THOUSAND = "K";
+    public const string MILLIONS = "M";
+    public const string BILLIONS = "B";
+
+    private static readonly Dictionary<int, string> units = new() { [0] = "", [1] = "K", [2] = "M", [3] = "B", [4] = "T" };
+    private const int charA = 97;
+
+    public static string CoinToString(long value)
+    {
+        if (value <= 0) return "0";
+        var n = PowerOfThousand(value);
+        var suffix = n < 5
+            ? units[n]
+            : new string([(char)(charA + (n - 5) / 26), (char)(charA + (n - 5) % 26)]);
+        var number = Math.Floor(value / Math.Pow(1000, n) * 100) / 100;
+        return number.ToString("0.##", CultureInfo.InvariantCulture) + suffix;
+    }
+
+    // The logarithm ratio comes out a hair under the whole number at 10^9, 10^15 and 10^18, which
+    // would print "1000M"; counting whole thousands keeps the unit right.
+    private static int PowerOfThousand(long value)
+    {
+        var n = 0;
+        for (var v = value; v >= 1000; v /= 1000) n++;
+        return n;
+    }
+
+    public static string GemToString(long value)
+    {
+        if (value == 0) return "0";
+        if (value is >= -999 and <= 999) return value.ToString("N0", CultureInfo.InvariantCulture);
+        var abs = Math.Abs(value);
+        var (unit, letter) = abs > 999_999_999 ? (1_000_000_000L, BILLIONS) : abs > 999_999 ? (1_000_000L, MILLIONS) : (1_000L, THOUSAND);
+        var whole = value / unit;
+        var t = Math.Abs(value % unit / (unit / 100));
+        var wholeText = whole.ToString(CultureInfo.InvariantCulture);
+        return t switch
+        {
+            0 => wholeText + letter,
+            _ when t % 10 == 0 => wholeText + "." + (t / 10) + letter,
+            < 10 => wholeText + ".0" + t + letter,
+            _ => wholeText + "." + t + letter,
+        };
+    }
+
+    /// <summary>Lays <paramref name="currentItemLst"/> out in rows of <paramref name="maxItemCount"/>, reusing the row arrays.</summary>
+    public static void GetBigItemLst<T>(List<T?[]>? currentBigItemLst, List<T>? currentItemLst, int maxItemCount, bool withLastEmpty)
+    {
+        if (currentBigItemLst is null || currentItemLst is null) return;
+        var index = 0;
+        var keptEmpty = false;
+        for (var r = 0; r < currentBigItemLst.Count; r++)
+        {
+            var row = currentBigItemLst[r];
+            var filled = 0;
+            for (var s = 0; s < maxItemCount && s < row.Length; s++)
+            {
+                if (index < currentItemLst.Count) { row[s] = currentItemLst[index++]; filled++; }
+                else row[s] = default;
+            }
+            if (filled > 0) continue;
+            if (withLastEmpty && !keptEmpty) { keptEmpty = true; continue; }
+            currentBigItemLst.RemoveAt(r--);
+        }
+        while (index < currentItemLst.Count)
+        {
+            var row = new T?[maxItemCount];
+            for (var s = 0; s < maxItemCount && index < currentItemLst.Count; s++) row[s] = currentItemLst[index++];
+            currentBigItemLst.Add(row);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Corvalinth.Data;
+using Corvalinth.Data.Tests.Support;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Data.Tests.Player;
+
+public class SaveRecoveryTests
+{
+    private static string GoodSave(MemoryPreferenceStore store, long coins)
+    {
+        using var world = new PlayerWorld(store);
+        world.Data.LoadData();
+        world.Data.UserCurrency.Coin = coins;
+        world.Host.Advance(0.5);
+        return StoragePrefs.Get(DataCenterV3.SaveKey, "");
+    }
+
+    [Theory]
+    [InlineData("{\"SaveId\":4,\"UserCurrency\":{\"Coin\":12")]   // cut off mid-write
+    [InlineData("[1,2,3]")]                                      // not an object
+    [InlineData("{\"SaveId\":1e40}")]                            // a number that fits no int
+    [InlineData("\u0000\u0000\u0000")]
+    public void Damaged_save_is_set_aside_and_the_last_good_one_restored(string damaged)
+    {
+        var store = new MemoryPreferenceStore();
+        var good = GoodSave(store, 500);
+        using (var second = new PlayerWorld(store)) // a clean load remembers this save as good
+        {
+            second.Data.LoadData();
+            Assert.Equal(500, second.Data.UserCurrency.Coin);
+        }
+        store.SetString(DataCenterV3.SaveKey, damaged);
+
+        using var world = new PlayerWorld(store);
+        world.Data.LoadData();
+        Assert.Equal(500, world.Data.UserCurrency.Coin);
+        Assert.False(world.Data.IsAutosaveBlocked);
+        var aside = store.Keys.Single(k => k.StartsWith(DataCenterV3.SaveKey + "_Damaged_", StringComparison.Ordinal));
+        Assert.Equal(damaged, store.GetString(aside));
+        Assert.Equal(good, store.GetString(DataCenterV3.SaveKey));
+        Assert.True(world.LogLines.Contains("last good save was restored"));
+    }
+
+    [Fact]
+    public void Damaged_save_without_a_good_copy_turns_autosave_off_and_is_never_overwritten()
+    {
+        var store = new MemoryPreferenceStore();
+        const string damaged = "{\"SaveId\":9,\"UserCurrency\":{\"Coin\":99999";
+        store.SetString(DataCenterV3.SaveKey, damaged);
+        using var world = new PlayerWorld(store);
+        world.Data.LoadData();
+        Assert.True(world.Data.IsAutosaveBlocked);
+        Assert.True(world.Data.IsLoaded());
+        world.Data.UserCurrency.Coin = 1;
+        world.Host.Advance(10, 0.05f);
+        world.Host.Engine.Quit();
+        Assert.Equal(damaged, store.GetString(DataCenterV3.SaveKey));
+        Assert.True(world.LogLines.Contains("autosave is off for this run"));
+        Assert.Single(store.Keys, k => k.StartsWith(DataCenterV3.SaveKey + "_Damaged_", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_clean_load_keeps_the_copy_it_read_as_the_last_good_save()
+    {
+        var store = new MemoryPreferenceStore();
+        var good = GoodSave(store, 42);
+        using var world = new PlayerWorld(store);
+        world.Data.LoadData();
+        Assert.Equal(good, store.GetString(DataCenterV3.LastGoodKey));
+    }
+}

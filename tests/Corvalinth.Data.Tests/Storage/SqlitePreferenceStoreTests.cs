@@ -1,0 +1,77 @@
+using Corvalinth.Data;
+using Corvalinth.Data.Tests.Support;
+
+namespace Corvalinth.Data.Tests.Storage;
+
+public class SqlitePreferenceStoreTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Saved_values_survive_reopening_and_unsaved_ones_do_not(bool background)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "s.db");
+        using (var store = new SqlitePreferenceStore(file, background))
+        {
+            store.SetInt("i", -7);
+            store.SetLong("l", 9_007_199_254_740_993);
+            store.SetString("s", "é\"\n");
+            store.SetString("gone", "x");
+            store.Save();
+            store.DeleteKey("gone");
+            store.SetInt("i", 8); // replaces in place
+            store.Save();
+            store.Flush();
+        }
+        using (var again = new SqlitePreferenceStore(file, background))
+        {
+            Assert.Equal(8, again.GetInt("i"));
+            Assert.Equal(9_007_199_254_740_993, again.GetLong("l"));
+            Assert.Equal("é\"\n", again.GetString("s"));
+            Assert.False(again.HasKey("gone"));
+            Assert.Equal(42, again.GetInt("missing", 42));
+            again.DeleteAll();
+            again.SetString("after", "y");
+            again.Save();
+        }
+        using var third = new SqlitePreferenceStore(file, background);
+        Assert.False(third.HasKey("l"));
+        Assert.Equal("y", third.GetString("after"));
+    }
+
+    [Fact]
+    public void Game_store_and_platform_preferences_are_separate_files()
+    {
+        using var folder = new TempFolder();
+        using (var stores = new PlayerStores(folder.Path))
+        {
+            stores.Game.SetString("PlayerDataV3", "{}");
+            stores.Preferences.SetInt("SoundIsOn", 1);
+            stores.Game.Save();
+            stores.Preferences.Save();
+        }
+        Assert.True(File.Exists(Path.Combine(folder.Path, PlayerStores.GameStoreFile)));
+        Assert.True(File.Exists(Path.Combine(folder.Path, PlayerStores.PreferencesFile)));
+        using var reopened = new PlayerStores(folder.Path);
+        Assert.True(reopened.Game.HasKey("PlayerDataV3"));
+        Assert.False(reopened.Game.HasKey("SoundIsOn"));
+        Assert.True(reopened.Preferences.HasKey("SoundIsOn"));
+        Assert.False(reopened.Preferences.HasKey("PlayerDataV3"));
+    }
+
+    [Fact]
+    public void Keys_with_sql_characters_are_plain_keys()
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "s.db");
+        const string key = "x'); DROP TABLE prefs; --";
+        using (var store = new SqlitePreferenceStore(file, backgroundWrites: false))
+        {
+            store.SetString(key, "v");
+            store.Save();
+        }
+        using var again = new SqlitePreferenceStore(file);
+        Assert.Equal("v", again.GetString(key));
+    }
+}
