@@ -23,6 +23,8 @@ public sealed class Node
         {
             Parent = parent;
             parent._children.Add(this);
+            // Born under a parent that is already gone: gone too, and torn down with it.
+            if (parent.IsDestroyRequested) IsDestroyRequested = true;
         }
     }
 

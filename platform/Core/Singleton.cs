@@ -33,7 +33,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
     private static T? Registered(Engine engine) =>
         engine.Singletons.TryGetValue(typeof(T), out var b) ? b as T : null;
 
-    protected override void Awake()
+    /// <summary>Registration happens here, so it cannot be skipped; a manager's own set-up goes in <see cref="OnInit"/>.</summary>
+    protected sealed override void Awake()
     {
         var engine = Engine;
         var current = Registered(engine);

@@ -108,6 +108,20 @@ public class ObjectLifecycleTests
     }
 
     [Fact]
+    public void A_child_made_under_a_destroyed_parent_is_gone_with_it()
+    {
+        var parent = new Node("parent");
+        parent.Destroy();
+        var late = new Node("late", parent);
+        var h = HookLog.On(late, _log);
+
+        Assert.False(late.Exists);
+        _host.RunFrame();
+        Assert.True(late.IsDestroyed);
+        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable", "OnDestroy" }, _log);
+    }
+
+    [Fact]
     public void An_object_destroyed_during_update_gets_no_more_updates_that_frame()
     {
         var first = new Node("first");
