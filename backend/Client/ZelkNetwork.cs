@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvalinth.Platform;
 
 namespace Corvalinth.Backend;
@@ -17,14 +18,21 @@ public static class ZelkNetwork
     internal const string MissingSettingsMessage = "Null Yorn Server Settings, please find it now";
 
     private static readonly object Gate = new();
-    private static bool _isSetUp;
-    private static Engine? _engine;
-    private static Exception? _setUpFailure;
-    private static bool _clockFallbackLogged;
-    private static ZelkServerSettings? _settings;
-    private static NetworkingPeer? _peer;
-    private static int _platform;
-    private static string _deviceId = "";
+
+    // One client per engine, so parallel headless runs never share a peer or a clock.
+    private static readonly ConditionalWeakTable<Engine, ClientState> States = new();
+    private static readonly WeakReference<Engine?> LastEngine = new(null);
+    private static ClientState? _withoutEngine;
+
+    private sealed class ClientState
+    {
+        public ZelkServerSettings? Settings;
+        public NetworkingPeer? Peer;
+        public int Platform;
+        public string DeviceId = "";
+        public Exception? Failure;
+        public bool ClockFallbackLogged;
+    }
 
     /// <summary>Where the settings come from; the shipped resource unless the host names another source.</summary>
     public static Func<ZelkServerSettings?> SettingsSource { get; set; } = ZelkServerSettings.LoadFromResources;
@@ -34,25 +42,22 @@ public static class ZelkNetwork
 
     public static ZelkServerSettings? zelkServerSettings
     {
-        get { EnsureSetUp(); return _settings; }
-        set { EnsureSetUp(); _settings = value; }
+        get => State().Settings;
+        set => State().Settings = value;
     }
 
-    public static NetworkingPeer? peer
-    {
-        get { EnsureSetUp(); return _peer; }
-    }
+    public static NetworkingPeer? peer => State().Peer;
 
     public static int platform
     {
-        get { EnsureSetUp(); return _platform; }
-        set { EnsureSetUp(); _platform = value; }
+        get => State().Platform;
+        set => State().Platform = value;
     }
 
     public static string deviceId
     {
-        get { EnsureSetUp(); return _deviceId; }
-        set { EnsureSetUp(); _deviceId = value ?? ""; }
+        get => State().DeviceId;
+        set => State().DeviceId = value ?? "";
     }
 
     internal static string platformName => QyxDevice.GetPlatformName();
@@ -73,9 +78,9 @@ public static class ZelkNetwork
             }
             catch (InvalidOperationException e)
             {
-                if (!_clockFallbackLogged)
+                if (CurrentState() is { ClockFallbackLogged: false } state)
                 {
-                    _clockFallbackLogged = true;
+                    state.ClockFallbackLogged = true;
                     Platform.Log.Error("[Zelk] " + e.Message + "; the clock reads the device time.");
                 }
             }
@@ -155,64 +160,89 @@ public static class ZelkNetwork
 
     public static void Logout(Action<LogoutOperationResponse>? callback = null) => RunningPeer.Logout(callback);
 
-    /// <summary>Forgets the set-up so the next use sets up again (tests, and a host that swaps engines).</summary>
+    /// <summary>Forgets every set-up so the next use sets up again (tests, and a host that restarts its run).</summary>
     public static void Reset()
     {
         lock (Gate)
         {
-            if (_peer is { Exists: true } old) old.Node.Destroy();
-            _isSetUp = false;
-            _engine = null;
-            _setUpFailure = null;
-            _clockFallbackLogged = false;
-            _settings = null;
-            _peer = null;
-            _platform = 0;
-            _deviceId = "";
+            foreach (var (_, state) in States)
+                if (state.Peer is { Exists: true } old) old.Node.Destroy();
+            States.Clear();
+            _withoutEngine = null;
+            LastEngine.SetTarget(null);
         }
     }
 
-    private static void EnsureSetUp()
+    private static Engine? ResolveEngine()
     {
-        // A thread without an engine (a worker) keeps the current set-up rather than starting another.
-        var engine = Engine.Current ?? (_isSetUp ? _engine : null);
-        if (_isSetUp && engine == _engine && (engine is null || _peer is { Exists: true } || _setUpFailure is not null))
+        // A thread without an engine (a worker) uses the client of the engine last seen.
+        if (Engine.Current is { } engine)
         {
-            if (_setUpFailure is not null) throw new InvalidOperationException(_setUpFailure.Message, _setUpFailure);
-            return;
+            LastEngine.SetTarget(engine);
+            return engine;
         }
-        lock (Gate)
+        return LastEngine.TryGetTarget(out var last) ? last : null;
+    }
+
+    private static ClientState? CurrentState()
+    {
+        var engine = ResolveEngine();
+        if (engine is null) return _withoutEngine;
+        return States.TryGetValue(engine, out var state) ? state : null;
+    }
+
+    /// <summary>The set-up client of the running engine, made on first use; a failed set-up fails every use.</summary>
+    private static ClientState State()
+    {
+        var engine = ResolveEngine();
+        var state = CurrentState();
+        if (state is null || (engine is not null && state.Failure is null && state.Peer is not { Exists: true }))
         {
-            _isSetUp = true;
-            _engine = engine;
-            _setUpFailure = null;
-            _peer = null;
-            try { SetUp(engine); }
-            catch (Exception e)
+            lock (Gate)
             {
-                _setUpFailure = e;
-                throw new InvalidOperationException(e.Message, e);
+                state = CurrentState();
+                if (state is null || (engine is not null && state.Failure is null && state.Peer is not { Exists: true }))
+                {
+                    state = new ClientState();
+                    if (engine is null) _withoutEngine = state;
+                    else States.AddOrUpdate(engine, state);
+                    try { SetUp(engine, state); }
+                    catch (Exception e) { state.Failure = e; }
+                }
             }
         }
+        if (state.Failure is { } failure) throw new InvalidOperationException(failure.Message, failure);
+        return state;
     }
 
-    private static void SetUp(Engine? engine)
+    private static void SetUp(Engine? engine, ClientState state)
     {
-        _settings = SettingsSource();
-        if (_settings is null) throw new InvalidOperationException(MissingSettingsMessage);
-        ZelkDebug.logType = _settings.logType;
+        state.Settings = SettingsSource();
+        if (state.Settings is null) throw new InvalidOperationException(MissingSettingsMessage);
+        ZelkDebug.logType = state.Settings.logType;
         if (engine is null) return; // no running game: settings and log level only
 
-        _platform = QyxDevice.GetPlatformCode();
+        state.Platform = QyxDevice.GetPlatformCode();
 
         var node = new Node(PeerObjectName, engine: engine) { PersistsAcrossScenes = true };
-        var networkingPeer = new NetworkingPeer { Settings = _settings, Credentials = CredentialStore };
+        var networkingPeer = new NetworkingPeer { Settings = state.Settings, Credentials = CredentialStore };
         node.AddBehaviour(networkingPeer);
         networkingPeer.InitPeer();
-        _peer = networkingPeer;
+        state.Peer = networkingPeer;
 
         networkingPeer.LoadIdentity(ReadStoredToken(engine.Preferences), engine.Preferences.GetString(USER_ID_KEY, ""));
-        _deviceId = QyxDevice.GetDeviceId();
+        state.DeviceId = QyxDevice.GetDeviceId();
+        WarnIfUnencrypted(state.Settings);
+    }
+
+    /// <summary>Tokens and sign-in secrets travel in the clear without TLS; say so unless the server is this machine.</summary>
+    private static void WarnIfUnencrypted(ZelkServerSettings settings)
+    {
+        if (settings.useSsl) return;
+        var host = settings.serverAddress;
+        var loopback = host.Equals("localhost", StringComparison.OrdinalIgnoreCase)
+                       || (System.Net.IPAddress.TryParse(host, out var ip) && System.Net.IPAddress.IsLoopback(ip));
+        if (!loopback) ZelkDebug.LogWarning("[Zelk] The backend at " + host + " is reached without TLS: tokens and passwords travel in the clear.");
     }
 
     /// <summary>The token from protected storage; one still found in the plain store moves there.</summary>

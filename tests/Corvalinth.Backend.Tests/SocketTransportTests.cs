@@ -206,6 +206,9 @@ public class SocketTransportTests
 
         ZelkNetwork.ConnectSocket();
         Assert.True(s.H.PumpWall(() => s.Server.OfKind("connect").Count() == 2 && s.Peer.clientId is { Length: > 0 }));
+
+        s.H.Host.Engine.Quit(); // quitting closes the connection
+        Assert.True(s.H.PumpWall(() => s.Server.OfKind("disconnect").Count() == 2));
     }
 
     [Fact]

@@ -94,12 +94,19 @@ public class ZelkNetworkTests : IDisposable
     }
 
     [Fact]
-    public void A_new_engine_gets_its_own_client()
+    public void Each_engine_keeps_its_own_client_and_clock()
     {
-        var first = ZelkNetwork.peer;
-        var second = new HeadlessHost();
+        var first = ZelkNetwork.peer!;
+        _h.Host.RunFrames(10, 1f);
+        var second = new HeadlessHost(startUtcMs: 1_000);
         Assert.NotSame(first, ZelkNetwork.peer);
         Assert.Same(second.Engine, ZelkNetwork.peer!.Engine);
+        Assert.Equal(1_000, ZelkNetwork.serverTimestamp);
+
+        _h.Host.Engine.MakeCurrent();
+        Assert.Same(first, ZelkNetwork.peer);
+        Assert.Equal(_h.Host.Clock.UtcNowMs, ZelkNetwork.serverTimestamp);
+        Assert.Single(_h.Host.Engine.Scene.Roots, n => n.Name == ZelkNetwork.PeerObjectName);
     }
 
     [Fact]
@@ -125,5 +132,17 @@ public class ZelkNetworkTests : IDisposable
         Assert.Equal(40, ZelkNetwork.ping);
         socket.AddPing(40);
         Assert.Equal(30, ZelkNetwork.ping);
+    }
+
+    [Theory]
+    [InlineData("backend.example", false, true)]
+    [InlineData("backend.example", true, false)]
+    [InlineData("127.0.0.1", false, false)]
+    [InlineData("localhost", false, false)]
+    public void A_remote_backend_without_tls_is_reported(string address, bool ssl, bool warned)
+    {
+        using var h = new ClientHarness(new ZelkServerSettings { serverAddress = address, useSsl = ssl });
+        _ = ZelkNetwork.deviceInfo;
+        Assert.Equal(warned, h.Logs.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.Contains("without TLS")));
     }
 }
