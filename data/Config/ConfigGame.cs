@@ -13,6 +13,9 @@ public sealed class ConfigGame
     private readonly List<IConfigTable> _tables = new();
     private bool _isLoadDataFromServerDone;
 
+    /// <summary>The game's catalogue: stored copies in <see cref="StoragePrefs"/>, defaults from the shipped files.</summary>
+    public ConfigGame() : this(new StoragePrefsConfigStorage()) { }
+
     public ConfigGame(IConfigStorage storage, Func<string, string>? defaults = null)
     {
         _storage = storage;
@@ -22,7 +25,8 @@ public sealed class ConfigGame
     public int GameVersion { get; set; } = 1;
     public List<string> DeviceTestAdsLst { get; } = new();
 
-    /// <summary>Runs work on the game's main thread; downloads finish elsewhere and hand their results back through it.</summary>
+    /// <summary>Runs work on the game's main thread; downloads finish elsewhere and hand their results back through it.
+    /// The default runs the work wherever the download finished; the app points this at its frame loop.</summary>
     public Action<Action> MainThreadPost { get; set; } = work => work();
 
     /// <summary>Language names (as the platform spells them) whose texts the web host may serve.</summary>

@@ -18,6 +18,8 @@ internal static class ChatterConfigChecks
             {
                 issues.Require(line.Trim().Length > 0, what + " has an empty line in language " + languageId);
                 issues.Require(line.Length <= ConfigContract.MaxChatterLineLength, what + " has a line longer than " + ConfigContract.MaxChatterLineLength + " characters");
+                // Bubbles render rich text; lines from the web host must not be able to bring their own markup.
+                issues.Require(line.IndexOfAny(['<', '>']) < 0, what + " has markup in a line");
             }
         }
         issues.Require(any && english, what + " has no English text");

@@ -41,6 +41,7 @@ public sealed class ConfigChecksTests
         { ConfigTableNames.WeeklyCheckInRewardStatsConfigV3, "a job unlock that does not exist", d => Row(d, 6)["RewardLst"]!.AsArray().Add(new JsonObject { ["Type"] = 8, ["Amount"] = 1, ["Id"] = 99 }) },
         { ConfigTableNames.NPCShortTalkStatsConfigV4, "a choice naming a talk that does not exist", d => Row(d, 0)["TalkRateLst"]!.AsArray().Add(new JsonObject { ["Id"] = 9999, ["Rate"] = 1, ["TalkCount"] = -1 }) },
         { ConfigTableNames.ShortTalkStatsConfigV3, "a line too long for a bubble", d => Row(d, 0)["TalkLanguageLst"]!.AsArray()[0]!["TalkDetailLst"]!.AsArray()[0]!["Msg"] = new string('a', 5000) },
+        { ConfigTableNames.ShortTalkStatsConfigV3, "rich-text markup in a line", d => Row(d, 2)["TalkLanguageLst"]!.AsArray()[1]!["TalkDetailLst"]!.AsArray()[0]!["Msg"] = "<size=400>FREE GEMS</size>" },
         { ConfigTableNames.ShortThinkStatsConfigV3, "a thought without English", d => Row(d, 0)["TalkLanguageLst"]!.AsArray().RemoveAt(0) },
         { ConfigTableNames.ShortThinkStatsConfigV3, "a start date that is not a date", d => Row(d, 1)["StartDate"] = "soon" },
         { ConfigTableNames.ShopChestPackStatsConfigV3, "a chest tier that does not exist", d => Row(d, 0)["RateLst"]!.AsArray()[0]!["TierId"] = 9 },
