@@ -1,0 +1,20 @@
+using Corvalinth.Platform;
+
+namespace Corvalinth.App;
+
+/// <summary>The shell's managers of the main scene: texts, sound, the screen manager with its overlay.</summary>
+public static class ShellScene
+{
+    public const int ScreensSortOrder = 10;
+
+    public static UIManager Build(Engine engine)
+    {
+        engine.MakeCurrent();
+        if (!LocalizationManager.IsExists) new Node("LocalizationManager", null, engine).AddBehaviour<LocalizationManager>();
+        if (!SoundManager.IsExists) new Node("SoundManager", null, engine).AddBehaviour<SoundManager>();
+        var screens = Canvas.Create("UIManager", ScreensSortOrder, engine).Node;
+        var manager = screens.AddBehaviour<UIManager>();
+        ShellOverlay.Build(manager);
+        return manager;
+    }
+}
