@@ -59,4 +59,36 @@ public class SingletonTests
         host.RunFrame();
         Assert.Null(Manager.Instance);
     }
+
+    [Fact]
+    public void Each_engine_keeps_its_own_manager_even_on_parallel_threads()
+    {
+        var seen = new Manager?[6];
+        var made = new Manager?[6];
+        Parallel.For(0, seen.Length, i =>
+        {
+            var host = new HeadlessHost(seed: i);
+            made[i] = new Node("m" + i).AddBehaviour<Manager>();
+            host.RunFrames(2);
+            seen[i] = Manager.Instance;
+        });
+
+        for (var i = 0; i < seen.Length; i++) Assert.Same(made[i], seen[i]);
+        Assert.Equal(seen.Length, seen.Distinct().Count());
+    }
+
+    [Fact]
+    public void After_the_manager_is_destroyed_the_next_instance_access_finds_a_new_one()
+    {
+        var host = new HeadlessHost();
+        var old = new Node("old");
+        old.AddBehaviour<Manager>();
+        old.Destroy();
+        var parent = new Node("p");
+        parent.SetActive(false);
+        var replacement = new Node("new", parent).AddBehaviour<Manager>();
+
+        Assert.Same(replacement, Manager.Instance);
+        Assert.Equal(1, replacement.InitCount);
+    }
 }
