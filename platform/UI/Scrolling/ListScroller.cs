@@ -18,7 +18,7 @@ public sealed class ListScroller : Behaviour
 
     private bool _jumping;
     private float _jumpFrom, _jumpTo, _jumpDuration, _jumpElapsed;
-    private Func<float, float>? _jumpEase;
+    private Ease _jumpEase;
     private Action? _jumpDone;
 
     public IListScrollerDataSource? DataSource { get; set; }
@@ -147,12 +147,12 @@ public sealed class ListScroller : Behaviour
     }
 
     /// <summary>
-    /// Scrolls to a row over a duration with an ease (linear when none) and then calls back; with no
+    /// Scrolls to a row over a duration with an ease and then calls back; with no
     /// duration it moves at once and calls back at once. A drag by the player ends the jump early
     /// (the callback still runs, so a flow waiting on it goes on).
     /// </summary>
     public void JumpToDataIndex(int dataIndex, float scrollerOffset = 0, float cellOffset = 0,
-        Func<float, float>? ease = null, float duration = 0, Action? jumpComplete = null)
+        Ease ease = Ease.Linear, float duration = 0, Action? jumpComplete = null)
     {
         StopJump(callDone: false);
         var target = GetScrollPositionForDataIndex(dataIndex, scrollerOffset, cellOffset);
@@ -182,7 +182,7 @@ public sealed class ListScroller : Behaviour
         }
         _jumpElapsed += Time.DeltaTime;
         var t = Math.Clamp(_jumpElapsed / _jumpDuration, 0f, 1f);
-        var k = _jumpEase?.Invoke(t) ?? t;
+        var k = (float)EaseCurves.Evaluate(_jumpEase, t);
         SetScrollPositionImmediately(_jumpFrom + (_jumpTo - _jumpFrom) * k);
         if (t >= 1f)
         {

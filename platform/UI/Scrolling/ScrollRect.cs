@@ -104,7 +104,8 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         _dragging = true;
         _velocity = Vector2.Zero;
         _dragStartOffset = _offset;
-        _dragStartPointer = ViewLocal(e.Position);
+        // From where the finger went down, so the content follows it exactly despite the drag threshold.
+        _dragStartPointer = ViewLocal(e.PressPosition);
     }
 
     public void OnDrag(PointerEvent e)

@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace Corvalinth.Platform.Tests.UI;
+
+public class TextTests
+{
+    private static Text Make(string value, float w = 400, float h = 200, float size = 40)
+    {
+        var f = new UiFixture();
+        var t = UiFixture.Box("text", f.Canvas, 0, 0, w, h).AddBehaviour<Text>();
+        t.Value = value;
+        t.FontSize = size;
+        t.Font = Fonts.Body;
+        return t;
+    }
+
+    private static string LineText(Text t, TextLayout.Line line) =>
+        string.Concat(t.PlainText.EnumerateRunes().Skip(line.Start).Take(line.End - line.Start).Select(r => r.ToString())).Trim();
+
+    [Theory]
+    [InlineData("Người qua đường trả tiền khi đi ngang qua cửa hàng của bạn mỗi ngày", 300f)]
+    [InlineData("short words only a b c d e f g h i j k l m n o p", 120f)]
+    [InlineData("Supercalifragilisticexpialidocious", 150f)]
+    public void Wrapped_lines_fit_the_width_and_keep_every_word(string value, float width)
+    {
+        var t = Make(value, width, 2000);
+        Assert.True(t.Lines.Count > 1);
+        foreach (var line in t.Lines) Assert.True(line.Width <= width + 0.01f, $"line of {line.Width} in {width}");
+        var words = string.Join(" ", t.Lines.Select(l => LineText(t, l)));
+        Assert.Equal(value.Replace(" ", ""), words.Replace(" ", ""));
+    }
+
+    [Fact]
+    public void Widths_are_the_sum_of_the_font_advances_and_the_first_line_stops_at_the_break()
+    {
+        var t = Make("Phố\nđi bộ dài hơn");
+        var face = Fonts.Body;
+        Assert.Equal(face.Measure("Phố", 40), t.FirstLinePreferredWidth, 3);
+        Assert.Equal(face.Measure("đi bộ dài hơn", 40), t.PreferredWidth, 3);
+        // Markup takes no room.
+        var rich = Make("<color=#FF0000>Phố</color>");
+        Assert.Equal(face.Measure("Phố", 40), rich.FirstLinePreferredWidth, 3);
+    }
+
+    [Fact]
+    public void The_visible_limit_counts_characters_not_markup()
+    {
+        var t = Make("<b>Xin</b> <color=red>chào</color>!");
+        Assert.Equal(9, t.CharacterCount);
+        // The space counts (it takes a beat of the typing effect) but draws nothing.
+        t.MaxVisibleCharacters = 5;
+        Assert.Equal("Xinc", string.Concat(t.PlacedGlyphs.Select(g => char.ConvertFromUtf32(g.Codepoint))));
+        t.MaxVisibleCharacters = 0;
+        Assert.Empty(t.PlacedGlyphs);
+    }
+
+    [Fact]
+    public void Markup_sets_colour_size_and_the_bold_face_per_run()
+    {
+        var t = Make("a <color=#00FF00>b</color> <size=80>c</size> <b>d</b> <unknown>e");
+        var list = new RecordingDrawList();
+        t.Draw(list);
+        var runs = list.Commands.Where(c => c.Kind == RecordingDrawList.Kind.Glyphs).ToList();
+        Assert.Equal(new[] { "a", "b", "c", "d", "<unknown>e" }, runs.Select(r => r.Text));
+        Assert.Equal(new Color4(0, 1, 0), runs[1].Color);
+        Assert.Equal(80f, runs[2].Size);
+        Assert.Same(Fonts.BodyBold, runs[3].Font);
+        Assert.Same(Fonts.Body, runs[4].Font);
+        Assert.Equal(Color4.White, runs[4].Color);
+    }
+
+    [Theory]
+    [InlineData(TextAlign.UpperLeft, -200f, 100f)]
+    [InlineData(TextAlign.MiddleCenter, 0f, 0f)]
+    [InlineData(TextAlign.LowerRight, 200f, -100f)]
+    public void Alignment_places_the_line_box_against_the_chosen_edges(TextAlign align, float expectX, float expectY)
+    {
+        var t = Make("Hello", 400, 200);
+        t.Alignment = align;
+        var glyphs = t.PlacedGlyphs;
+        var face = Fonts.Body;
+        var width = face.Measure("Hello", 40);
+        var left = glyphs[0].X;
+        var boxTop = glyphs[0].Y + face.Ascent(40);
+        var boxBottom = glyphs[0].Y - face.Descent(40);
+        var x = align switch { TextAlign.UpperLeft => left, TextAlign.MiddleCenter => left + width / 2, _ => left + width };
+        var y = align switch { TextAlign.UpperLeft => boxTop, TextAlign.MiddleCenter => (boxTop + boxBottom) / 2, _ => boxBottom };
+        Assert.Equal(expectX, x, 2);
+        Assert.Equal(expectY, y, 2);
+    }
+
+    [Fact]
+    public void Best_fit_picks_the_largest_size_that_fits_the_rect()
+    {
+        var t = Make("A fairly long title that must shrink", 500, 130);
+        t.BestFit = true;
+        t.MinFontSize = 10;
+        t.MaxFontSize = 120;
+        var size = t.ResolvedFontSize;
+        Assert.InRange(size, 10, 119);
+        Assert.True(t.PreferredHeight <= 130);
+
+        // One size up no longer fits.
+        var bigger = Make(t.Value, 500, 100000, size + 1);
+        Assert.True(bigger.PreferredHeight > 130 || bigger.Lines.Any(l => l.Width > 500));
+    }
+}
