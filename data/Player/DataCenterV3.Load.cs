@@ -1,5 +1,7 @@
 using Corvalinth.Platform;
 
+using ChallengeQuestType = Corvalinth.Data.ChallengeQuestStatsConfigItemV3.ChallengeQuestType;
+
 namespace Corvalinth.Data;
 
 public sealed partial class DataCenterV3

@@ -1,3 +1,5 @@
+using ChallengeQuestType = Corvalinth.Data.ChallengeQuestStatsConfigItemV3.ChallengeQuestType;
+
 namespace Corvalinth.Data;
 
 /// <summary>One goal of a challenge: Amount toward DoneValue, for NPCId where the type needs one.</summary>

@@ -1,5 +1,7 @@
 using Corvalinth.Data;
 
+using ChallengeQuestType = Corvalinth.Data.ChallengeQuestStatsConfigItemV3.ChallengeQuestType;
+
 namespace Corvalinth.Data.Tests.Support;
 
 /// <summary>Fills every saved field of a player state with a value unlike its default.</summary>
