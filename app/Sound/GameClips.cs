@@ -1,8 +1,19 @@
+using Corvalinth.Kits.Audio;
+
 namespace Corvalinth.App;
 
-/// <summary>How loud each of the game's clips plays.</summary>
+/// <summary>The game's clips, synthesized by the sound kit on first use, and how loud each plays.</summary>
 public static class GameClips
 {
+    /// <summary>The one kit of the process: a clip is synthesized once and shared.</summary>
+    public static readonly SoundKit Kit = new();
+
+    /// <summary>Starts building the clips heard first off the frame thread, so the first tap does not wait.</summary>
+    public static void Prewarm(params string[] names)
+    {
+        foreach (var name in names) _ = Kit.GetAsync(name);
+    }
+
     public static readonly string[] Music =
     [
         SoundConstanceId.BGMngph, SoundConstanceId.BGMtrungtmthngmi, SoundConstanceId.BGMBcKinh, SoundConstanceId.BGMTOKYO,

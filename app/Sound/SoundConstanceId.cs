@@ -12,8 +12,8 @@ public static class SoundConstanceId
     public const string BGMItaly = "BGM Italy";
     public const string BGMHyLap = "BGM Hy Lap";
     public const string BGMTpHCM = "BGM Tp HCM";
-    public const string maintakemoney = "main_takemoney";
-    public const string UIclickbutton1 = "UI_clickbutton_1";
+    public const string maintakemoney = "maintakemoney";
+    public const string UIclickbutton1 = "UIclickbutton1";
     public const string hit = "hit";
     public const string hit2 = "hit2";
     public const string FightingSoundEffect = "Fighting Sound Effect";
@@ -33,7 +33,7 @@ public static class SoundConstanceId
     public const string relaxingduaxe = "relaxing dua xe";
     public const string maincallforhelp1 = "main_callforhelp_1";
     public const string maincallforhelp2 = "main_callforhelp_2";
-    public const string UIpaybutton = "UI_paybutton";
+    public const string UIpaybutton = "UIpaybutton";
     public const string Bigmoney = "Bigmoney";
     public const string chokeu = "cho keu";
     public const string meokeu = "meo keu";

@@ -52,6 +52,11 @@ public sealed class SoundManager : Singleton<SoundManager>
         var m = Instance;
         if (m is null) return null;
         if (m._soundDic.TryGetValue(name, out var clip)) return clip;
+        if (m._soundSettings?.ClipSource?.Invoke(name) is { } made)
+        {
+            m._soundDic[name] = made;
+            return made;
+        }
         Log.Error(Tag + name + " does not exits!");
         return null;
     }

@@ -19,5 +19,12 @@ public sealed class SoundSettings
     /// <summary>How loud each clip plays, 0 to 1; clips not listed play at full volume.</summary>
     public IReadOnlyDictionary<string, float> ClipVolumes { get; init; } = new Dictionary<string, float>();
 
-    public static SoundSettings CreateDefault() => new() { ClipVolumes = GameClips.Volumes };
+    /// <summary>Clips made on first use by name (the sound kit), for names not in <see cref="AudioClips"/>.</summary>
+    public Func<string, AudioClip?>? ClipSource { get; init; }
+
+    public static SoundSettings CreateDefault() => new()
+    {
+        ClipSource = GameClips.Kit.Get,
+        ClipVolumes = GameClips.Volumes,
+    };
 }

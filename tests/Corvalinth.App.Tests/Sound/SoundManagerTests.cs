@@ -160,3 +160,26 @@ public class SoundManagerTests
         Assert.NotNull(SoundManager.PlaySound(SoundConstanceId.UIclickbutton1));
     }
 }
+
+public class ShippedClipTests
+{
+    [Fact]
+    public void Every_clip_name_the_game_plays_is_made_by_the_sound_kit()
+    {
+        var missing = SoundConstanceId.All.Where(n => !Corvalinth.Kits.Audio.SoundKit.Has(n)).ToArray();
+        Assert.Empty(missing);
+        Assert.Equal(39, SoundConstanceId.All.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_shipped_settings_play_the_click_by_name()
+    {
+        var host = new HeadlessHost();
+        AppResources.Reset(SoundSettings.ResourcesPath);
+        new Node("Sound").AddBehaviour<SoundManager>();
+        var source = SoundManager.PlaySound(SoundConstanceId.UIclickbutton1);
+        Assert.NotNull(source);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(GameClips.Volumes[SoundConstanceId.UIclickbutton1], source.Volume);
+    }
+}
