@@ -115,23 +115,25 @@ public sealed class Config<T> : IConfigTable where T : ConfigItem, new()
                 }
             }
         }
-        catch (Exception e) when (e is ConfigReadException or OverflowException or InvalidCastException or FormatException)
+        catch (Exception e)
         {
-            problem = e.Message;
+            // Whatever a document holds, reading it must never take the game down.
+            problem = e.GetType().Name + ": " + e.Message;
             return false;
         }
 
-        if (_check != null)
+        if (_check == null) return true;
+        var issues = new ConfigIssues();
+        try
         {
-            var issues = new ConfigIssues();
             _check(rows, issues);
-            if (issues.Any)
-            {
-                problem = issues.ToString();
-                return false;
-            }
         }
-        return true;
+        catch (Exception e)
+        {
+            issues.Add("check failed: " + e.Message);
+        }
+        problem = issues.ToString();
+        return !issues.Any;
     }
 
     private void Replace(int version, List<T> rows)

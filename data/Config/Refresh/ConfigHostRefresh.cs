@@ -95,7 +95,15 @@ internal sealed class ConfigHostRefresh(ConfigGame game, ConfigHostClient client
                 complete = false;
                 continue;
             }
-            game.RaiseOnlineLocalization(name, text, name == current);
+            try
+            {
+                game.RaiseOnlineLocalization(name, text, name == current);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "[Config] applying localization " + name + " failed: ");
+                complete = false;
+            }
         }
         if (complete) storage.SetInt(LocalizationVersionKey, hostVersion);
     }

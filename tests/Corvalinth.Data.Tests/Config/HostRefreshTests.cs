@@ -180,6 +180,29 @@ public sealed class HostRefreshTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_localization_handler_that_fails_does_not_stop_the_other_languages()
+    {
+        using var log = new LogCapture();
+        var storage = ConfigFixtures.Storage(out _);
+        var game = ConfigFixtures.Shipped(storage);
+        var received = new ConcurrentQueue<string>();
+        game.OnlineLocalizationReceived += (language, _, _) =>
+        {
+            if (language == "English") throw new InvalidOperationException("handler broke");
+            received.Enqueue(language);
+        };
+        _host.Serve("VersionStatsConfigV3.json", Versions(localization: 1));
+        _host.Serve("localization/English.xml", "<texts/>");
+        _host.Serve("localization/Vietnamese.xml", "<texts/>");
+
+        await game.LoadDataFromHost(Client());
+
+        Assert.Equal(new[] { "Vietnamese" }, received);
+        Assert.Equal(0, storage.GetInt("LocalizationVersion", 0));
+        Assert.True(log.Contains("handler broke"));
+    }
+
+    [Fact]
     public async Task Results_are_applied_through_the_main_thread_hand_off()
     {
         var game = ConfigFixtures.Shipped();
