@@ -37,6 +37,8 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : Math.Max(1, _engine.TargetFrameRate));
         using var draw = new RaylibDrawList();
+        var audio = RaylibAudioDevice.OpenOrSilent(_engine);
+        _engine.Audio.Device = audio;
         try
         {
             _engine.MakeCurrent();
@@ -47,6 +49,8 @@ public sealed class DesktopHost
         finally
         {
             _engine.Quit();
+            _engine.Audio.Device = new SilentAudioDevice(() => _engine.Time.RealtimeSinceStartup);
+            (audio as IDisposable)?.Dispose();
             draw.Dispose();
             Raylib.CloseWindow();
         }
@@ -123,7 +127,10 @@ public sealed class DesktopHost
         // Warm up: first layouts, atlas and texture uploads.
         for (var i = 0; i < 60; i++) OneBenchFrame(draw, sw, out _, out _);
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        {
+            _options.BenchStep?.Invoke(i);
             OneBenchFrame(draw, sw, out update[i], out render[i]);
+        }
         Report("update", update);
         Report("draw", render);
         Console.WriteLine($"bench: {draw.QuadCount} quads a frame, {_renderer.DrawnCount} drawables, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");

@@ -13,4 +13,7 @@ public sealed record DesktopOptions
 
     /// <summary>When above zero, time this many frames (update and draw apart) without vsync and exit.</summary>
     public int BenchFrames { get; init; }
+
+    /// <summary>Called before each timed frame with its number, so a timing run can keep the scene busy.</summary>
+    public Action<int>? BenchStep { get; init; }
 }

@@ -19,8 +19,20 @@ public static class Program
         }
         Log.Info("[Game] Starting Corvalinth.");
         var engine = new Engine();
+        ShowcaseScene? scene = null;
+        if (options.BenchFrames > 0)
+        {
+            // Keep the thousand-row list moving so the timing includes recycling rows.
+            options = options with
+            {
+                BenchStep = frame =>
+                {
+                    if (scene?.List is { } list) list.SetScrollPositionImmediately((frame * 37f) % list.ScrollSize);
+                },
+            };
+        }
         // Until the game's scenes exist, the showcase is what opens.
-        return new DesktopHost(engine, options).Run(e => ShowcaseScene.Build(e));
+        return new DesktopHost(engine, options).Run(e => scene = ShowcaseScene.Build(e));
     }
 
     public static DesktopOptions ParseArgs(string[] args)

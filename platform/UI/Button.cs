@@ -15,6 +15,11 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public float PressedScale { get; set; } = 0.95f;
 
+    /// <summary>Shown on the target image while pressed (a face whose edge is drawn in the sprite).</summary>
+    public SpriteImage? PressedSprite { get; set; }
+
+    private SpriteImage? _restSprite;
+
     public void OnPointerClick(PointerEvent e)
     {
         if (!IsInteractable) return;
@@ -30,5 +35,14 @@ public sealed class Button : Selectable, IPointerClickHandler
         }
         else Node.Rect.LocalScale = _restScale;
         BottomEdge?.SetActive(!pressed);
+        if (PressedSprite is not null && TargetGraphic is Image image)
+        {
+            if (pressed)
+            {
+                _restSprite = image.Sprite;
+                image.Sprite = PressedSprite;
+            }
+            else image.Sprite = _restSprite;
+        }
     }
 }
