@@ -52,12 +52,13 @@ public abstract class Behaviour
     public T AddBehaviour<T>() where T : Behaviour, new() => Node.AddBehaviour<T>();
 
     /// <summary>
-    /// Starts a step machine tied to this behaviour: it stops when the behaviour is disabled,
-    /// its node deactivated or destroyed. Refused (a finished handle) while the behaviour is inactive.
+    /// Starts a step machine tied to this behaviour: it stops when the node is deactivated or the
+    /// behaviour destroyed, but not when only the behaviour is disabled (screens rely on that).
+    /// Refused (a finished handle) while the node is inactive.
     /// </summary>
     public StepHandle StartSteps(System.Collections.IEnumerator routine)
     {
-        if (!Exists || !_enabled || !_node!.ActiveInHierarchy)
+        if (!Exists || !_node!.ActiveInHierarchy)
         {
             Log.Warning($"[Steps] {GetType().Name} on {_node?.Path} is inactive; {routine.GetType().Name} was not started.");
             return Engine.Steps.Refused(routine);
@@ -117,7 +118,7 @@ public abstract class Behaviour
         IsActiveAndEnabled = false;
         Engine.Scene.Unregister(this);
         Guard(OnDisable, nameof(OnDisable));
-        StopAllSteps();
+        if (!_node!.ActiveInHierarchy) StopAllSteps();
     }
 
     internal void RunUpdate() => Update();
@@ -134,6 +135,7 @@ public abstract class Behaviour
     {
         if (IsDestroyed) return;
         Deactivate();
+        StopAllSteps();
         IsDestroyed = true;
         if (IsAwake) Guard(OnDestroy, nameof(OnDestroy));
         _node?.RemoveBehaviour(this);

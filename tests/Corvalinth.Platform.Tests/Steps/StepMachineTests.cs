@@ -370,11 +370,11 @@ public class StepMachineTests
         }
     }
 
-    public static TheoryData<string> WaysToEndABehaviour => new() { "disable", "deactivate parent", "destroy node", "destroy behaviour" };
+    public static TheoryData<string> WaysToEndABehaviour => new() { "deactivate parent", "destroy node", "destroy behaviour" };
 
     [Theory]
     [MemberData(nameof(WaysToEndABehaviour))]
-    public void Machines_of_a_behaviour_stop_when_it_is_disabled_deactivated_or_destroyed(string how)
+    public void Machines_of_a_behaviour_stop_when_its_node_is_deactivated_or_it_is_destroyed(string how)
     {
         var parent = new Node("parent");
         var node = new Node("walker", parent);
@@ -385,7 +385,6 @@ public class StepMachineTests
 
         switch (how)
         {
-            case "disable": walker.Enabled = false; break;
             case "deactivate parent": parent.SetActive(false); break;
             case "destroy node": node.Destroy(); break;
             case "destroy behaviour": walker.DestroySelf(); break;
@@ -395,6 +394,17 @@ public class StepMachineTests
 
         Assert.False(handle.IsRunning);
         Assert.True(unowned.IsRunning);
+    }
+
+    [Fact]
+    public void Disabling_only_the_behaviour_keeps_its_machines_running()
+    {
+        var walker = new Node("walker").AddBehaviour<Walker>();
+        var handle = walker.StartSteps(walker.Walk());
+        walker.Enabled = false;
+        _host.RunFrames(2);
+        Assert.True(handle.IsRunning);
+        Assert.True(walker.StartSteps(walker.Walk()).IsRunning);
     }
 
     [Fact]
