@@ -1,0 +1,201 @@
+using System.Numerics;
+using Corvalinth.Kits.Art;
+using Corvalinth.Kits.Figures;
+using Corvalinth.Kits.Imaging;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Kits.Tests;
+
+public class FigureTests
+{
+    [Fact]
+    public void A_look_depends_only_on_its_id_and_the_crowd_is_varied()
+    {
+        Assert.Equal(PersonLook.ForFigure("npc/12"), PersonLook.ForFigure("npc/12"));
+        Assert.Equal(AnimalLook.For("pet/cat/3"), AnimalLook.For("pet/cat/3"));
+        var looks = Enumerable.Range(0, 40).Select(i => PersonLook.ForFigure(FigureIds.ForNpc(i))).ToList();
+        Assert.True(looks.Select(l => (l.Skin, l.Hair, l.HairStyle, l.Shirt)).Distinct().Count() >= 36);
+        Assert.True(looks.Select(l => l.Shirt).Distinct().Count() >= 6);
+        Assert.True(AnimalLook.For("pet/dog/1").Dog);
+        Assert.False(AnimalLook.For("pet/cat/1").Dog);
+    }
+
+    [Fact]
+    public void Special_kinds_carry_their_signature()
+    {
+        Assert.Equal(Signature.TopHat, PersonLook.ForFigure(FigureIds.Rich).Signature);
+        Assert.True(PersonLook.ForFigure(FigureIds.Rich).Suit);
+        Assert.Equal(Signature.Crown, PersonLook.ForFigure(FigureIds.Guest).Signature);
+        Assert.True(PersonLook.ForFigure(FigureIds.Child).Child);
+        Assert.All(Enumerable.Range(58, 7), n => Assert.NotEqual(Signature.None, PersonLook.ForFigure(FigureIds.ForNpc(n)).Signature));
+        Assert.Equal(Signature.None, PersonLook.ForFigure(FigureIds.ForNpc(4)).Signature);
+    }
+
+    [Theory]
+    [InlineData("Walk2", "walk")]
+    [InlineData("Happy2", "happy")]
+    [InlineData("GetHit", "gethit")]
+    [InlineData(" Sit2 ", "sit")]
+    public void Animation_variants_play_as_their_base_name(string name, string normal) => Assert.Equal(normal, Poses.Normalize(name));
+
+    [Theory]
+    [InlineData("Dance")]
+    [InlineData("")]
+    [InlineData("Idle2")]
+    public void Unknown_names_stand_idle(string name)
+    {
+        for (var t = 0f; t < 2f; t += 0.13f) Assert.Equal(Poses.Idle(t), Poses.For(name, t));
+    }
+
+    [Fact]
+    public void Idle_bobs_two_to_three_units_once_a_second()
+    {
+        var ys = Enumerable.Range(0, 200).Select(i => Poses.Idle(i / 100f).BodyY).ToArray();
+        Assert.InRange(ys.Max() - ys.Min(), 2f, 3f);
+        Assert.Equal(Poses.Idle(0.3f).BodyY, Poses.Idle(1.3f).BodyY, 3);
+        Assert.NotEqual(Poses.Idle(0.3f).BodyY, Poses.Idle(0.8f).BodyY, 1);
+    }
+
+    [Fact]
+    public void Walking_swings_the_legs_in_turn_and_bounces()
+    {
+        var a = Poses.For("Walk", 0.15f);
+        var b = Poses.For("Walk", 0.15f + 0.3125f);
+        Assert.True(a.LeftLeg > 15 && a.RightLeg < -15);
+        Assert.True(b.LeftLeg < -15 && b.RightLeg > 15);
+        Assert.True(a.BodyY > 2);
+        Assert.True(Poses.For("Run", 0.1f).Lean < 0);
+        Assert.True(Poses.For("Sit", 0.1f).Sitting);
+    }
+
+    [Theory]
+    [InlineData("npc/4", "Walk")]
+    [InlineData("pet/dog/2", "Walk")]
+    [InlineData("player", "Idle")]
+    public void Poses_move_the_drawing_over_time(string id, string animation)
+    {
+        var (host, _) = FigureSheet.NewHost();
+        var figure = FigureSheet.Make(id, animation);
+        host.Advance(0.1);
+        var a = FigureSheet.Render(figure).ToSprite("a").Rgba;
+        host.Advance(0.3);
+        var b = FigureSheet.Render(figure).ToSprite("b").Rgba;
+        Assert.NotEqual(a, b);
+    }
+
+    [Fact]
+    public void Parts_are_painted_once_and_reused_every_frame()
+    {
+        var (host, _) = FigureSheet.NewHost();
+        var figure = FigureSheet.Make("npc/21", "Walk");
+        var first = new RecordingDrawList();
+        figure.Draw(first);
+        var cached = PartSprite.CachedCount;
+        for (var i = 0; i < 5; i++)
+        {
+            host.Advance(0.1);
+            var again = new RecordingDrawList();
+            figure.Draw(again);
+            Assert.Equal(first.Commands.Select(c => c.Sprite), again.Commands.Select(c => c.Sprite));
+        }
+        Assert.Equal(cached, PartSprite.CachedCount);
+        Assert.All(first.Commands, c => Assert.Equal(RecordingDrawList.Kind.Sprite, c.Kind));
+    }
+
+    [Fact]
+    public void Flipping_mirrors_the_figure()
+    {
+        var (_, _) = FigureSheet.NewHost();
+        var plain = FigureSheet.Make("npc/9", "Idle");
+        var flipped = FigureSheet.Make("npc/9", "Idle");
+        flipped.FlipX = true;
+        var a = FigureSheet.Render(plain).ToSprite("a");
+        var b = FigureSheet.Render(flipped).ToSprite("b");
+        var differ = 0;
+        for (var y = 0; y < a.Height; y++)
+            for (var x = 0; x < a.Width; x++)
+                if (Math.Abs(a.Rgba[(y * a.Width + x) * 4 + 3] - b.Rgba[(y * a.Width + a.Width - 1 - x) * 4 + 3]) > 8) differ++;
+        Assert.True(differ < a.Width * a.Height / 500, $"{differ} pixels differ from the mirror image");
+        Assert.NotEqual(a.Rgba, b.Rgba);
+    }
+
+    [Fact]
+    public void The_white_flash_draws_a_white_silhouette()
+    {
+        var (_, _) = FigureSheet.NewHost();
+        var figure = FigureSheet.Make("npc/2", "Idle");
+        var normal = FigureSheet.Render(figure).ToSprite("n");
+        figure.WhiteFlash = true;
+        var white = FigureSheet.Render(figure).ToSprite("w");
+        for (var i = 0; i < white.Rgba.Length; i += 4)
+        {
+            Assert.Equal(normal.Rgba[i + 3], white.Rgba[i + 3], 3f);
+            if (white.Rgba[i + 3] > 0) Assert.Equal((255, 255, 255), (white.Rgba[i], white.Rgba[i + 1], white.Rgba[i + 2]));
+        }
+    }
+
+    [Theory]
+    [InlineData("npc/0", typeof(PersonPainter))]
+    [InlineData("thief", typeof(PersonPainter))]
+    [InlineData("player", typeof(PlayerPainter))]
+    [InlineData("skin/12", typeof(PlayerPainter))]
+    [InlineData("pet/cat/4", typeof(AnimalPainter))]
+    [InlineData("car/3", typeof(VehiclePainter))]
+    [InlineData("limousine", typeof(VehiclePainter))]
+    [InlineData("ufo", typeof(EffectPainter))]
+    [InlineData("something else", typeof(PlaceholderFigurePainter))]
+    public void Ids_reach_their_painter(string id, Type painter)
+    {
+        var (host, _) = FigureSheet.NewHost();
+        Assert.IsType(painter, FigurePainters.For(host.Engine).Resolve(id));
+    }
+
+    [Fact]
+    public void Known_ids_are_declared_with_the_animations_the_game_plays()
+    {
+        var (host, _) = FigureSheet.NewHost();
+        var library = FigureLibrary.For(host.Engine);
+        foreach (var name in new[] { "Walk", "Idle", "Fight", "GetHit2", "Stun2", "Steal", "cry", "sing", "Sit2", "Happy2", "blue" })
+            Assert.NotNull(library.Find("npc/10")!.Find(name));
+        Assert.Equal("Idle", library.Find("pet/dog/20")!.DefaultAnimation);
+        Assert.NotNull(library.Find("car/0")!.Find("Run"));
+        Assert.NotNull(library.Find("ufo")!.Find("ufo skill"));
+    }
+
+    [Fact]
+    public void Worn_clothes_are_drawn_as_layers_over_the_player()
+    {
+        var (_, sprites) = FigureSheet.NewHost();
+        var bare = FigureSheet.Make(FigureIds.Player, "Idle");
+        var dressed = FigureSheet.Make(FigureIds.Player, "Idle", n =>
+        {
+            var o = n.AddBehaviour<PlayerOutfit>();
+            o.Hat = SpriteNames.Job(3);
+            o.Bowl = SpriteNames.Food(1);
+        });
+        var a = new RecordingDrawList();
+        var b = new RecordingDrawList();
+        bare.Draw(a);
+        dressed.Draw(b);
+        Assert.Equal(a.Count + 1, b.Count);
+        Assert.Contains(b.Commands, c => c.Sprite == sprites.Get(SpriteNames.Job(3)));
+        Assert.Contains(b.Commands, c => c.Sprite == sprites.Get(SpriteNames.Food(1)));
+    }
+
+    [Fact]
+    public void A_figure_fills_its_rect_standing_on_the_bottom_edge()
+    {
+        var (_, _) = FigureSheet.NewHost();
+        var figure = FigureSheet.Make("npc/1", "Idle", n => n.Rect.SizeDelta = new Vector2(60, 100));
+        var list = new SoftwareDrawList(200, 200, new Vector2(100, 100));
+        figure.Draw(list);
+        var img = list.ToSprite("f");
+        int top = img.Height, bottom = 0;
+        for (var y = 0; y < img.Height; y++)
+            for (var x = 0; x < img.Width; x++)
+                if (img.Rgba[(y * img.Width + x) * 4 + 3] > 128) { top = Math.Min(top, y); bottom = Math.Max(bottom, y); }
+        // The rect spans y 50..150 in the image: feet at its bottom, head near its top.
+        Assert.InRange(bottom, 140, 152);
+        Assert.InRange(top, 45, 62);
+    }
+}
