@@ -14,7 +14,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Corvalinth [--showcase] [--screenshot FILE [--after SECONDS]] [--bench [FRAMES]]");
+            Console.Error.WriteLine("usage: Corvalinth [--showcase | --demo-shell] [--screenshot FILE [--after SECONDS]] [--bench [FRAMES]]");
             return 2;
         }
         Log.Info("[Game] Starting Corvalinth.");
@@ -32,6 +32,7 @@ public static class Program
             };
         }
         // Until the game's scenes exist, the showcase is what opens.
+        if (args.Contains("--demo-shell")) return new DesktopHost(engine, options).Run(e => Corvalinth.App.ShellDemoScene.Build(e));
         return new DesktopHost(engine, options).Run(e => scene = ShowcaseScene.Build(e));
     }
 
@@ -43,6 +44,7 @@ public static class Program
             switch (args[i])
             {
                 case "--showcase":
+                case "--demo-shell":
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Next(args, ref i, "--screenshot needs a file name.") };

@@ -30,7 +30,7 @@ public static class FrameworkTemplates
         title.BestFit = true;
         title.MinFontSize = 36;
         title.MaxFontSize = 60;
-        var content = Label(panel, "", 42, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter,
+        var content = Label(panel, "", 46, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter,
             new Vector2(0, 30), new Vector2(PanelSize.X - 120, 330));
         return (root, panel, title, content);
     }

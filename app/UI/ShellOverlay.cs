@@ -17,8 +17,8 @@ public static class ShellOverlay
     {
         var root = Canvas.Create("UIOverlay", SortOrder, manager.Engine).Node;
         manager.uiMessageTopFloatController = Ticker(root);
-        manager.uiMessageFloatController = Banner(root, "Banner", SpriteNames.Banner, new Vector2(0, -420));
-        manager.uiMessageWarningFloatController = Banner(root, "WarningBanner", SpriteNames.BannerWarning, new Vector2(0, -560));
+        manager.uiMessageFloatController = Banner(root, "Banner", SpriteNames.Banner, new Vector2(0, -470));
+        manager.uiMessageWarningFloatController = Banner(root, "WarningBanner", SpriteNames.BannerWarning, new Vector2(0, -320));
         manager.uiLoadingController = Loading(root);
     }
 
