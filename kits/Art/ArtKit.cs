@@ -14,6 +14,9 @@ public static class ArtKit
             .Concat(EmojiSprites.All())
             .Concat(TrashSprites.All())
             .Concat(VehicleSprites.All())
+            .Concat(WearSprites.All())
+            .Concat(BadgeSprites.All())
+            .Concat(SceneSprites.All())
             .Concat(StreetBackgrounds.All());
 
     public static void RegisterAll(SpriteLibrary library)

@@ -84,6 +84,26 @@ public static class SpriteNames
     public const string PlaneBody = "vehicle/plane";
     public const string Wheel = "vehicle/wheel";
 
+    /// <summary>A clothing piece by slot, tier 0 to 4 and level 1 to 7.</summary>
+    public static string Wear(WearSlot slot, int tier, int level) => $"wear/{slot.ToString().ToLowerInvariant()}/{tier}/{level}";
+
+    public static string Tier(int tier) => $"tier/{tier}";
+    public static string TierBackground(int tier) => $"tier_bg/{tier}";
+    /// <summary>The card behind a reward by level: 0 for non-clothing, 1 to 7 for clothing levels.</summary>
+    public static string LevelBackground(int level) => $"level_bg/{level}";
+    public static string Achievement(int id) => $"achievement/{id}";
+    public static string SuperWish(int id) => $"superwish/{id}";
+    /// <summary>A language's flag card by its two-letter code ("EN", "VI", ...).</summary>
+    public static string Flag(string code) => $"flag/{code}";
+    public static string Intro(int story, int picture) => $"intro/{story}_{picture}";
+    public static string Painting(int id) => $"artist/{id}";
+    public const string Easel = "fx/easel";
+    public const string Fear = "fx/fear";
+    public const string SpeedLines = "fx/speed_lines";
+    public const string Beam = "fx/beam";
+    public const string SpinButton = "ui/spin_button";
+    public const string SpinButtonAuto = "ui/spin_button_auto";
+
     /// <summary>
     /// The reward icon of a currency kind by its number (coin 0, gem 1, token 2, ads token 3, foods 4-8,
     /// pet piece 9, map piece 10, exp 11, achievement score 12, street skills 13-18, x3 coin 33, skill coin 44).

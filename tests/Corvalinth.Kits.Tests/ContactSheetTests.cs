@@ -9,7 +9,7 @@ public class ContactSheetTests
     public void Sheet_of_every_sprite_is_written_as_a_png()
     {
         var dir = Environment.GetEnvironmentVariable("CORVALINTH_SHEET_DIR") ?? Path.GetTempPath();
-        var sprites = ArtKit.Recipes().Where(r => !r.Name.StartsWith("street/")).Select(r => r.Build()).ToList();
+        var sprites = ArtKit.Recipes().Where(r => !r.Name.StartsWith("street/") && !r.Name.StartsWith("wear/")).Select(r => r.Build()).ToList();
         var sheet = ContactSheet.Render(sprites);
         var path = Path.Combine(dir, "corvalinth-sprites.png");
         File.WriteAllBytes(path, PngEncoder.Encode(sheet));
@@ -20,6 +20,9 @@ public class ContactSheetTests
         if (Environment.GetEnvironmentVariable("CORVALINTH_SHEET_DIR") is not null)
             foreach (var r in ArtKit.Recipes().Where(r => r.Name is "street/0" or "street/5"))
                 File.WriteAllBytes(Path.Combine(dir, r.Name.Replace('/', '-') + ".png"), PngEncoder.Encode(r.Build()));
+
+        var wear = ArtKit.Recipes().Where(r => r.Name.StartsWith("wear/")).Select(r => r.Build());
+        File.WriteAllBytes(Path.Combine(dir, "corvalinth-clothes.png"), PngEncoder.Encode(ContactSheet.Render(wear, 100, 21, 96)));
 
         var bytes = File.ReadAllBytes(path);
         Assert.Equal([137, 80, 78, 71, 13, 10, 26, 10], bytes[..8]);

@@ -1,0 +1,155 @@
+using Corvalinth.Kits.Raster;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Kits.Art;
+
+/// <summary>Language flags, intro story cards, the artist's paintings and easel, and street effects.</summary>
+public static class SceneSprites
+{
+    public static readonly string[] Languages = ["EN", "VI", "ES", "FR", "DE", "PT", "JA", "KO", "ZH", "TH", "ID", "RU"];
+    public const int Stories = 3, StoryPictures = 3, Paintings = 6;
+
+    public static IEnumerable<SpriteRecipe> All()
+    {
+        foreach (var code in Languages) yield return new(SpriteNames.Flag(code), 128, 96, c => Flag(c, code));
+        for (var s = 0; s < Stories; s++)
+            for (var p = 0; p < StoryPictures; p++)
+            {
+                var (story, pic) = (s, p);
+                yield return new(SpriteNames.Intro(s, p), 480, 320, c => Intro(c, story, pic));
+            }
+        for (var i = 0; i < Paintings; i++)
+        {
+            var id = i;
+            yield return new(SpriteNames.Painting(i), 128, 128, c => Painting(c, id));
+        }
+        yield return new(SpriteNames.Easel, 160, 200, Easel);
+        yield return new(SpriteNames.Fear, 112, 112, Fear);
+        yield return new(SpriteNames.SpeedLines, 256, 256, SpeedLines);
+        yield return new(SpriteNames.Beam, 64, 128, Beam, (0, 24, 0, 24));
+        yield return new(SpriteNames.SpinButton, 224, 224, c => SpinButton(c, false));
+        yield return new(SpriteNames.SpinButtonAuto, 224, 224, c => SpinButton(c, true));
+    }
+
+    private static void Flag(PixelCanvas c, string code)
+    {
+        var d = Dice.For(code);
+        var card = Shapes.RoundRect(8, 8, 112, 78, 14);
+        var colour = code switch { "VI" => Palette.Danger, "EN" => Color4.FromHex("#2F4FA8"), _ => d.Pick(new[] { Palette.Primary, Palette.Secondary, Palette.Sky, Palette.Purple, Palette.Teal, Palette.Pink }) };
+        Style.Body(c, card, colour);
+        if (code == "VI") c.Fill(Shapes.Star(36, 47, 18, 7, 5, 1), Palette.Coin);
+        else c.Fill(Shapes.Rect(8, 38, 112, 18).Within(card), Palette.White, 0.35f);
+        Style.Label(c, code, code == "VI" ? 82 : 64, 47, 30, 8, 4);
+        Style.Shine(c, card, Shapes.RoundRect(18, 14, 92, 8, 4), 0.35f);
+    }
+
+    private static void Intro(PixelCanvas c, int story, int pic)
+    {
+        Color4[] skies = [Palette.SkyTop, Color4.FromHex("#FFC9A8"), Color4.FromHex("#C8B6FF")];
+        var card = Shapes.RoundRect(8, 8, 464, 304, 32);
+        c.Shadow(card, 0, 8, 8, Palette.Shadow);
+        c.Fill(card.Grow(6), Palette.PanelOutline);
+        c.Fill(card, Raster.Paint.Vertical(8, 312, skies[story], Palette.SkyBottom));
+        var d = Dice.For("intro", story * 3 + pic);
+        for (var i = 0; i < 5; i++)
+        {
+            var w = d.Range(50, 90);
+            var h = d.Range(80, 170);
+            var x = 20 + i * 92 + d.Range(-10, 10);
+            c.Fill(Shapes.Rect(x, 250 - h, w, h + 10).Within(card), Palette.Buildings[(i + pic) % 4]);
+            for (var k = 0; k < 3; k++) c.Fill(Shapes.RoundRect(x + 12, 262 - h + k * 34, w - 24, 18, 4).Within(card), Palette.WindowGlass);
+        }
+        c.Fill(Shapes.Rect(8, 250, 464, 70).Within(card), Palette.Pavement);
+        // The moment of each picture: a coin found, a gift, a crown.
+        var icon = Shapes.Circle(240, 150, 62);
+        c.Fill(Shapes.Circle(240, 150, 86), Palette.White, 0.45f);
+        switch ((story + pic) % 3)
+        {
+            case 0: IconSprites.Coin(c, 240, 150, 58); break;
+            case 1: Style.Body(c, Shapes.Heart(240, 156, 120), Palette.Pink); break;
+            default: Style.Body(c, Shapes.Star(240, 152, 66, 30, 5, 10), Palette.Coin, 6, Palette.CoinOutline); break;
+        }
+        Style.Sparkle(c, 330, 80, 18);
+        Style.Sparkle(c, 150, 100, 12);
+        _ = icon;
+    }
+
+    private static void Painting(PixelCanvas c, int id)
+    {
+        var frame = Shapes.RoundRect(8, 8, 112, 112, 10);
+        Style.Body(c, frame, Palette.Crust);
+        var art = Shapes.Rect(20, 20, 88, 88);
+        var d = Dice.For("painting", id);
+        c.Fill(art, Raster.Paint.Vertical(20, 108, Palette.Lighter(d.Pick(new[] { Palette.Sky, Palette.Pink, Palette.Secondary, Palette.Teal }), 0.4f), Palette.Cream));
+        switch (id % 3)
+        {
+            case 0:
+                c.Fill(Shapes.Circle(84, 44, 12).Within(art), Palette.Coin);
+                c.Fill(Shapes.Polygon((20, 108), (52, 56), (80, 108)).Union(Shapes.Polygon((56, 108), (86, 66), (108, 108))).Within(art), Palette.Leaf);
+                break;
+            case 1:
+                for (var i = 0; i < 5; i++)
+                {
+                    var a = i * MathF.Tau / 5;
+                    c.Fill(Shapes.Circle(64 + 14 * MathF.Cos(a), 58 + 14 * MathF.Sin(a), 10), Palette.Pink);
+                }
+                c.Fill(Shapes.Circle(64, 58, 8), Palette.Coin);
+                c.Fill(Shapes.Line(64, 70, 64, 106, 5), Palette.Leaf);
+                break;
+            default:
+                c.Fill(Shapes.Circle(64, 62, 30).Within(art), Palette.Coin);
+                c.Fill(Shapes.Circle(54, 56, 4).Union(Shapes.Circle(74, 56, 4)), Palette.Ink);
+                c.Fill(Shapes.Arc(64, 62, 16, 30, 150, 4), Palette.Ink);
+                break;
+        }
+        c.Fill(art.Ring(3), Palette.CoinOutline, 0.8f);
+    }
+
+    private static void Easel(PixelCanvas c)
+    {
+        var legs = Shapes.Line(80, 20, 30, 196, 10).Union(Shapes.Line(80, 20, 130, 196, 10)).Union(Shapes.Line(80, 60, 80, 180, 8));
+        c.Fill(legs.Grow(4), Palette.Ink);
+        c.Fill(legs, Palette.Bread);
+        var board = Shapes.RoundRect(28, 36, 104, 96, 6);
+        Style.Body(c, board, Palette.White);
+        c.Fill(Shapes.RoundRect(22, 128, 116, 12, 4).Grow(3), Palette.Ink);
+        c.Fill(Shapes.RoundRect(22, 128, 116, 12, 4), Palette.Crust);
+    }
+
+    private static void Fear(PixelCanvas c)
+    {
+        var ghost = Shapes.Circle(56, 46, 34).Union(Shapes.Rect(22, 46, 68, 40)).Minus(Shapes.Circle(34, 92, 10)).Minus(Shapes.Circle(56, 94, 10)).Minus(Shapes.Circle(78, 92, 10));
+        Style.Body(c, ghost, Palette.White);
+        c.Fill(Shapes.Ellipse(44, 44, 6, 9).Union(Shapes.Ellipse(68, 44, 6, 9)), Palette.Ink);
+        c.Fill(Shapes.Ellipse(56, 66, 7, 9), Palette.Ink);
+    }
+
+    private static void SpeedLines(PixelCanvas c)
+    {
+        var d = new Dice(99);
+        for (var i = 0; i < 26; i++)
+        {
+            var y = d.Range(0f, 256f);
+            var x = d.Range(-40f, 200f);
+            c.Fill(Shapes.Line(x, y, x + d.Range(40f, 110f), y, d.Range(3f, 6f)), Palette.White, d.Range(0.8f, 1f));
+        }
+    }
+
+    private static void Beam(PixelCanvas c)
+    {
+        c.Fill(Shapes.RoundRect(6, 0, 52, 128, 24), Raster.Paint.Linear(6, 0, 58, 0, Palette.Flame.WithAlpha(0.2f), Palette.Electric, Palette.Flame.WithAlpha(0.2f)));
+        c.Fill(Shapes.RoundRect(22, 0, 20, 128, 10), Palette.White, 0.9f);
+    }
+
+    private static void SpinButton(PixelCanvas c, bool auto)
+    {
+        var rim = Shapes.Circle(112, 108, 96);
+        c.Shadow(rim, 0, 8, 8, Palette.Shadow);
+        c.Fill(rim.Grow(6), Palette.Ink);
+        c.Fill(rim, auto ? Palette.PrimaryEdge : Palette.DangerEdge);
+        var face = Shapes.Circle(112, 100, 88);
+        c.Fill(face, Raster.Paint.Vertical(12, 188, Palette.Lighter(auto ? Palette.Primary : Palette.Danger, 0.25f), auto ? Palette.Primary : Palette.Danger));
+        Style.Shine(c, face, Shapes.Ellipse(86, 44, 44, 16).Rotate(-20, 86, 44), 0.45f);
+        Style.Label(c, auto ? "AUTO" : "SPIN", 112, 104, 36, 11, 5);
+    }
+}
