@@ -1,3 +1,4 @@
+using Corvalinth.Data;
 using Corvalinth.Platform;
 
 namespace Corvalinth.App;
@@ -33,11 +34,8 @@ public sealed class LocalizationLanguageItem
         set => _xml = value;
     }
 
-    /// <summary>
-    /// Where the downloaded copies are kept; by default the running engine's preference store.
-    /// The storage layer may point it at its own store.
-    /// </summary>
-    public static Func<IPreferenceStore?> Store { get; set; } = () => Engine.Current?.Preferences;
+    /// <summary>Where the downloaded copies are kept: the game's storage layer.</summary>
+    public static Func<IPreferenceStore?> Store { get; set; } = () => StoragePrefs.Store;
 
     /// <summary>The newer XML text downloaded from the web host; "" when none.</summary>
     public string OnlineXmlStr

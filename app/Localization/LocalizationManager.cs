@@ -1,3 +1,4 @@
+using Corvalinth.Data;
 using Corvalinth.Platform;
 
 namespace Corvalinth.App;
@@ -128,6 +129,36 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
         ApplyOnline(current, manager._textLocalizationDic);
         RaiseOnUpdateText();
         return true;
+    }
+
+    /// <summary>
+    /// Lets the configuration refresh know the languages and the one on screen, and keeps what it
+    /// downloads: a text that reads as a localization document is stored for its language and, for the
+    /// language on screen, applied at once; anything else is refused and the stored copy stays.
+    /// </summary>
+    public static void Attach(ConfigGame config)
+    {
+        config.LocalizationLanguageNames = () => GetAllLanguageItem()?.Select(i => i.SystemLanguage.ToString()).ToArray() ?? [];
+        config.CurrentLanguageName = () => GetCurrentLanguage()?.SystemLanguage.ToString() ?? nameof(SystemLanguage.English);
+        config.OnlineLocalizationReceived -= OnOnlineLocalizationReceived;
+        config.OnlineLocalizationReceived += OnOnlineLocalizationReceived;
+    }
+
+    public static void OnOnlineLocalizationReceived(string languageName, string xml, bool isCurrent)
+    {
+        var item = GetAllLanguageItem()?.FirstOrDefault(i => i.SystemLanguage.ToString() == languageName);
+        if (item is null)
+        {
+            Log.Error(Tag + languageName + " does not esixts!");
+            return;
+        }
+        if (!LocalizationXml.TryParse(xml, out _, out var error))
+        {
+            Log.Error($"{Tag}{languageName} downloaded texts rejected, the stored copy stays: {error}");
+            return;
+        }
+        item.OnlineXmlStr = xml;
+        if (isCurrent && GetCurrentLanguage()?.SystemLanguage == item.SystemLanguage) OnLanguageXmlOnlineChange();
     }
 
     private static void ApplyOnline(LocalizationLanguageItem item, Dictionary<string, string> table)

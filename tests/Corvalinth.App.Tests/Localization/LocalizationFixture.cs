@@ -8,8 +8,12 @@ internal sealed class LocalizationFixture
 {
     public HeadlessHost Host { get; } = new();
 
+    /// <summary>The game's storage layer of this engine, where downloaded texts are kept.</summary>
+    public MemoryPreferenceStore Storage { get; } = new();
+
     public LocalizationFixture(params LocalizationLanguageItem[] languages)
     {
+        Corvalinth.Data.StoragePrefs.Attach(Host.Engine, Storage);
         AppResources.Set(LocalizationSettings.ResourcesPath, new LocalizationSettings(languages));
         new Node("Localization").AddBehaviour<LocalizationManager>();
     }

@@ -148,10 +148,35 @@ public class LocalizationManagerTests
     }
 
     [Fact]
-    public void The_online_copy_is_kept_per_language_in_the_preference_store()
+    public void The_online_copy_is_kept_per_language_in_the_game_storage()
     {
         var fixture = new LocalizationFixture(Language(SystemLanguage.Vietnamese, Doc(("a", "x"))));
         LocalizationManager.GetAllLanguageItem()![0].OnlineXmlStr = "<t/>";
-        Assert.Equal("<t/>", fixture.Host.Engine.Preferences.GetString("LocalizationLanguageItem_OnlineXmlStr_Vietnamese"));
+        Assert.Equal("<t/>", fixture.Storage.GetString("LocalizationLanguageItem_OnlineXmlStr_Vietnamese"));
+        Assert.False(fixture.Host.Engine.Preferences.HasKey("LocalizationLanguageItem_OnlineXmlStr_Vietnamese"));
+    }
+
+    [Fact]
+    public void A_download_from_the_web_host_is_stored_and_applied_when_its_language_is_on_screen()
+    {
+        using var log = new TestLog();
+        _ = new LocalizationFixture(
+            Language(SystemLanguage.English, Doc(("okBtn", "OK"))),
+            Language(SystemLanguage.Vietnamese, Doc(("okBtn", "Đồng ý"))));
+        LocalizationManager.ChooseLanguage(SystemLanguage.English);
+        var config = new Corvalinth.Data.ConfigGame();
+        LocalizationManager.Attach(config);
+        Assert.Equal(["English", "Vietnamese"], config.LocalizationLanguageNames());
+        Assert.Equal("English", config.CurrentLanguageName());
+
+        LocalizationManager.OnOnlineLocalizationReceived("Vietnamese", Doc(("okBtn", "Được")), false);
+        LocalizationManager.OnOnlineLocalizationReceived("English", Doc(("okBtn", "Okay")), true);
+        Assert.Equal("Okay", LocalizationManager.GetText("okBtn"));
+
+        LocalizationManager.OnOnlineLocalizationReceived("English", "<!DOCTYPE x [<!ENTITY e \"boom\">]><t><g><e name=\"okBtn\">&e;</e></g></t>", true);
+        Assert.True(log.Contains("English downloaded texts rejected"));
+        Assert.Equal("Okay", LocalizationManager.GetText("okBtn"));
+        LocalizationManager.ChooseLanguage(SystemLanguage.Vietnamese);
+        Assert.Equal("Được", LocalizationManager.GetText("okBtn"));
     }
 }
