@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvalinth.Kits.Art;
 using Corvalinth.Platform;
 
 namespace Corvalinth.Game.Showcase;
@@ -29,12 +30,12 @@ public sealed class DemoRowView : ListCellView
         var row = new Node("Row", parent);
         row.Rect.SizeDelta = new Vector2(0, DemoRows.RowHeight);
         var card = Widgets.Stretch("Card", row, 0);
-        card.Rect.OffsetMin = new Vector2(16, 8);
-        card.Rect.OffsetMax = new Vector2(-16, -8);
-        Widgets.Fill(card, Color4.White, ShowcaseSprites.Rounded(20, 4, Color4.FromHex("#E2CDB0")), raycast: true);
+        card.Rect.OffsetMin = new Vector2(12, 6);
+        card.Rect.OffsetMax = new Vector2(-12, -6);
+        Widgets.Fill(card, Color4.White, SpriteNames.ListCell, raycast: true);
 
-        var badge = Widgets.Box("Badge", card, new Vector2(24, 0), new Vector2(84, 84), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-        Widgets.Fill(badge, Palette.Header, ShowcaseSprites.Circle(128));
+        var badge = Widgets.Box("Badge", card, new Vector2(26, 3), new Vector2(80, 80), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        Widgets.Fill(badge, Color4.White, SpriteNames.Chip);
         var index = Widgets.Label(badge, "", 34, Color4.White, Fonts.Rounded, outline: true);
         index.BestFit = true;
         index.MinFontSize = 20;
@@ -42,21 +43,24 @@ public sealed class DemoRowView : ListCellView
         index.Wrap = false;
         index.Outline = new TextOutline(Palette.Ink, 3);
 
-        var name = Widgets.Label(card, "", 38, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(-40, 0), new Vector2(380, 80));
+        var name = Widgets.Label(card, "", 38, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(128, 3), new Vector2(360, 80));
+        name.Node.Rect.AnchorMin = name.Node.Rect.AnchorMax = new Vector2(0, 0.5f);
+        name.Node.Rect.Pivot = new Vector2(0, 0.5f);
         name.Wrap = false;
 
-        var coin = Widgets.Box("Coin", card, new Vector2(-250, 0), new Vector2(52, 52), new Vector2(1, 0.5f));
-        Widgets.Fill(coin, Color4.White, ShowcaseSprites.Coin(96));
-        var amount = Widgets.Label(card, "", 38, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-150, 0), new Vector2(130, 80));
+        var coin = Widgets.Box("Coin", card, new Vector2(-330, 3), new Vector2(56, 56), new Vector2(1, 0.5f));
+        Widgets.Fill(coin, Color4.White, SpriteNames.Coin);
+        var amount = Widgets.Label(card, "", 40, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-290, 3), new Vector2(130, 80));
         amount.Node.Rect.AnchorMin = amount.Node.Rect.AnchorMax = new Vector2(1, 0.5f);
+        amount.Node.Rect.Pivot = new Vector2(0, 0.5f);
         amount.Wrap = false;
 
         var view = row.AddBehaviour<DemoRowView>();
         view.Index = index;
         view.Name = name;
         view.Amount = amount;
-        view.Collect = Widgets.Button(card, "Get", new Vector2(-70, 4), new Vector2(120, 76), Palette.Primary, Palette.PrimaryEdge, () => view.Collected?.Invoke(view), new Vector2(1, 0.5f));
-        view.Collect.Node.Find("Face/Label")!.GetBehaviour<Text>()!.FontSize = 36;
+        view.Collect = Widgets.Button(card, "Collect", new Vector2(-92, 3), new Vector2(164, 84), SpriteNames.ButtonPrimary,
+            () => view.Collected?.Invoke(view), new Vector2(1, 0.5f), fontSize: 34);
         return row;
     }
 }

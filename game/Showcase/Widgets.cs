@@ -1,11 +1,15 @@
 using System.Numerics;
+using Corvalinth.App;
+using Corvalinth.Kits.Art;
 using Corvalinth.Platform;
 
 namespace Corvalinth.Game.Showcase;
 
-/// <summary>Builders for the showcase's widgets in the house style.</summary>
+/// <summary>Builders for the showcase's widgets in the house style, dressed with the art kit's sprites.</summary>
 public static class Widgets
 {
+    public static SpriteImage? Sprite(string name) => ShellSprites.Get(name);
+
     public static Node Box(string name, Node parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
     {
         var n = new Node(name, parent);
@@ -36,13 +40,18 @@ public static class Widgets
         return img;
     }
 
-    /// <summary>A rounded panel with a soft shadow under it.</summary>
-    public static Node Panel(string name, Node parent, Vector2 position, Vector2 size, Color4 fill, int radius = 28, bool outline = true, Vector2? anchor = null)
+    public static Image Fill(Node node, Color4 color, string sprite, bool raycast = false) => Fill(node, color, Sprite(sprite), raycast);
+
+    /// <summary>A panel with the header strip of the kit's panel; the title sits in the strip.</summary>
+    public static Node Panel(string name, Node parent, Vector2 position, Vector2 size, string? title)
     {
-        var shadow = Box(name + "Shadow", parent, position + new Vector2(0, -8), size, anchor);
-        Fill(shadow, Palette.Shadow, ShowcaseSprites.Rounded(radius));
-        var panel = Box(name, parent, position, size, anchor);
-        var img = Fill(panel, fill, outline ? ShowcaseSprites.Rounded(radius, 6, Palette.PanelOutline) : ShowcaseSprites.Rounded(radius), raycast: true);
+        var panel = Box(name, parent, position, size);
+        Fill(panel, Color4.White, title is null ? SpriteNames.PanelPlain : SpriteNames.Panel, raycast: true);
+        if (title is not null)
+        {
+            var t = Label(panel, title, 60, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, size.Y / 2 - 72), new Vector2(size.X - 80, 90), outline: true);
+            t.Wrap = false;
+        }
         return panel;
     }
 
@@ -60,41 +69,37 @@ public static class Widgets
         return t;
     }
 
-    /// <summary>A button with a darker bottom edge, a face and a label in the rounded face.</summary>
-    public static Button Button(Node parent, string label, Vector2 position, Vector2 size, Color4 face, Color4 edge, Action? onClick = null, Vector2? anchor = null)
+    /// <summary>A kit button: the face sprite carries the darker bottom edge; the pressed sprite has none.</summary>
+    public static Button Button(Node parent, string label, Vector2 position, Vector2 size, string sprite, Action? onClick = null, Vector2? anchor = null, float fontSize = 48)
     {
         var root = Box("Button " + label, parent, position, size, anchor);
-        var hit = Fill(root, Color4.Clear, null, raycast: true);
-        var edgeNode = Box("Edge", root, new Vector2(0, -8), size);
-        Fill(edgeNode, edge, ShowcaseSprites.Rounded(28, 5, Palette.Ink));
-        var faceNode = Box("Face", root, Vector2.Zero, size);
-        var faceImage = Fill(faceNode, face, ShowcaseSprites.Rounded(28, 5, Palette.Ink));
-        var shine = Box("Shine", faceNode, new Vector2(0, size.Y / 2 - 22), new Vector2(size.X - 44, 14));
-        Fill(shine, new Color4(1, 1, 1, 0.35f), ShowcaseSprites.Rounded(7));
-        Label(faceNode, label, 48, Color4.White, Fonts.Rounded, outline: true);
+        var face = Fill(root, Color4.White, sprite, raycast: true);
+        // The label sits on the face, above the 8 px edge.
+        var text = Label(root, label, fontSize, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, 5), size - new Vector2(24, 20), outline: true);
+        text.Wrap = false;
         var button = root.AddBehaviour<Button>();
-        button.TargetGraphic = faceImage;
-        button.BottomEdge = edgeNode;
+        button.TargetGraphic = face;
+        button.PressedSprite = Sprite(sprite + SpriteNames.PressedSuffix);
         if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;
     }
 
-    /// <summary>A pill switch: the knob slides right and the track turns green when on.</summary>
+    /// <summary>A switch: the knob slides right and the track turns green when on.</summary>
     public static Toggle Switch(Node parent, string caption, Vector2 position, bool on, Action<bool>? changed = null)
     {
-        var row = Box("Toggle " + caption, parent, position, new Vector2(440, 96));
-        Fill(row, Color4.Clear, null, raycast: true);
-        Label(row, caption, 40, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(-70, 0), new Vector2(300, 80));
-        var track = Box("Track", row, new Vector2(140, 0), new Vector2(150, 76));
-        var trackImg = Fill(track, Palette.Disabled, ShowcaseSprites.Rounded(38, 5, Palette.Ink));
-        var knob = Box("Knob", track, new Vector2(-37, 0), new Vector2(60, 60));
-        Fill(knob, Color4.White, ShowcaseSprites.Circle(96));
+        var row = Box("Toggle " + caption, parent, position, new Vector2(420, 96));
+        Fill(row, Color4.Clear, (SpriteImage?)null, raycast: true);
+        Label(row, caption, 40, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(-60, 0), new Vector2(300, 80));
+        var track = Box("Track", row, new Vector2(130, 0), new Vector2(150, 90));
+        var trackImg = Fill(track, Color4.White, SpriteNames.ToggleOff);
+        var knob = Box("Knob", track, new Vector2(-30, 3), new Vector2(72, 72));
+        Fill(knob, Color4.White, SpriteNames.ToggleKnob);
         var toggle = row.AddBehaviour<Toggle>();
         toggle.TargetGraphic = trackImg;
         toggle.Restyle = isOn =>
         {
-            trackImg.Color = isOn ? Palette.Primary : Palette.Disabled;
-            knob.Rect.AnchoredPosition = new Vector2(isOn ? 37 : -37, 0);
+            trackImg.Sprite = Sprite(isOn ? SpriteNames.ToggleOn : SpriteNames.ToggleOff);
+            knob.Rect.AnchoredPosition = new Vector2(isOn ? 30 : -30, 3);
         };
         toggle.SetIsOnWithoutNotify(on);
         toggle.Restyle(on);
@@ -104,16 +109,15 @@ public static class Widgets
 
     public static Slider Slider(Node parent, Vector2 position, float width, float value)
     {
-        var root = Box("Slider", parent, position, new Vector2(width, 72));
-        Fill(root, Color4.Clear, null, raycast: true);
-        var track = Box("Track", root, Vector2.Zero, new Vector2(width, 36));
-        Fill(track, Color4.FromHex("#E8D5BC"), ShowcaseSprites.Rounded(18, 4, Palette.Ink));
-        var fillArea = Stretch("FillArea", track, 0);
-        var fill = new Node("Fill", fillArea);
-        Fill(fill, Palette.Secondary, ShowcaseSprites.Rounded(18, 4, Palette.Ink));
+        var root = Box("Slider", parent, position, new Vector2(width, 80));
+        Fill(root, Color4.Clear, (SpriteImage?)null, raycast: true);
+        var track = Box("Track", root, Vector2.Zero, new Vector2(width, 44));
+        Fill(track, Color4.White, SpriteNames.SliderTrack);
+        var fill = new Node("Fill", track);
+        var fillImage = Fill(fill, Color4.White, SpriteNames.SliderFill);
         var handleArea = Stretch("HandleArea", root, 0);
-        var handle = Box("Handle", handleArea, Vector2.Zero, new Vector2(72, 72));
-        Fill(handle, Color4.White, ShowcaseSprites.Rounded(36, 5, Palette.Ink));
+        var handle = Box("Handle", handleArea, Vector2.Zero, new Vector2(76, 76));
+        Fill(handle, Color4.White, SpriteNames.SliderKnob);
         var slider = root.AddBehaviour<Slider>();
         slider.FillRect = fill;
         slider.Handle = handle;
@@ -125,14 +129,14 @@ public static class Widgets
     public static InputField Input(Node parent, string placeholder, Vector2 position, Vector2 size)
     {
         var root = Box("Input", parent, position, size);
-        var bg = Fill(root, Color4.White, ShowcaseSprites.Rounded(20, 5, Palette.Ink), raycast: true);
-        var textArea = Stretch("TextArea", root, 28);
+        var bg = Fill(root, Color4.White, SpriteNames.InputField, raycast: true);
+        var textArea = Stretch("TextArea", root, 32);
         var ph = Label(textArea, placeholder, 40, Palette.Ink.WithAlpha(0.45f), Fonts.Body, TextAlign.MiddleLeft);
         ph.Wrap = false;
         var text = Label(textArea, "", 40, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft);
         text.Wrap = false;
-        var caret = Box("Caret", root, Vector2.Zero, new Vector2(4, 52));
-        Fill(caret, Palette.Ink);
+        var caret = Box("Caret", root, Vector2.Zero, new Vector2(4, 50));
+        Fill(caret, Palette.Ink, SpriteNames.White);
         var field = root.AddBehaviour<InputField>();
         field.TextComponent = text;
         field.Placeholder = ph;
