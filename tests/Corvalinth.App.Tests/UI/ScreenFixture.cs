@@ -12,7 +12,16 @@ internal class RecordingPopup : UIPopupBase
 
     public override void OnCustomAwake() { base.OnCustomAwake(); Calls.Add("awake"); }
     public override void OnCustomStart() { base.OnCustomStart(); Calls.Add("start"); }
-    public override void OnCustomShow(object[] data) { base.OnCustomShow(data); LastData = data; Calls.Add("show"); }
+    public override void OnCustomShow(object[] data)
+    {
+        base.OnCustomShow(data);
+        LastData = data;
+        Calls.Add("show");
+        PositionAtShow = Node.Rect.AnchoredPosition;
+    }
+
+    /// <summary>Where the panel stood when the show hook ran (a show effect may have moved it already).</summary>
+    public System.Numerics.Vector2 PositionAtShow { get; private set; }
     public override void OnCustomHide() { base.OnCustomHide(); Calls.Add("hide"); }
     public override void OnCustomForceClose() { base.OnCustomForceClose(); Calls.Add("forceClose"); }
     protected override void OnEnable() { base.OnEnable(); Calls.Add("enable"); }

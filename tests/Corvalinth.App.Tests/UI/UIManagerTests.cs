@@ -109,6 +109,22 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void A_new_popup_starts_its_effect_after_the_show_hook_and_a_reused_one_before_it()
+    {
+        var fx = new ScreenFixture();
+        var popup = Show(Sliding);
+        Assert.Equal(Vector2.Zero, popup.PositionAtShow);
+        fx.Host.RunFrame();
+        Assert.True(popup.Node.Rect.AnchoredPosition.Y < -600);
+
+        fx.Host.Advance(1);
+        UIManager.HidePopup(popup, false);
+        fx.Host.Advance(1);
+        Show(Sliding);
+        Assert.Equal(new Vector2(0, -640), popup.PositionAtShow);
+    }
+
+    [Fact]
     public void A_popup_still_playing_its_hide_is_not_reused()
     {
         var fx = new ScreenFixture();
