@@ -59,7 +59,9 @@ public sealed class ShowcaseScene : Behaviour
         BuildHud(main);
         BuildWidgetPanel(main);
         BuildList(main);
-        Walker.Build(main, new Vector2(0, 118));
+        Walker.RegisterArt(Engine);
+        Walker.Build(main, Walker.Person(5), new Vector2(0, 118), new Vector2(120, 200), 140f, -200f);
+        Walker.Build(main, Walker.Cat(2), new Vector2(0, 112), new Vector2(110, 100), 140f, -330f);
 
         _flyLayer = Canvas.Create("FlyingCoins", 20).Node;
         BuildPopup();
