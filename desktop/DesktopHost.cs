@@ -63,6 +63,7 @@ public sealed class DesktopHost
         {
             if (Raylib.WindowShouldClose()) { _engine.Quit(); break; }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F1)) _engine.Input.FunctionKey(1);
             WatchWindow();
             var view = new CanvasViewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _input.Poll(_engine, view);

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Corvalinth.App;
+using Corvalinth.Data;
 using Corvalinth.Desktop;
 using Corvalinth.Game.Showcase;
 using Corvalinth.Platform;
@@ -14,10 +16,12 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Corvalinth [--showcase | --demo-shell] [--screenshot FILE [--after SECONDS]] [--bench [FRAMES]]");
+            Console.Error.WriteLine("usage: Corvalinth [--showcase | --demo-shell] [--data-dir DIR] [--screenshot FILE [--after SECONDS]] [--bench [FRAMES]] [--bench-startup]");
             return 2;
         }
         Log.Info("[Game] Starting Corvalinth.");
+        if (args.Contains("--bench-startup")) return StartupBench.Run(args);
+        if (!args.Contains("--showcase") && !args.Contains("--demo-shell")) return RunGame(args, options);
         var engine = new Engine();
         ShowcaseScene? scene = null;
         if (options.BenchFrames > 0)
@@ -31,9 +35,19 @@ public static class Program
                 },
             };
         }
-        // Until the game's scenes exist, the showcase is what opens.
         if (args.Contains("--demo-shell")) return new DesktopHost(engine, options).Run(e => Corvalinth.App.ShellDemoScene.Build(e));
         return new DesktopHost(engine, options).Run(e => scene = ShowcaseScene.Build(e));
+    }
+
+    /// <summary>The game: the player's profile folder and stores, the local services, then the splash.</summary>
+    private static int RunGame(string[] args, DesktopOptions options)
+    {
+        var paths = AppPaths.FromEnvironment(args).EnsureCreated();
+        using var fileLog = Log.AddFile(paths.LogFile);
+        var engine = new Engine();
+        using var stores = PlayerStores.Open(paths);
+        GameSetup.Prepare(engine, stores, paths, new SystemUrlOpener());
+        return new DesktopHost(engine, options).Run(e => e.Scenes.LoadSceneNow(GameScenes.Splash));
     }
 
     public static DesktopOptions ParseArgs(string[] args)
@@ -45,6 +59,10 @@ public static class Program
             {
                 case "--showcase":
                 case "--demo-shell":
+                case "--bench-startup":
+                    break;
+                case AppPaths.DataDirOption:
+                    Next(args, ref i, "--data-dir needs a folder.");
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Next(args, ref i, "--screenshot needs a file name.") };

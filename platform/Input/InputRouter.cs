@@ -42,6 +42,11 @@ public sealed class InputRouter
     /// <summary>The widget that receives typed characters, if any.</summary>
     public ITextInputHandler? Focused { get; private set; }
 
+    /// <summary>Raised at once when a function key (F1 = 1 ... F12 = 12) is pressed; tools listen for it.</summary>
+    public event Action<int>? FunctionKeyPressed;
+
+    public void FunctionKey(int number) => FunctionKeyPressed?.Invoke(number);
+
     public void PointerMove(Vector2 canvasPoint) => _queue.Add(new Queued(Kind.Move, canvasPoint, default, 0));
     public void PointerDown(Vector2 canvasPoint) => _queue.Add(new Queued(Kind.Down, canvasPoint, default, 0));
     public void PointerUp(Vector2 canvasPoint) => _queue.Add(new Queued(Kind.Up, canvasPoint, default, 0));

@@ -1,0 +1,24 @@
+using Corvalinth.Data;
+using Corvalinth.Platform;
+
+namespace Corvalinth.App;
+
+/// <summary>Wires one game process: its stores, service settings, analytics file, link opener, web-host refresh and scenes.</summary>
+public static class GameSetup
+{
+    public static void Prepare(Engine engine, PlayerStores stores, AppPaths paths, IUrlOpener opener, bool hostRefresh = true)
+    {
+        engine.MakeCurrent();
+        stores.AttachTo(engine);
+        ServiceSettings.Current = ServiceSettings.Load(Path.Combine(AssetFiles.Root, "settings", ServiceSettings.FileName));
+        Log.Info("[Startup] " + ServiceSettings.Current);
+        AnalyticsLog.Current.FilePath = paths.File(AnalyticsLog.FileName);
+        SafeLinks.Opener = opener;
+        if (hostRefresh)
+        {
+            // the refresh never throws; its downloads apply on the main thread whenever they finish
+            StartupServices.Current.HostRefresh = config => _ = config.LoadDataFromHost(new ConfigHostClient(new ConfigHostSettings()));
+        }
+        GameScenes.Register(engine);
+    }
+}

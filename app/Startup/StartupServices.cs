@@ -1,0 +1,27 @@
+using System.Globalization;
+using Corvalinth.Data;
+
+namespace Corvalinth.App;
+
+/// <summary>What the loading sequence asks of the device and the network; tests and the bench replace them.</summary>
+public sealed class StartupServices
+{
+    /// <summary>The device's language as the game numbers languages (null when it has none of them).</summary>
+    public Func<SystemLanguage?> DeviceLanguage { get; set; } = FromCulture;
+
+    /// <summary>Starts the web-host refresh of configuration and texts; it is not waited for.</summary>
+    public Action<ConfigGame>? HostRefresh { get; set; }
+
+    public static StartupServices Current => PerEngine<StartupServices>.Current;
+
+    public static SystemLanguage? FromCulture()
+    {
+        var culture = CultureInfo.CurrentUICulture;
+        while (culture != CultureInfo.InvariantCulture && culture.Parent != culture)
+        {
+            if (Enum.TryParse<SystemLanguage>(culture.EnglishName, true, out var language)) return language;
+            culture = culture.Parent;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics;
+using Corvalinth.App;
+using Corvalinth.Data;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Game;
+
+/// <summary>
+/// --bench-startup: runs the real start-up without a window, frame by frame on the real clock, and
+/// reports the time from the process start to the first game screen less the splash's designed wait.
+/// Without --data-dir it uses a fresh profile (the intro opens); run it again with the same --data-dir
+/// to time the path to the main view.
+/// </summary>
+public static class StartupBench
+{
+    public static int Run(string[] args)
+    {
+        var processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        var dataDir = AppPaths.DataDirFromArgs(args) ?? Path.Combine(Path.GetTempPath(), "corvalinth-bench-" + Guid.NewGuid().ToString("N"));
+        var paths = new AppPaths(dataDir).EnsureCreated();
+        var engine = new Engine();
+        using var stores = PlayerStores.Open(paths, backgroundWrites: false);
+        GameSetup.Prepare(engine, stores, paths, new RecordingUrlOpener(), hostRefresh: false);
+        engine.Scenes.LoadSceneNow(GameScenes.Splash);
+
+        var frame = Stopwatch.StartNew();
+        string? screen = null;
+        var deadline = Stopwatch.StartNew();
+        while (screen is null && deadline.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            var dt = Math.Min(frame.Elapsed.TotalSeconds, 0.25);
+            frame.Restart();
+            engine.RunFrame(dt);
+            if (UIManager.IsExists && UIManager.GetView(UIViewConstanceId.UIMainMenuView) is { Exists: true } main && main.Node.ActiveInHierarchy) screen = "main view";
+            else if (UIManager.IsExists && UIManager.GetView(UIViewConstanceId.UIIntroView) is { Exists: true } intro && intro.Node.ActiveInHierarchy) screen = "intro view";
+            Thread.Sleep(1);
+        }
+        var total = DateTime.UtcNow - processStart;
+        if (screen is null)
+        {
+            Console.WriteLine("bench-startup: no game screen within 20 s");
+            return 1;
+        }
+        var less = total.TotalMilliseconds - SplashScreenSceneController.WaitSeconds * 1000;
+        Console.WriteLine($"bench-startup: {screen} after {total.TotalMilliseconds:F0} ms from process start; less the {SplashScreenSceneController.WaitSeconds:F0} s splash: {less:F0} ms (profile {paths.DataDirectory})");
+        if (screen == "intro view" && UIManager.GetView<UIIntroView>(UIViewConstanceId.UIIntroView) is { } view)
+        {
+            view.ShowChoosedStory(0);
+            view.PressSkip();
+            engine.RunFrame(0.016);
+        }
+        engine.Quit();
+        stores.Flush();
+        return 0;
+    }
+}
