@@ -20,8 +20,8 @@ public abstract class BaseEffect : BaseView
     /// <summary>Adds 0.1 to 0.5 s at random to the show delay.</summary>
     public bool RandomDelay { get; set; }
 
-    /// <summary>Length of the show tween in seconds.</summary>
-    public float Time { get; set; } = 0.5f;
+    /// <summary>Length of the show tween in seconds (game time is <c>Behaviour.Time</c>, not used here).</summary>
+    public new float Time { get; set; } = 0.5f;
 
     public bool IsShow { get; private set; }
     public float FullTime => Delay + Time;

@@ -47,7 +47,8 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     /// <summary>The text of the key; the key itself when it has none; "Loading..." before the manager exists.</summary>
     public static string GetText(string? key)
     {
-        var manager = Instance;
+        // Every label asks on every refresh: only a registered manager counts, with no scene search.
+        var manager = IsExists ? Instance : null;
         if (manager is null) return "Loading...";
         if (string.IsNullOrEmpty(key)) return key ?? "";
         return manager._textLocalizationDic.TryGetValue(key, out var text) ? text : key;

@@ -63,7 +63,7 @@ public sealed class SoundManager : Singleton<SoundManager>
 
     private static AudioClip? Named(string name) => Instance is null ? null : GetAudioClip(name);
 
-    public static AudioSource? PlaySound(string name) => Named(name) is { } clip ? PlaySound(clip) : null;
+    public static AudioSource? PlaySound(string name) => IsExists && Named(name) is { } clip ? PlaySound(clip) : null;
 
     public static AudioSource? PlaySound(AudioClip? clip) => Instance?.PlayOnPool(clip, music: false, loop: false);
 

@@ -361,7 +361,7 @@ public sealed class UIManager : Singleton<UIManager>
 
     public static int ActivePopupCount() => ActivePopupCount(DefaultCanvasId);
 
-    public static int ActivePopupCount(int canvasId) => Manager(MissingBang)?.PopupStack(canvasId).Count ?? 0;
+    public static int ActivePopupCount(int canvasId) => (IsExists ? Instance : Manager(MissingBang))?.PopupStack(canvasId).Count ?? 0;
 
     public static bool HasActivePopup() => ActivePopupCount() != 0;
 
