@@ -1,3 +1,4 @@
+using Corvalinth.Data;
 using Corvalinth.Platform;
 
 namespace Corvalinth.App;
@@ -14,6 +15,8 @@ public static class ShellScene
     {
         engine.MakeCurrent();
         if (!LocalizationManager.IsExists) new Node("LocalizationManager", null, engine).AddBehaviour<LocalizationManager>();
+        // Texts the configuration refresh downloads are kept and applied by the localization manager.
+        if (GameManager.Config is { } config) LocalizationManager.Attach(config);
         if (!SoundManager.IsExists) new Node("SoundManager", null, engine).AddBehaviour<SoundManager>();
         var screens = Canvas.Create("UIManager", ScreensSortOrder, engine).Node;
         var manager = screens.AddBehaviour<UIManager>();

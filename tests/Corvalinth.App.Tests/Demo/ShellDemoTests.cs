@@ -27,3 +27,27 @@ public class ShellDemoTests
         Assert.False(log.Sink.Lines.Any(l => l.Level is LogLevel.Error or LogLevel.Exception), string.Join("\n", log.Sink.Lines));
     }
 }
+
+public class ShellSceneTests
+{
+    [Fact]
+    public void The_shell_takes_the_downloaded_texts_of_the_game_configuration()
+    {
+        var host = new HeadlessHost();
+        var storage = new MemoryPreferenceStore();
+        StoragePrefs.Attach(host.Engine, storage);
+        AppResources.Reset(LocalizationSettings.ResourcesPath);
+        var root = new Node("GameManager");
+        root.AddBehaviour<DataCenterV3>();
+        var config = new ConfigGame();
+        root.AddBehaviour<GameManager>().Assign(config);
+        ShellScene.Build(host.Engine);
+        LocalizationManager.ChooseLanguage(SystemLanguage.Vietnamese);
+
+        Assert.Equal("Vietnamese", config.CurrentLanguageName());
+        LocalizationManager.OnOnlineLocalizationReceived("Vietnamese",
+            "<?xml version=\"1.0\"?><t><g><e name=\"okBtn\">Được rồi</e></g></t>", true);
+        Assert.Equal("Được rồi", LocalizationManager.GetText(LocalizationConstanceId.okBtn));
+        Assert.Equal("Đang tải...", LocalizationManager.GetText(LocalizationConstanceId.loadingTxt));
+    }
+}
