@@ -182,7 +182,7 @@ public class SocketTransportTests
 
         s.Server.Drop(); // the connection goes instead of the answer
 
-        Assert.True(s.H.PumpUntil(() => got is not null, maxFrames: 2000, maxWallMs: 20_000));
+        Assert.True(s.H.PumpUntil(() => got is not null, maxFrames: 2000, maxWallMs: 20_000, sleepMs: 1));
         Assert.Equal(ReturnCode.OperationTimeout, got!.GetReturnCode());
         Assert.Contains(s.H.Logs.Lines, l => l.Message == "[Zelk Socket RECV] HandleClose ");
         Assert.True(s.H.PumpWall(() => s.Peer.clientId is { Length: > 0 } sid && sid != firstSid, maxWallMs: 15_000), "no automatic reconnection");

@@ -52,9 +52,11 @@ public sealed class ClientHarness : IDisposable
 
     /// <summary>
     /// Runs frames of 1/60 s until the condition holds, yielding to the network between frames.
-    /// Bounded by frames and by wall time, so a silent peer fails the test instead of hanging it.
+    /// Bounded by frames (850 frames stay below the 15 s deadline of an operation) and by wall time,
+    /// so a silent peer fails the test instead of hanging it. Without a given pause, frames slow down
+    /// after the first second so a busy machine still answers before the game clock runs out.
     /// </summary>
-    public bool PumpUntil(Func<bool> condition, int maxFrames = 600, int maxWallMs = 10_000, float frameSeconds = 1f / 60f)
+    public bool PumpUntil(Func<bool> condition, int maxFrames = 850, int maxWallMs = 15_000, float frameSeconds = 1f / 60f, int? sleepMs = null)
     {
         var watch = Stopwatch.StartNew();
         for (var i = 0; i < maxFrames && watch.ElapsedMilliseconds < maxWallMs; i++)
@@ -62,14 +64,14 @@ public sealed class ClientHarness : IDisposable
             if (condition()) return true;
             Host.RunFrame(frameSeconds);
             if (condition()) return true;
-            Thread.Sleep(1);
+            Thread.Sleep(sleepMs ?? (i < 60 ? 1 : 5));
         }
         return condition();
     }
 
     /// <summary>Waits on something off the frame loop (a server seeing a packet) while frames keep running.</summary>
     public bool PumpWall(Func<bool> condition, int maxWallMs = 10_000) =>
-        PumpUntil(condition, maxFrames: int.MaxValue, maxWallMs: maxWallMs, frameSeconds: 0f);
+        PumpUntil(condition, maxFrames: int.MaxValue, maxWallMs: maxWallMs, frameSeconds: 0f, sleepMs: 1);
 
     public void Dispose()
     {

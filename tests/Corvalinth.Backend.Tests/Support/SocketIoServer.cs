@@ -34,11 +34,16 @@ public sealed class SocketIoServer : IDisposable
         };
         _process.OutputDataReceived += (_, e) => OnLine(e.Data);
         _process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Errors.Enqueue(e.Data); };
+        _process.EnableRaisingEvents = true;
+        _process.Exited += (_, _) => _port.TrySetResult(-1); // a peer that dies at start fails the test at once
         _process.Start();
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
-        if (!_port.Task.Wait(TimeSpan.FromSeconds(15)))
-            throw new InvalidOperationException("socket.io peer did not start: " + string.Join("\n", Errors));
+        if (!_port.Task.Wait(TimeSpan.FromSeconds(15)) || _port.Task.Result < 0)
+        {
+            _process.WaitForExit(1000);
+            throw new InvalidOperationException("socket.io peer did not start (run npm ci in " + peers + "): " + string.Join("\n", Errors));
+        }
         Port = _port.Task.Result;
     }
 
