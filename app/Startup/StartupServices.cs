@@ -12,6 +12,9 @@ public sealed class StartupServices
     /// <summary>Starts the web-host refresh of configuration and texts; it is not waited for.</summary>
     public Action<ConfigGame>? HostRefresh { get; set; }
 
+    /// <summary>Reads the player's save into the state (a test can make it fail).</summary>
+    public Action<DataCenterV3> LoadPlayerData { get; set; } = data => data.LoadData();
+
     public static StartupServices Current => PerEngine<StartupServices>.Current;
 
     public static SystemLanguage? FromCulture()

@@ -71,7 +71,7 @@ public sealed class UILoadingView : UIViewBase
         else
         {
             configGame?.LoadData();
-            try { data.LoadData(); }
+            try { StartupServices.Current.LoadPlayerData(data); }
             catch (Exception e) { FirebaseManager.RecordException(e, "DataCenterV3.LoadData"); }
         }
         var prefs = Engine.Preferences;
