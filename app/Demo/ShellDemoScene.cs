@@ -55,7 +55,7 @@ public sealed class ShellDemoScene : Behaviour
         var title = Label(root, "", 64, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, 400), new Vector2(1000, 120), outline: true);
         Localized(title, LocalizationConstanceId.tutorialTitleTxt);
 
-        _payer = Box("Payer", root, new Vector2(-160, -380), new Vector2(10, 10));
+        _payer = Box("Payer", root, new Vector2(280, -420), new Vector2(10, 10));
 
         var bar = Box("Buttons", root, new Vector2(0, 150), new Vector2(1080, 260), new Vector2(0.5f, 0f));
         DemoButton(bar, new Vector2(-270, 62), LocalizationConstanceId.claimBtn, SpriteNames.ButtonPrimary, FlyCoins);
