@@ -64,7 +64,8 @@ public sealed class DesktopHost
             if (Raylib.WindowShouldClose()) { _engine.Quit(); break; }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F1)) _engine.Input.FunctionKey(1);
-            WatchWindow();
+            // A screenshot run shows a window as a player sees it, whatever focus the virtual display gives.
+            if (screenshot is null) WatchWindow();
             var view = new CanvasViewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             _input.Poll(_engine, view);
             // A screenshot run steps exact frames so "after N seconds" is game time, not wall time.

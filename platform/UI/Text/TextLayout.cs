@@ -47,12 +47,25 @@ public sealed class TextLayout
             var style = span.Style with { Size = span.Style.Size * scale };
             _styles.Add(style);
             var si = _styles.Count - 1;
+            var fallback = -1;
             foreach (var rune in span.Text.EnumerateRunes())
             {
                 var cp = rune.Value;
                 if (cp == '\r') continue;
                 if (cp == '\t') cp = ' ';
-                _chars.Add(new Char { Codepoint = cp, Style = si, Advance = cp == '\n' ? 0 : style.Font.Advance(cp, style.Size) });
+                var use = si;
+                if (cp > ' ' && !style.Font.HasGlyph(cp) && style.Font != Fonts.Body && Fonts.Body.HasGlyph(cp))
+                {
+                    // A letter the face lacks comes from the body face rather than as a box.
+                    if (fallback < 0)
+                    {
+                        _styles.Add(style with { Font = Fonts.Body });
+                        fallback = _styles.Count - 1;
+                    }
+                    use = fallback;
+                }
+                var s = _styles[use];
+                _chars.Add(new Char { Codepoint = cp, Style = use, Advance = cp == '\n' ? 0 : s.Font.Advance(cp, s.Size) });
                 if (cp != '\n') CharacterCount++;
             }
         }

@@ -104,4 +104,19 @@ public class TextTests
         var bigger = Make(t.Value, 500, 100000, size + 1);
         Assert.True(bigger.PreferredHeight > 130 || bigger.Lines.Any(l => l.Width > 500));
     }
+
+    [Fact]
+    public void A_letter_the_rounded_face_lacks_is_measured_and_drawn_from_the_body_face()
+    {
+        // U+0180 is in the body face but not in the rounded one.
+        Assert.False(Fonts.Rounded.HasGlyph(0x180));
+        var t = Make("Aƀ");
+        t.Font = Fonts.Rounded;
+        var list = new RecordingDrawList();
+        t.Draw(list);
+        var runs = list.Commands.Where(c => c.Kind == RecordingDrawList.Kind.Glyphs).ToList();
+        Assert.Equal(new[] { "A", "ƀ" }, runs.Select(r => r.Text));
+        Assert.Equal(new[] { Fonts.Rounded, Fonts.Body }, runs.Select(r => r.Font));
+        Assert.Equal(Fonts.Rounded.Advance('A', 40) + Fonts.Body.Advance(0x180, 40), t.PreferredWidth, 3);
+    }
 }
