@@ -150,7 +150,15 @@ public sealed class NetworkingPeer : Behaviour
     private void Call<T>(CustomOperationRequest request, Func<OperationResponse, T> wrap, Action<T>? callback) =>
         SendViaHttp(request.Builder(), response =>
         {
-            var typed = wrap(response);
+            T typed;
+            try { typed = wrap(response); }
+            catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+            {
+                // A reply whose values have the wrong types still reaches the caller, as an error.
+                ZelkDebug.LogWarning("[Zelk] Invalid reply to " + CodeHelper.GetOperationCodeName(response.GetOperationCode()) + ": " + e.Message);
+                typed = wrap(new OperationResponse(response.GetOperationCode(), response.GetResponseId())
+                    .SetReturnCode(ReturnCode.UnknownError).SetDebugMessage(HttpPeer.InvalidReplyMessage));
+            }
             callback?.Invoke(typed);
         });
 

@@ -108,6 +108,8 @@ public class HttpTransportTests
         { "success with a text payload", PostType.MsgPack, 200, "9201A178", 0, "Invalid reply" },
         { "return code not a number", PostType.MsgPack, 200, "91A3616263", 0, "Invalid reply" },
         { "unknown return code", PostType.MsgPack, 200, "92D0F6A3626164", -10, "bad" },
+        { "a field of the wrong type", PostType.MsgPack, 200, "920182A14501A133A3616263", 0, "Invalid reply" },
+        { "an error code of the wrong type", PostType.MsgPack, 200, "920181A145A3616263", 0, "Invalid reply" },
         { "broken JSON", PostType.Json, 200, "[1,{", 0, "Invalid reply" },
         { "JSON error reply", PostType.Json, 200, "[-2,\"down\"]", -2, "down" },
     };
