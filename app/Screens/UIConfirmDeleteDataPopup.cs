@@ -56,13 +56,14 @@ public sealed class UIConfirmDeleteDataPopup : UIPopupBase
     public static void DeleteEverything(Engine engine)
     {
         var gameManager = GameManager.Instance;
+        var config = GameManager.Config;
         if (gameManager is not null)
         {
             // the autosave must not write the save again between here and the end of the frame
             gameManager.DataCenterV3.Enabled = false;
             gameManager.Node.Destroy();
         }
-        RemoveStorageData(engine, GameManager.Config);
+        RemoveStorageData(engine, config);
         engine.Steps.StopAll();
         engine.Tweens.KillAll(false);
         UIManager.HideAllView(false);
