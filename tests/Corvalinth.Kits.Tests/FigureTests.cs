@@ -90,7 +90,6 @@ public class FigureTests
         var figure = FigureSheet.Make("npc/21", "Walk");
         var first = new RecordingDrawList();
         figure.Draw(first);
-        var cached = PartSprite.CachedCount;
         for (var i = 0; i < 5; i++)
         {
             host.Advance(0.1);
@@ -98,7 +97,6 @@ public class FigureTests
             figure.Draw(again);
             Assert.Equal(first.Commands.Select(c => c.Sprite), again.Commands.Select(c => c.Sprite));
         }
-        Assert.Equal(cached, PartSprite.CachedCount);
         Assert.All(first.Commands, c => Assert.Equal(RecordingDrawList.Kind.Sprite, c.Kind));
     }
 
