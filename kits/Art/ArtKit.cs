@@ -23,4 +23,8 @@ public static class ArtKit
     {
         foreach (var recipe in Recipes()) library.Register(recipe.Name, recipe.Build);
     }
+
+    /// <summary>Paints the named sprites now, spread over the cores, so the first frames that show them do not wait.</summary>
+    public static void Prewarm(SpriteLibrary library, IEnumerable<string> names) =>
+        Parallel.ForEach(names, name => library.Get(name));
 }

@@ -27,6 +27,9 @@ public sealed class SoundKit
     /// <summary>Builds the clip off the calling thread: music takes a moment, and the frame should not wait for it.</summary>
     public Task<AudioClip?> GetAsync(string name) => Task.Run(() => Get(name));
 
+    /// <summary>Synthesizes the named clips in the background (the current map's music first, say).</summary>
+    public Task PrewarmAsync(IEnumerable<string> names) => Task.Run(() => Parallel.ForEach(names, name => Get(name)));
+
     /// <summary>The clip of that name (built once; safe from several threads), or null, logged, when unknown.</summary>
     public AudioClip? Get(string name)
     {

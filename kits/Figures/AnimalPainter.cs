@@ -52,27 +52,28 @@ public sealed class AnimalPainter : IFigurePainter
         }
 
         var body = Matrix3x2.CreateTranslation(0, bob + hop);
-        var leg = AnimalParts.Leg(look);
+        var parts = AnimalParts.For(look);
+        var leg = parts.Leg;
         if (!sitting)
         {
             frame.Draw(list, leg, FigureFrame.At(-20, 22, -legSwing) * Matrix3x2.CreateTranslation(0, hop));
             frame.Draw(list, leg, FigureFrame.At(16, 22, legSwing) * Matrix3x2.CreateTranslation(0, hop));
         }
-        frame.Draw(list, AnimalParts.Tail(look), FigureFrame.At(-30, sitting ? 18 : 44, tail) * body);
+        frame.Draw(list, parts.Tail, FigureFrame.At(-30, sitting ? 18 : 44, tail) * body);
         if (sitting)
         {
-            frame.Draw(list, AnimalParts.Body(look), FigureFrame.At(-6, 30, 60, 0.9f, 0.9f) * body);
+            frame.Draw(list, parts.Body, FigureFrame.At(-6, 30, 60, 0.9f, 0.9f) * body);
             frame.Draw(list, leg, FigureFrame.At(12, 24, 0, 1, 1.1f) * body);
             frame.Draw(list, leg, FigureFrame.At(22, 24, 0, 1, 1.1f) * body);
         }
         else
         {
-            frame.Draw(list, AnimalParts.Body(look), FigureFrame.At(0, 40) * body);
+            frame.Draw(list, parts.Body, FigureFrame.At(0, 40) * body);
             frame.Draw(list, leg, FigureFrame.At(-10, 22, legSwing) * Matrix3x2.CreateTranslation(0, hop));
             frame.Draw(list, leg, FigureFrame.At(24, 22, -legSwing) * Matrix3x2.CreateTranslation(0, hop));
         }
         var head = FigureFrame.At(sitting ? 22 : 34, (sitting ? 84 : 66) - headDrop, headTilt) * body;
-        frame.Draw(list, AnimalParts.Head(look), head);
+        frame.Draw(list, parts.Head, head);
         frame.Draw(list, AnimalParts.Face(look.Dog, face), FigureFrame.At(7, -2) * head);
     }
 }

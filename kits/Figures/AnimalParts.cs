@@ -4,9 +4,18 @@ using Corvalinth.Platform;
 
 namespace Corvalinth.Kits.Figures;
 
+public sealed record AnimalPartSet(PartSprite Body, PartSprite Head, PartSprite Leg, PartSprite Tail);
+
 /// <summary>Body parts of an animal look, in design units (120 tall, y up).</summary>
 public static class AnimalParts
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AnimalLook, AnimalPartSet> Sets = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(bool, Expression), PartSprite> Faces = new();
+
+    public static AnimalPartSet For(AnimalLook look) => Sets.GetValue(look, l => new AnimalPartSet(Body(l), Head(l), Leg(l), Tail(l)));
+
+    public static PartSprite Face(bool dog, Expression e) => Faces.GetOrAdd((dog, e), k => PaintFace(k.Item1, k.Item2));
+
     public static PartSprite Body(AnimalLook look) => PartSprite.Get($"animal/body/{look.Key}", new RectF(-42, -30, 84, 60), s =>
     {
         var body = s.Ellipse(0, 0, 36, 25);
@@ -57,7 +66,7 @@ public static class AnimalParts
         Style.Shine(s.Canvas, head, s.Ellipse(-10, 16, 10, 5), 0.35f);
     });
 
-    public static PartSprite Face(bool dog, Expression e) => PartSprite.Get($"animal/face/{dog}/{e}", new RectF(-24, -24, 48, 40), s =>
+    private static PartSprite PaintFace(bool dog, Expression e) => PartSprite.Get($"animal/face/{dog}/{e}", new RectF(-24, -24, 48, 40), s =>
     {
         var ink = Palette.Ink;
         if (e is Expression.Happy or Expression.Eating)

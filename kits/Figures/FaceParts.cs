@@ -7,7 +7,11 @@ namespace Corvalinth.Kits.Figures;
 /// <summary>Faces and the little extras around a figure; shared by every look.</summary>
 public static class FaceParts
 {
-    public static PartSprite Face(Expression e) => PartSprite.Get($"face/{e}", new RectF(-32, -24, 64, 40), s =>
+    private static readonly PartSprite?[] Faces = new PartSprite?[Enum.GetValues<Expression>().Length];
+
+    public static PartSprite Face(Expression e) => Faces[(int)e] ??= PaintFace(e);
+
+    private static PartSprite PaintFace(Expression e) => PartSprite.Get($"face/{e}", new RectF(-32, -24, 64, 40), s =>
     {
         var ink = Palette.Ink;
         Shape Dot(float x) => s.Ellipse(x, 0, 4.5f, 6f);

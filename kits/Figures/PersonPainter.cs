@@ -44,23 +44,24 @@ public sealed class PersonPainter : IFigurePainter
         var sit = pose.Sitting ? PersonParts.LegLength * look.Height * 0.55f : 0f;
         var body = Matrix3x2.CreateRotation(pose.Lean * MathF.PI / 180f, new Vector2(0, hip)) * Matrix3x2.CreateTranslation(pose.BodyX, pose.BodyY - sit);
 
+        var parts = PersonParts.For(look);
         var legSpread = 11 * look.Width;
         var legScale = pose.Sitting ? 0.5f : 1f;
-        var leg = PersonParts.Leg(look);
+        var leg = parts.Leg;
         frame.Draw(list, leg, FigureFrame.At(-legSpread, hip, -pose.LeftLeg, 1, legScale) * Matrix3x2.CreateTranslation(pose.BodyX, pose.BodyY - sit));
         frame.Draw(list, leg, FigureFrame.At(legSpread, hip, pose.RightLeg, 1, legScale) * Matrix3x2.CreateTranslation(pose.BodyX, pose.BodyY - sit));
 
-        var arm = PersonParts.Arm(look);
+        var arm = parts.Arm;
         var shoulder = PersonParts.Shoulder(look);
         var sx = PersonParts.ShoulderX(look);
         frame.Draw(list, arm, FigureFrame.At(-sx, shoulder, -pose.LeftArm) * body);
 
         var squash = 1f + pose.Squash;
-        frame.Draw(list, PersonParts.Torso(look), FigureFrame.At(0, hip, 0, 2 - squash, squash) * body);
+        frame.Draw(list, parts.Torso, FigureFrame.At(0, hip, 0, 2 - squash, squash) * body);
         frame.Draw(list, arm, FigureFrame.At(sx, shoulder, pose.RightArm) * body);
 
         var head = FigureFrame.At(0, PersonParts.Neck(look) + (squash - 1) * 60, pose.HeadTilt) * body;
-        frame.Draw(list, PersonParts.Head(look), head);
+        frame.Draw(list, parts.Head, head);
         var r = look.Child ? 38f : 42f;
         var faceAt = FigureFrame.At(3, r - 6) * head;
         frame.Draw(list, FaceParts.Face(pose.Face), faceAt);

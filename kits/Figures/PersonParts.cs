@@ -4,9 +4,18 @@ using Corvalinth.Platform;
 
 namespace Corvalinth.Kits.Figures;
 
+/// <summary>The painted parts of one look, kept together so a frame only looks them up once.</summary>
+public sealed record PersonPartSet(PartSprite Leg, PartSprite Arm, PartSprite Torso, PartSprite Head);
+
 /// <summary>The body parts of a person look: legs, torso, arms and a head with its hair and headgear.</summary>
 public static class PersonParts
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PersonLook, PersonPartSet> Sets = new();
+
+    /// <summary>Every part of the look, painted on first use and then reused frame after frame.</summary>
+    public static PersonPartSet For(PersonLook look) =>
+        Sets.GetValue(look, l => new PersonPartSet(Leg(l), Arm(l), Torso(l), Head(l)));
+
     public const float HipY = 44f;
     public const float LegLength = 46f;
     public const float TorsoHeight = 60f;

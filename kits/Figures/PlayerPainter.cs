@@ -22,7 +22,11 @@ public sealed class PlayerPainter(SpriteLibrary? sprites = null) : IFigurePainte
         Palette.Flame, Palette.Danger, Palette.Leaf, Palette.DeepPurple, Palette.Sky, Palette.Primary, Palette.Night, Palette.Teal,
     ];
 
-    public static PersonLook LookFor(string id)
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, PersonLook> Looks = new(StringComparer.Ordinal);
+
+    public static PersonLook LookFor(string id) => Looks.GetOrAdd(id, MakeLook);
+
+    private static PersonLook MakeLook(string id)
     {
         var skin = FigureIds.Kind(id) == FigureIds.Skin ? FigureIds.Number(id) : -1;
         if (skin <= 0) return DefaultLook;
@@ -56,10 +60,13 @@ public sealed class PlayerPainter(SpriteLibrary? sprites = null) : IFigurePainte
         frame.Draw(list, Layer(outfit?.Bowl) ?? PlayerParts.Bowl(), FigureFrame.At(52, 10));
     }
 
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, PartSprite?> _layers = new(StringComparer.Ordinal);
+
     // A worn item's sprite, fitted to a 64-unit square layer.
     private PartSprite? Layer(string? name)
     {
-        if (name is null || sprites?.Get(name) is not { } image) return null;
-        return PartSprite.Of("layer/" + name, new RectF(-32, -32, 64, 64), () => image);
+        if (name is null || sprites is null) return null;
+        if (_layers.TryGetValue(name, out var known)) return known;
+        return _layers.GetOrAdd(name, n => sprites.Get(n) is { } image ? PartSprite.Of("layer/" + n, new RectF(-32, -32, 64, 64), () => image) : null);
     }
 }

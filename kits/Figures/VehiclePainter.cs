@@ -33,7 +33,12 @@ public sealed class VehiclePainter : IFigurePainter
         foreach (var x in wheels) frame.Draw(list, wheel, FigureFrame.At(x, 38, spin));
     }
 
-    private static PartSprite Body(string name, float w, float h, float? size = null)
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, PartSprite> Bodies = new(StringComparer.Ordinal);
+
+    private static PartSprite Body(string name, float w, float h, float? size = null) =>
+        Bodies.TryGetValue(name, out var known) ? known : Bodies.GetOrAdd(name, _ => MakeBody(name, w, h, size));
+
+    private static PartSprite MakeBody(string name, float w, float h, float? size)
     {
         var sw = size ?? w;
         var sh = size ?? h;
