@@ -87,6 +87,7 @@ public class HttpTransportTests
         Assert.Equal(("", ""), (ZelkNetwork.authToken, ZelkNetwork.userId));
         Assert.Equal("", h.Credentials.Get(ZelkNetwork.AUTH_TOKEN_KEY));
         Assert.Contains(h.Logs.Lines, l => l is { Level: LogLevel.Info, Message: "[Zelk] Logout success." });
+        Assert.Equal(0, h.Peer.Node.GetBehaviour<HttpPeer>()!.ping); // a local answer takes no time
 
         ZelkNetwork.userId = "u-2";
         ZelkNetwork.Logout(r => second = r);
