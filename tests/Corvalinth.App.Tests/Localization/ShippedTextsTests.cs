@@ -51,43 +51,61 @@ public class ShippedTextsTests
         Assert.Equal("Đang tải...", vietnamese[LocalizationConstanceId.loadingTxt]);
     }
 
-    /// <summary>The markers the callers replace, key by key (a family stands for its first member).</summary>
-    [Theory]
-    [InlineData("displayNameLengthInvalid", "$minLength", "$maxLength")]
-    [InlineData("npcPerMinuteTxt", "$value")]
-    [InlineData("unlockDayText", "$value")]
-    [InlineData("unlockLevelText", "$value")]
-    [InlineData("npcClampTxt", "$amount")]
-    [InlineData("pickupTrashMaxHold", "$value")]
-    [InlineData("pickupTrashSpeed", "$value")]
-    [InlineData("pickupTrashTime", "$value")]
-    [InlineData("nextFreeSkip2hTrashTxt", "$value")]
-    [InlineData("txtLevel", "$value")]
-    [InlineData("levelTxt", "$value")]
-    [InlineData("dogDesTxt", "$gem")]
-    [InlineData("catDesTxt", "$amount")]
-    [InlineData("checkInWeeklyDayTxt", "$day")]
-    [InlineData("challengeItemTitleTxt", "$value")]
-    [InlineData("challengeGetTotalCoinTxt", "$doneValue")]
-    [InlineData("challengeTotalNPCTakeCoinCountTxt", "$doneValue")]
-    [InlineData("challengeWhoNPCTakeCoinTxt", "$doneValue", "$npc")]
-    [InlineData("challengeCoinPopupRemainTimeTxt", "$remainTime")]
-    [InlineData("achievementEndTxt", "$day", "$value")]
-    [InlineData("jobPopupActiveTime", "$value")]
-    [InlineData("jobPopupCooldownTime", "$value")]
-    [InlineData("unlockSkinLevelAtTxt", "$level")]
-    [InlineData("randomTierTitle", "$value")]
-    [InlineData("tierTxt", "$value")]
-    [InlineData("shopCountdownToModernEquipment", "$value")]
-    [InlineData("shopSkillRefreshTime", "$value")]
-    [InlineData("achievementDes_*_Txt", "$value")]
-    [InlineData("chestDes_*_Txt", "$amount2", "$amount")]
-    public void Every_placeholder_a_caller_fills_stands_in_its_text(string keyPattern, params string[] placeholders)
+    /// <summary>The markers the callers replace, key by key (a star stands for a family of keys).</summary>
+    private static readonly (string Key, string[] Markers)[] Filled =
+    [
+        ("displayNameLengthInvalid", ["$minLength", "$maxLength"]),
+        ("npcPerMinuteTxt", ["$value"]),
+        ("unlockDayText", ["$value"]),
+        ("unlockLevelText", ["$value"]),
+        ("npcClampTxt", ["$amount"]),
+        ("pickupTrashMaxHold", ["$value"]),
+        ("pickupTrashSpeed", ["$value"]),
+        ("pickupTrashTime", ["$value"]),
+        ("nextFreeSkip2hTrashTxt", ["$value"]),
+        ("txtLevel", ["$value"]),
+        ("levelTxt", ["$value"]),
+        ("dogDesTxt", ["$gem"]),
+        ("catDesTxt", ["$amount"]),
+        ("checkInWeeklyDayTxt", ["$day"]),
+        ("challengeItemTitleTxt", ["$value"]),
+        ("challengeGetTotalCoinTxt", ["$doneValue"]),
+        ("challengeTotalNPCTakeCoinCountTxt", ["$doneValue"]),
+        ("challengeWhoNPCTakeCoinTxt", ["$doneValue", "$npc"]),
+        ("challengeCoinPopupRemainTimeTxt", ["$remainTime"]),
+        ("achievementEndTxt", ["$day", "$value"]),
+        ("jobPopupActiveTime", ["$value"]),
+        ("jobPopupCooldownTime", ["$value"]),
+        ("unlockSkinLevelAtTxt", ["$level"]),
+        ("randomTierTitle", ["$value"]),
+        ("tierTxt", ["$value"]),
+        ("shopCountdownToModernEquipment", ["$value"]),
+        ("shopSkillRefreshTime", ["$value"]),
+        ("achievementDes_*_Txt", ["$value"]),
+        ("chestDes_*_Txt", ["$amount2", "$amount"]),
+    ];
+
+    public static TheoryData<string, string[]> FilledByCallers()
     {
-        var keys = keyPattern.Contains('*')
-            ? Keys.Where(k => k.StartsWith(keyPattern[..keyPattern.IndexOf('*')], StringComparison.Ordinal)
-                && k.EndsWith(keyPattern[(keyPattern.IndexOf('*') + 1)..], StringComparison.Ordinal)).ToArray()
-            : [keyPattern];
+        var data = new TheoryData<string, string[]>();
+        foreach (var (key, markers) in Filled) data.Add(key, markers);
+        return data;
+    }
+
+    private static string[] KeysOf(string keyPattern)
+    {
+        var star = keyPattern.IndexOf('*');
+        return star < 0
+            ? [keyPattern]
+            : Keys.Where(k => k.StartsWith(keyPattern[..star], StringComparison.Ordinal)
+                && k.EndsWith(keyPattern[(star + 1)..], StringComparison.Ordinal)).ToArray();
+    }
+
+    [Theory]
+    [MemberData(nameof(FilledByCallers))]
+    public void Every_placeholder_a_caller_fills_stands_in_its_text(string keyPattern, string[] placeholders)
+    {
+        var keys = KeysOf(keyPattern);
         Assert.NotEmpty(keys);
         foreach (var language in LocalizationSettings.ShippedLanguages)
         {
@@ -96,6 +114,16 @@ public class ShippedTextsTests
             foreach (var marker in placeholders)
                 Assert.True(table[key].Contains(marker, StringComparison.Ordinal), $"{language} {key} lacks {marker}: {table[key]}");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_text_holds_a_marker_that_no_caller_replaces(SystemLanguage language)
+    {
+        var filled = Filled.SelectMany(f => KeysOf(f.Key).Select(k => (k, f.Markers))).ToDictionary(x => x.k, x => x.Markers);
+        foreach (var (key, text) in Table(language))
+        foreach (System.Text.RegularExpressions.Match marker in System.Text.RegularExpressions.Regex.Matches(text, @"\$[A-Za-z0-9]+"))
+            Assert.True(filled.TryGetValue(key, out var markers) && markers.Contains(marker.Value), $"{language} {key}: nobody replaces {marker.Value}");
     }
 
     [Fact]
