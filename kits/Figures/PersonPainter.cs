@@ -41,12 +41,12 @@ public sealed class PersonPainter : IFigurePainter
     public static void Paint(IDrawList list, in FigureFrame frame, PersonLook look, Pose pose)
     {
         var hip = PersonParts.Hip(look);
-        var sit = pose.Sitting ? PersonParts.LegLength * look.Height * 0.55f : 0f;
+        var sit = pose.Sitting ? PersonParts.LegLength * look.Height * 0.72f : 0f;
         var body = Matrix3x2.CreateRotation(pose.Lean * MathF.PI / 180f, new Vector2(0, hip)) * Matrix3x2.CreateTranslation(pose.BodyX, pose.BodyY - sit);
 
         var parts = PersonParts.For(look);
         var legSpread = 11 * look.Width;
-        var legScale = pose.Sitting ? 0.5f : 1f;
+        var legScale = pose.Sitting ? 0.62f : 1f;
         var leg = parts.Leg;
         frame.Draw(list, leg, FigureFrame.At(-legSpread, hip, -pose.LeftLeg, 1, legScale) * Matrix3x2.CreateTranslation(pose.BodyX, pose.BodyY - sit));
         frame.Draw(list, leg, FigureFrame.At(legSpread, hip, pose.RightLeg, 1, legScale) * Matrix3x2.CreateTranslation(pose.BodyX, pose.BodyY - sit));

@@ -103,13 +103,17 @@ public static class PersonParts
     private static void Hair(Sketch s, PersonLook look, float r, float cy, Shape face)
     {
         var hair = look.Hair;
-        var top = s.Circle(0, cy + 6, r + 3).Minus(s.Box(-r - 10, -20, 2 * r + 20, cy + 14 + 20, 0));
+        // The fringe: a straight cut with a few scallops, so the hair reads as bangs, not a helmet.
+        var line = cy + 14;
+        Shape cut = s.Box(-r - 10, -20, 2 * r + 20, line + 20, 0);
+        foreach (var x in new[] { -22f, -6f, 10f, 26f }) cut = cut.Union(s.Circle(x, line + 2, 8));
+        var top = s.Circle(0, cy + 6, r + 3).Minus(cut);
         Shape shape = look.HairStyle switch
         {
             HairStyle.Short => top.Union(s.Ellipse(-14, cy + r * 0.55f, 20, 10).Rotate(15, s.X(-14), s.Y(cy + r * 0.55f))),
             HairStyle.Spiky => top.Union(s.Poly((-r, cy + 12), (-r * 0.7f, cy + r + 14), (-r * 0.25f, cy + r * 0.8f), (0, cy + r + 18), (r * 0.3f, cy + r * 0.8f), (r * 0.75f, cy + r + 12), (r, cy + 12))),
-            HairStyle.Bob => top.Union(s.Box(-r - 3, cy - r * 0.35f, 12, r * 0.9f, 6)).Union(s.Box(r - 9, cy - r * 0.35f, 12, r * 0.9f, 6)),
-            HairStyle.Long => top.Union(s.Box(-r - 3, cy - r * 0.8f, 12, r * 1.3f, 6)).Union(s.Box(r - 9, cy - r * 0.8f, 12, r * 1.3f, 6)),
+            HairStyle.Bob => top.Union(s.Box(-r - 4, cy - r * 0.3f, 9, r * 0.85f, 4.5f)).Union(s.Box(r - 5, cy - r * 0.3f, 9, r * 0.85f, 4.5f)),
+            HairStyle.Long => top.Union(s.Box(-r - 4, cy - r * 0.75f, 9, r * 1.25f, 4.5f)).Union(s.Box(r - 5, cy - r * 0.75f, 9, r * 1.25f, 4.5f)),
             HairStyle.Ponytail or HairStyle.Bun => top,
             HairStyle.Bald => s.Ellipse(-r + 4, cy + 6, 7, 12).Union(s.Ellipse(r - 4, cy + 6, 7, 12)),
             _ => top.SmoothUnion(s.Circle(-r * 0.6f, cy + r * 0.6f, 14), s.U(4)).SmoothUnion(s.Circle(0, cy + r * 0.85f, 15), s.U(4)).SmoothUnion(s.Circle(r * 0.6f, cy + r * 0.6f, 14), s.U(4)),

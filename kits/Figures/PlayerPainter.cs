@@ -44,7 +44,7 @@ public sealed class PlayerPainter(SpriteLibrary? sprites = null) : IFigurePainte
         var outfit = figure.Node.GetBehaviour<PlayerOutfit>();
         var pose = Poses.For(frame.Animation, frame.Time);
         pose.Sitting = true;
-        if (Poses.Normalize(frame.Animation) is not ("cry" or "sing" or "skill" or "eat" or "happy")) pose.LeftLeg = pose.RightLeg = 30;
+        if (Poses.Normalize(frame.Animation) is not ("cry" or "sing" or "skill" or "eat" or "happy")) pose.LeftLeg = pose.RightLeg = 68;
 
         frame.Draw(list, Layer(outfit?.Mat) ?? PlayerParts.Mat(), FigureFrame.At(0, 6));
         if (look.Signature == Signature.Glow || Poses.Normalize(frame.Animation) == "skill")
@@ -52,7 +52,7 @@ public sealed class PlayerPainter(SpriteLibrary? sprites = null) : IFigurePainte
         if (Layer(outfit?.Secondary) is { } secondary) frame.Draw(list, secondary, FigureFrame.At(-62, 40));
 
         PersonPainter.Paint(list, frame, look, pose);
-        var body = Matrix3x2.CreateTranslation(pose.BodyX, pose.BodyY - PersonParts.LegLength * 0.55f);
+        var body = Matrix3x2.CreateTranslation(pose.BodyX, pose.BodyY - PersonParts.LegLength * 0.72f);
         if (Layer(outfit?.Trousers) is { } trousers) frame.Draw(list, trousers, FigureFrame.At(0, PersonParts.HipY - 4) * body);
         if (Layer(outfit?.Shirt) is { } shirt) frame.Draw(list, shirt, FigureFrame.At(0, PersonParts.HipY + 30) * body);
         if (Layer(outfit?.Hat) is { } hat)

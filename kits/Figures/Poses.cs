@@ -63,8 +63,8 @@ public static class Poses
     {
         var p = Idle(t);
         p.Sitting = true;
-        p.LeftLeg = 30;
-        p.RightLeg = 30;
+        p.LeftLeg = 68;
+        p.RightLeg = 68;
         return p;
     }
 
