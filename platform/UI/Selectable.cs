@@ -23,7 +23,13 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     public bool IsHovered { get; private set; }
     public bool IsPressed { get; private set; }
 
-    protected override void Awake() => TargetGraphic ??= Node.GetBehaviour<Graphic>();
+    protected override void Awake()
+    {
+        if (TintsOwnGraphic) TargetGraphic ??= Node.GetBehaviour<Graphic>();
+    }
+
+    /// <summary>Whether the graphic on the widget's own node shows its state when no target was set.</summary>
+    protected virtual bool TintsOwnGraphic => true;
 
     protected override void OnDisable()
     {

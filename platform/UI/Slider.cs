@@ -2,7 +2,8 @@ namespace Corvalinth.Platform;
 
 /// <summary>
 /// A value from 0 to 1 shown as a horizontal fill and a handle; the player can press or drag it
-/// when it is interactable.
+/// when it is interactable. A display-only bar sets <see cref="Selectable.Interactable"/> to false;
+/// only an explicitly set target graphic shows the state, so such a bar is not greyed out.
 /// </summary>
 public sealed class Slider : Selectable, IValueTarget, IDragHandler
 {
@@ -15,6 +16,8 @@ public sealed class Slider : Selectable, IValueTarget, IDragHandler
 
     /// <summary>Placed at the value along the width.</summary>
     public Node? Handle { get; set; }
+
+    protected override bool TintsOwnGraphic => false;
 
     public float Value
     {

@@ -78,4 +78,37 @@ public class InputFieldTests
         Assert.Equal(new[] { "Lan" }, ended);
         Assert.Equal("Lan", field.Value);
     }
+
+    [Fact]
+    public void The_caret_blinks_only_while_focused_and_sits_after_the_last_character()
+    {
+        var (f, field) = Make();
+        var caret = UiFixture.Box("caret", field.Node, 0, 0, 4, 50);
+        field.Caret = caret;
+        field.TextComponent!.Alignment = TextAlign.MiddleLeft;
+        f.Host.RunFrame();
+        Assert.False(caret.ActiveSelf);
+
+        f.Tap(0, 0);
+        f.Engine.Input.TypeText("Hoa");
+        f.Host.RunFrame();
+
+        // Within the first half second of a blink cycle the caret shows.
+        var seen = new List<bool>();
+        for (var i = 0; i < 60; i++)
+        {
+            f.Host.RunFrame();
+            seen.Add(caret.ActiveSelf);
+        }
+        Assert.Contains(true, seen);
+        Assert.Contains(false, seen);
+        while (!caret.ActiveSelf) f.Host.RunFrame();
+        var textLeft = field.TextComponent.Node.Rect.TransformPoint(field.TextComponent.Node.Rect.LocalRect.Min).X;
+        var expected = textLeft + Fonts.Body.Measure("Hoa", field.TextComponent.FontSize) + 4;
+        Assert.Equal(expected, caret.Rect.WorldPosition.X, 2);
+
+        f.Tap(0, -500);
+        f.Host.RunFrames(40);
+        Assert.False(caret.ActiveSelf);
+    }
 }

@@ -90,4 +90,21 @@ public class ToggleAndSliderTests
         Assert.Equal(400f, fill.Rect.Width, 3);
         Assert.Equal(200f, handle.Rect.WorldPosition.X, 3);
     }
+
+    [Fact]
+    public void A_display_only_slider_ignores_the_pointer_and_is_not_greyed()
+    {
+        var f = new UiFixture();
+        var n = UiFixture.Box("bar", f.Canvas, 0, 0, 400, 50);
+        var background = UiFixture.Hit(n);
+        var s = n.AddBehaviour<Slider>();
+        s.Interactable = false;
+        s.SetValueWithoutNotify(0.3f);
+
+        f.Tap(150, 0);
+        f.Host.RunFrame();
+
+        Assert.Equal(0.3f, s.Value);
+        Assert.Equal(Color4.White, background.StateTint);
+    }
 }
