@@ -73,10 +73,11 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         if (Content is null) return;
         var r = Content.Rect;
         var size = r.Size;
-        r.AnchorMin = new Vector2(0, 1);
-        r.AnchorMax = new Vector2(Horizontal ? 0 : 1, 1);
+        // Across the scroll axis the content spans the viewport; along it, it keeps its length.
+        r.AnchorMin = new Vector2(0, Horizontal && !Vertical ? 0 : 1);
+        r.AnchorMax = new Vector2(Vertical && !Horizontal ? 1 : 0, 1);
         r.Pivot = new Vector2(0, 1);
-        r.SizeDelta = Horizontal ? size : new Vector2(0, size.Y);
+        r.SizeDelta = new Vector2(Vertical && !Horizontal ? 0 : size.X, Horizontal && !Vertical ? 0 : size.Y);
         Apply();
     }
 

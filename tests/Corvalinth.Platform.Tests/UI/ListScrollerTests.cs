@@ -29,7 +29,7 @@ public class ListScrollerTests
     }
 
     /// <summary>A 400 x 450 viewport at the canvas centre over a list of rows.</summary>
-    private static (UiFixture F, ListScroller List, Func<int> Built) Make(int count = 1000, Func<int, float>? size = null, float spacing = 0)
+    private static (UiFixture F, ListScroller List, Func<int> Built) Make(int count = 1000, Func<int, float>? size = null, float spacing = 0, bool horizontal = false)
     {
         var f = new UiFixture();
         var built = 0;
@@ -46,6 +46,8 @@ public class ListScrollerTests
         view.AddBehaviour<RectClip>();
         var content = new Node("content", view);
         var scroll = view.AddBehaviour<ScrollRect>();
+        scroll.Vertical = !horizontal;
+        scroll.Horizontal = horizontal;
         scroll.Content = content;
         var list = view.AddBehaviour<ListScroller>();
         list.Spacing = spacing;
@@ -180,5 +182,22 @@ public class ListScrollerTests
         f.Engine.Input.Scroll(new Vector2(0, 800), new Vector2(0, -2));
         f.Host.RunFrame();
         Assert.Equal(0f, list.ScrollPosition);
+    }
+
+    [Fact]
+    public void A_horizontal_list_lays_rows_left_to_right_over_the_viewport_height()
+    {
+        // The viewport is 400 wide: rows 100 wide from its left edge at -200.
+        var (f, list, _) = Make(count: 50, horizontal: true);
+        Assert.Equal(new[] { 0, 1, 2, 3 }, Shown(list));
+        list.SetScrollPositionImmediately(250);
+        var view = list.GetCellViewAtDataIndex(3)!;
+        var r = view.Node.Rect;
+        var centre = r.TransformPoint(r.LocalRect.Center);
+
+        Assert.Equal(-200 + 300 - 250 + 50f, centre.X, 3);
+        Assert.Equal(0f, centre.Y, 3);
+        Assert.Equal(450f, r.Height, 3);
+        Assert.Equal(new[] { 2, 3, 4, 5, 6 }, Shown(list));
     }
 }
