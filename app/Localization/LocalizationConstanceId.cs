@@ -764,6 +764,7 @@ public static class LocalizationConstanceId
     public const string intro_2_0_TitleTxt = "intro_2_0_TitleTxt";
     public const string intro_2_1_TitleTxt = "intro_2_1_TitleTxt";
     public const string intro_2_2_TitleTxt = "intro_2_2_TitleTxt";
+    public const string intro_ChooseTxt = "intro_ChooseTxt";
     public const string challengeItemTitleTxt = "challengeItemTitleTxt";
     public const string challengeStartTxt = "challengeStartTxt";
     public const string challengeDoneTxt = "challengeDoneTxt";

@@ -91,6 +91,8 @@ public sealed class UIIntroView : UIViewBase
         var view = root.AddBehaviour<UIIntroView>();
 
         var choose = Stretch("ChooseStory", root);
+        var heading = Label(choose, "", 64, Color4.White, Fonts.Rounded, position: new Vector2(0, 700), box: new Vector2(900, 120), outline: true);
+        ScreenKit.Localize(heading, LocalizationConstanceId.intro_ChooseTxt);
         for (var i = 0; i < 3; i++)
         {
             var index = i;
