@@ -200,4 +200,26 @@ public class ListScrollerTests
         Assert.Equal(450f, r.Height, 3);
         Assert.Equal(new[] { 2, 3, 4, 5, 6 }, Shown(list));
     }
+
+    [Fact]
+    public void Dragging_past_the_start_stretches_less_than_the_finger_and_springs_back_on_release()
+    {
+        var (f, list, _) = Make();
+        var input = f.Engine.Input;
+        input.PointerMove(new Vector2(0, 0));
+        input.PointerDown(new Vector2(0, 0));
+        f.Host.RunFrame();
+        for (var y = -50f; y >= -300f; y -= 50f)
+        {
+            input.PointerMove(new Vector2(0, y));
+            f.Host.RunFrame();
+        }
+        var stretched = list.ScrollPosition;
+        Assert.InRange(stretched, -299f, -1f);
+
+        input.PointerUp(new Vector2(0, -300));
+        f.Host.Advance(1);
+        Assert.Equal(0f, list.ScrollPosition);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Shown(list));
+    }
 }
