@@ -67,6 +67,7 @@ public static class StreetBackgrounds
         if (landmark == Landmark.Palms) { Palm(c, 40, BuildingBase + 10); Palm(c, 500, BuildingBase + 14); }
 
         Street(c);
+        foreach (var px in new[] { 58f, 482f }) Planter(c, px, BuildingBase + 6);
     }
 
     private static void Skyline(PixelCanvas c, Dice dice, Color4 colour)
@@ -198,6 +199,18 @@ public static class StreetBackgrounds
             c.Fill(leaf.Grow(2), Palette.Darker(Palette.Leaf, 0.4f));
             c.Fill(leaf, Palette.Leaf);
         }
+    }
+
+    private static void Planter(PixelCanvas c, float x, float y)
+    {
+        var bush = Shapes.Circle(x - 16, y - 10, 18).Union(Shapes.Circle(x + 14, y - 12, 17)).Union(Shapes.Circle(x, y - 24, 20));
+        c.Fill(bush.Grow(3), Palette.Darker(Palette.Leaf, 0.45f));
+        c.Fill(bush, Palette.Leaf);
+        c.Fill(Shapes.Circle(x - 6, y - 30, 6).Union(Shapes.Circle(x + 12, y - 18, 4)), Palette.Lighter(Palette.Leaf, 0.35f));
+        var box = Shapes.RoundRect(x - 30, y - 4, 60, 30, 6);
+        c.Fill(box.Grow(3), Palette.WindowFrame);
+        c.Fill(box, Palette.Bread);
+        c.Fill(Shapes.Rect(x - 30, y + 14, 60, 12).Within(box), Palette.Crust, 0.6f);
     }
 
     private static void Street(PixelCanvas c)
