@@ -59,6 +59,13 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         set => Offset = value * MaxOffset;
     }
 
+    /// <summary>The vertical position the other way up: 1 at the top of the content, 0 at its bottom.</summary>
+    public float VerticalNormalizedPosition
+    {
+        get => 1f - NormalizedPosition.Y;
+        set => NormalizedPosition = new Vector2(NormalizedPosition.X, 1f - Math.Clamp(value, 0f, 1f));
+    }
+
     public void StopMovement() => _velocity = Vector2.Zero;
 
     protected override void Awake()

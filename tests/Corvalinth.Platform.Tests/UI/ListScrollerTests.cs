@@ -222,4 +222,19 @@ public class ListScrollerTests
         Assert.Equal(0f, list.ScrollPosition);
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, Shown(list));
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0.75f, 2387.5f)]
+    [InlineData(0f, 9550f)]
+    [InlineData(-2f, 9550f)]
+    public void The_vertical_normalized_position_counts_1_at_the_top_and_0_at_the_bottom(float normalized, float offset)
+    {
+        // 100 rows of 100 in a 450 viewport leave 9550 to scroll.
+        var (_, list, _) = Make(count: 100);
+        Assert.Equal(9550f, list.ScrollSize);
+        list.Scroll.VerticalNormalizedPosition = normalized;
+        Assert.Equal(offset, list.ScrollPosition, 1);
+        Assert.Equal(Math.Clamp(normalized, 0, 1), list.Scroll.VerticalNormalizedPosition, 4);
+    }
 }
