@@ -765,6 +765,10 @@ public static class LocalizationConstanceId
     public const string intro_2_1_TitleTxt = "intro_2_1_TitleTxt";
     public const string intro_2_2_TitleTxt = "intro_2_2_TitleTxt";
     public const string intro_ChooseTxt = "intro_ChooseTxt";
+    public const string settingLinkName0 = "settingLinkName0";
+    public const string settingLinkName1 = "settingLinkName1";
+    public const string settingLinkName2 = "settingLinkName2";
+    public const string settingLinkName3 = "settingLinkName3";
     public const string challengeItemTitleTxt = "challengeItemTitleTxt";
     public const string challengeStartTxt = "challengeStartTxt";
     public const string challengeDoneTxt = "challengeDoneTxt";

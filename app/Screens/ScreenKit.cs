@@ -55,6 +55,8 @@ public static class ScreenKit
         var button = Button(parent, name, "", position, size, sprite);
         if (LabelOf(button) is { } label)
         {
+            // One line that shrinks to fit, never a word broken in two.
+            label.Wrap = false;
             label.BestFit = true;
             label.MinFontSize = 28;
             label.MaxFontSize = 48;

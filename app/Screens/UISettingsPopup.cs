@@ -25,6 +25,10 @@ public sealed class UISettingsPopup : UIPopupBase
     public Toggle? soundSpinToggle;
     public Text? flagTxt;
     public Text? versionTxt;
+    public Node? facebookTransf, googleTransf, appleTransf;
+
+    /// <summary>Per account: index 0 shows the account is linked, index 1 is the link button.</summary>
+    public Button?[] facebookBtns = new Button?[2], googleBtns = new Button?[2], appleBtns = new Button?[2];
 
     private sealed class MusicState
     {
@@ -48,6 +52,7 @@ public sealed class UISettingsPopup : UIPopupBase
         LocalizationManager.OnUpdateText -= OnUpdateFlag;
         LocalizationManager.OnUpdateText += OnUpdateFlag;
         OnUpdateFlag();
+        OnUpdateSyncBtnStatus();
         if (GameManager.Instance is { } gm)
         {
             gm.DataCenterV3.OnUpdateDisplayName -= OnUpdateDisplayName;
@@ -74,6 +79,22 @@ public sealed class UISettingsPopup : UIPopupBase
     {
         if (flagTxt is null || !Exists) return;
         flagTxt.Value = LocalizationManager.GetCurrentLanguage()?.SystemLanguage.ToString() ?? "";
+    }
+
+    /// <summary>Each account row shows "linked" when the player state holds that provider's id, else its link button.</summary>
+    private void OnUpdateSyncBtnStatus()
+    {
+        var external = GameManager.Instance?.DataCenterV3.UserExternal;
+        Show(googleBtns, external?.GoogleUserId);
+        Show(appleBtns, external?.AppleUserId);
+        Show(facebookBtns, external?.FacebookId);
+
+        static void Show(Button?[] buttons, string? id)
+        {
+            var linked = !string.IsNullOrEmpty(id);
+            buttons[0]?.Node.SetActive(linked);
+            buttons[1]?.Node.SetActive(!linked);
+        }
     }
 
     private void OnUpdateDisplayName()
@@ -222,36 +243,51 @@ public sealed class UISettingsPopup : UIPopupBase
 
     public static Node Build(Node? parent)
     {
-        var (root, panel) = ScreenKit.PopupFrame<UISettingsPopup>(parent, UIPopupConstanceId.UISettingsPopup, LocalizationConstanceId.settingPopupTitle, new Vector2(920, 1500), out var popup);
+        var (root, panel) = ScreenKit.PopupFrame<UISettingsPopup>(parent, UIPopupConstanceId.UISettingsPopup, LocalizationConstanceId.settingPopupTitle, new Vector2(920, 1680), out var popup);
         ScreenKit.CloseButton(panel, popup.PressClose);
-        var nameRow = Box("Name", panel, new Vector2(0, 520), new Vector2(800, 110));
-        Fill(nameRow, Color4.White, SpriteNames.Chip);
-        popup.displayNameTxt = Label(nameRow, "", 44, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-110, 0), new Vector2(520, 100));
+        var nameRow = Box("Name", panel, new Vector2(0, 600), new Vector2(800, 110));
+        Fill(nameRow, Color4.White, SpriteNames.InputField);
+        popup.displayNameTxt = Label(nameRow, "", 44, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-150, 0), new Vector2(440, 100));
         popup.displayNameTxt.RichText = false;
-        ScreenKit.KeyButton(nameRow, "EditName", LocalizationConstanceId.changeNameTitle, new Vector2(265, 0), new Vector2(250, 90), popup.PressEditDisplayName, SpriteNames.ButtonSecondary);
+        ScreenKit.KeyButton(nameRow, "EditName", LocalizationConstanceId.changeNameTitle, new Vector2(225, 0), new Vector2(320, 90), popup.PressEditDisplayName, SpriteNames.ButtonSecondary);
 
-        popup.soundToggle = ScreenKit.Switch(panel, LocalizationConstanceId.settingPopupSoundToggle, new Vector2(0, 380));
+        popup.soundToggle = ScreenKit.Switch(panel, LocalizationConstanceId.settingPopupSoundToggle, new Vector2(0, 460));
         popup.soundToggle.OnValueChanged.AddListener(popup.OnSoundChange);
-        popup.musicToggle = ScreenKit.Switch(panel, LocalizationConstanceId.settingPopupMusicToggle, new Vector2(0, 260));
+        popup.musicToggle = ScreenKit.Switch(panel, LocalizationConstanceId.settingPopupMusicToggle, new Vector2(0, 340));
         popup.musicToggle.OnValueChanged.AddListener(popup.OnMusicChange);
-        popup.soundSpinToggle = ScreenKit.Switch(panel, LocalizationConstanceId.settingPopupSoundSpinToggle, new Vector2(0, 140));
+        popup.soundSpinToggle = ScreenKit.Switch(panel, LocalizationConstanceId.settingPopupSoundSpinToggle, new Vector2(0, 220));
         popup.soundSpinToggle.OnValueChanged.AddListener(popup.OnSoundSpinChange);
 
-        var language = ScreenKit.KeyButton(panel, "Language", LocalizationConstanceId.languageBtn, new Vector2(-190, 0), new Vector2(380, 120), popup.PressChangeLanguageTab, SpriteNames.ButtonSecondary);
-        popup.flagTxt = Label(panel, "", 40, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(210, 0), new Vector2(380, 100));
-        _ = language;
+        ScreenKit.KeyButton(panel, "Language", LocalizationConstanceId.languageBtn, new Vector2(-190, 80), new Vector2(380, 120), popup.PressChangeLanguageTab, SpriteNames.ButtonSecondary);
+        popup.flagTxt = Label(panel, "", 40, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(210, 80), new Vector2(380, 100));
 
-        ScreenKit.KeyButton(panel, "Terms", LocalizationConstanceId.termOfUseBtn, new Vector2(-205, -150), new Vector2(380, 110), popup.PressTermOfUse, SpriteNames.ButtonSecondary);
-        ScreenKit.KeyButton(panel, "Privacy", LocalizationConstanceId.privacyBtn, new Vector2(205, -150), new Vector2(380, 110), popup.PressPrivacy, SpriteNames.ButtonSecondary);
-        var links = Box("Links", panel, new Vector2(0, -290), new Vector2(820, 110));
+        var accounts = Box("Accounts", panel, new Vector2(0, -90), new Vector2(820, 170));
+        popup.facebookTransf = AccountRow(accounts, "Facebook", -272, popup.facebookBtns, popup.PressFacebookSignIn);
+        popup.googleTransf = AccountRow(accounts, "Google", 0, popup.googleBtns, popup.PressGoogleSignIn);
+        popup.appleTransf = AccountRow(accounts, "Apple", 272, popup.appleBtns, popup.PressAppleSignIn);
+
+        ScreenKit.KeyButton(panel, "Terms", LocalizationConstanceId.termOfUseBtn, new Vector2(-205, -260), new Vector2(380, 110), popup.PressTermOfUse, SpriteNames.ButtonSecondary);
+        ScreenKit.KeyButton(panel, "Privacy", LocalizationConstanceId.privacyBtn, new Vector2(205, -260), new Vector2(380, 110), popup.PressPrivacy, SpriteNames.ButtonSecondary);
+        var links = Box("Links", panel, new Vector2(0, -400), new Vector2(820, 110));
         for (var i = 0; i < 4; i++)
         {
             var id = i;
-            var link = Button(links, "Link " + i, (i + 1).ToString(), new Vector2(-300 + i * 200, 0), new Vector2(150, 100), SpriteNames.ButtonPrimary);
-            link.OnClick.AddListener(() => popup.PressLink(id));
+            ScreenKit.KeyButton(links, "Link " + i, "settingLinkName" + i, new Vector2(-306 + i * 204, 0), new Vector2(196, 100), () => popup.PressLink(id));
         }
-        ScreenKit.KeyButton(panel, "DeleteData", LocalizationConstanceId.deleteDataTitle, new Vector2(0, -450), new Vector2(460, 120), popup.PressDeleteData, SpriteNames.ButtonDanger);
-        popup.versionTxt = Label(panel, "", 32, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, -620), new Vector2(600, 60));
+        ScreenKit.KeyButton(panel, "DeleteData", LocalizationConstanceId.deleteDataTitle, new Vector2(0, -560), new Vector2(460, 120), popup.PressDeleteData, SpriteNames.ButtonDanger);
+        popup.versionTxt = Label(panel, "", 32, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, -710), new Vector2(600, 60));
         return root;
+    }
+
+    /// <summary>One account: its name over a "linked" badge and a link button, one of which shows.</summary>
+    private static Node AccountRow(Node parent, string provider, float x, Button?[] buttons, Action link)
+    {
+        var row = Box(provider, parent, new Vector2(x, 0), new Vector2(256, 170));
+        Label(row, provider, 36, Palette.Ink, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, 50), new Vector2(256, 60)).RichText = false;
+        buttons[0] = ScreenKit.KeyButton(row, "Linked", LocalizationConstanceId.syncedBtn, new Vector2(0, -35), new Vector2(240, 96), () => { }, SpriteNames.ButtonDisabled);
+        buttons[0]!.Interactable = false;
+        buttons[0]!.Node.SetActive(false);
+        buttons[1] = ScreenKit.KeyButton(row, "Link", LocalizationConstanceId.syncBtn, new Vector2(0, -35), new Vector2(240, 96), link);
+        return row;
     }
 }

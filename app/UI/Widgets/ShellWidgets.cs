@@ -59,7 +59,10 @@ public static class ShellWidgets
     {
         var root = Box(name, parent, position, size);
         var face = Fill(root, Color4.White, sprite, raycast: true);
-        Label(root, label, 48, Color4.White, Fonts.Rounded, outline: true);
+        var text = Label(root, label, 48, Color4.White, Fonts.Rounded, outline: true);
+        // Keep the outlined label off the rounded edges, also when best fit fills the width.
+        text.Node.Rect.OffsetMin = new Vector2(22, 10);
+        text.Node.Rect.OffsetMax = new Vector2(-22, -10);
         var button = root.AddBehaviour<Button>();
         button.TargetGraphic = face;
         return button;

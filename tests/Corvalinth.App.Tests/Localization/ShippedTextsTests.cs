@@ -37,7 +37,7 @@ public class ShippedTextsTests
     {
         foreach (var field in typeof(LocalizationConstanceId).GetFields().Where(f => f.IsLiteral))
             Assert.Equal(field.Name, field.GetRawConstantValue());
-        Assert.Equal(925, Keys.Length);
+        Assert.Equal(929, Keys.Length);
     }
 
     [Fact]

@@ -65,6 +65,22 @@ public class AccountScreensTests
     }
 
     [Fact]
+    public void Settings_show_linked_for_an_account_the_player_holds_and_a_link_button_for_the_others()
+    {
+        var w = AtIntro();
+        w.Data.UserExternal.GoogleUserId = "g-1";
+        var settings = (UISettingsPopup)UIManager.ShowPopup(UIPopupConstanceId.UISettingsPopup, [])!;
+
+        Assert.True(settings.googleBtns[0]!.Node.ActiveSelf);
+        Assert.False(settings.googleBtns[1]!.Node.ActiveSelf);
+        foreach (var buttons in new[] { settings.facebookBtns, settings.appleBtns })
+        {
+            Assert.False(buttons[0]!.Node.ActiveSelf);
+            Assert.True(buttons[1]!.Node.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void Sound_switch_writes_its_key_and_mutes_at_once_and_showing_the_settings_touches_nothing()
     {
         var prefs = new MemoryPreferenceStore();
