@@ -142,8 +142,10 @@ public sealed class Text : Graphic, ITextTarget
         EnsureLayout();
         var glyphs = CollectionsMarshal.AsSpan(_layout.GlyphList);
         var outline = Outline.Width > 0 ? Outline with { Color = Outline.Color.WithAlpha(Outline.Color.A * color.A) } : Outline;
-        foreach (var run in _layout.Runs)
+        var runs = _layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var style = _layout.Styles[run.Style];
             var c = style.Color is { } own ? own.WithAlpha(own.A * color.A) : color;
             list.Glyphs(style.Font, style.Size, world, glyphs.Slice(run.Start, run.Count), c, outline);
