@@ -35,6 +35,15 @@ public class ArtKitBenchmarks
         return n;
     }
 
+    [Benchmark(Description = "every sprite, prewarmed in parallel")]
+    public int AllSpritesPrewarmed()
+    {
+        var library = new Corvalinth.Platform.SpriteLibrary();
+        ArtKit.RegisterAll(library);
+        ArtKit.Prewarm(library, library.Names);
+        return library.Names.Count;
+    }
+
     [Benchmark(Description = "one street background")]
     public int OneStreet() => _street.Build().Width;
 }

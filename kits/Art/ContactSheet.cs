@@ -11,7 +11,7 @@ public static class ContactSheet
     {
         var list = sprites.ToList();
         var rows = Math.Max(1, (list.Count + columns - 1) / columns);
-        var sheet = new PixelCanvas(columns * cell, rows * cell);
+        using var sheet = new PixelCanvas(columns * cell, rows * cell);
         sheet.Fill(Shapes.Rect(0, 0, sheet.Width, sheet.Height), Palette.Lighter(Palette.PanelFill, 0.3f));
         for (var i = 0; i < columns * rows; i++)
             if (((i % columns) + i / columns) % 2 == 0)

@@ -8,7 +8,7 @@ public sealed record SpriteRecipe(string Name, int Width, int Height, Action<Pix
 {
     public SpriteImage Build()
     {
-        var canvas = new PixelCanvas(Width, Height);
+        using var canvas = new PixelCanvas(Width, Height);
         Paint(canvas);
         return canvas.ToSprite(Name, Border);
     }

@@ -52,7 +52,7 @@ public sealed class PartSprite
 
     private static PartSprite Build(string key, RectF rect, Action<Sketch> paint)
     {
-        var canvas = new PixelCanvas(Math.Max(1, (int)MathF.Ceiling(rect.Width * Px)), Math.Max(1, (int)MathF.Ceiling(rect.Height * Px)));
+        using var canvas = new PixelCanvas(Math.Max(1, (int)MathF.Ceiling(rect.Width * Px)), Math.Max(1, (int)MathF.Ceiling(rect.Height * Px)));
         paint(new Sketch(canvas, rect));
         return WithWhite(canvas.ToSprite("figure/" + key), rect);
     }

@@ -6,17 +6,28 @@ namespace Corvalinth.Kits.Raster;
 /// A pixel buffer that shapes are painted onto, front to back in call order, with source-over blending.
 /// Pixel (i, j) is sampled at its centre (i + 0.5, j + 0.5); y grows downwards like the sprite rows.
 /// </summary>
-public sealed class PixelCanvas
+public sealed class PixelCanvas : IDisposable
 {
-    // Premultiplied RGBA so blending stays linear and edges never fringe.
-    private readonly float[] _px;
+    // Premultiplied RGBA so blending stays linear and edges never fringe. The buffer is borrowed from a
+    // pool: painting hundreds of sprites at start-up would otherwise churn the large-object heap.
+    private float[] _px;
 
     public PixelCanvas(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A canvas needs a size.");
         Width = width;
         Height = height;
-        _px = new float[width * height * 4];
+        _px = System.Buffers.ArrayPool<float>.Shared.Rent(width * height * 4);
+        Array.Clear(_px, 0, width * height * 4);
+    }
+
+    /// <summary>Hands the pixel buffer back to the pool; the canvas must not be used afterwards.</summary>
+    public void Dispose()
+    {
+        var px = _px;
+        if (px.Length == 0) return;
+        _px = [];
+        System.Buffers.ArrayPool<float>.Shared.Return(px);
     }
 
     public int Width { get; }
