@@ -42,7 +42,7 @@ public sealed class CoinFlight : Behaviour
         for (var i = 0; i < count; i++)
         {
             var coin = Widgets.Box("FlyingCoin", layer, Vector2.Zero, new Vector2(72, 72));
-            Widgets.Fill(coin, Color4.White, ShowcaseSprites.Coin(96));
+            Widgets.Fill(coin, Color4.White, Corvalinth.Kits.Art.SpriteNames.Coin);
             var f = coin.AddBehaviour<CoinFlight>();
             var spread = new Vector2((i % 3 - 1) * 50, (i / 3) * 30);
             f.From = fromWorld + spread;
