@@ -104,7 +104,8 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
             var u1 = (rec.X + rec.Width + pad) / tw;
             var v1 = (rec.Y + rec.Height + pad) / th;
             var uv = new QuadF(new(u0, v1), new(u1, v1), new(u1, v0), new(u0, v0));
-            Emit(tex.Id, m, local, uv, color);
+            if (m.M12 == 0 && m.M21 == 0) EmitSnapped(tex.Id, m, local, uv, color);
+            else Emit(tex.Id, m, local, uv, color);
         }
     }
 
@@ -122,6 +123,32 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
         Vertex(m, p.D, uv.D);
         Rlgl.End();
         QuadCount++;
+    }
+
+    /// <summary>An upright glyph moved onto whole pixels, so its rasterized edges stay sharp.</summary>
+    private void EmitSnapped(uint texture, in Matrix3x2 m, in QuadF p, in QuadF uv, Color4 tint)
+    {
+        var (r, g, b, a) = tint.ToBytes();
+        if (a == 0) return;
+        var topLeft = Vector2.Transform(p.D, m);
+        var shift = new Vector2(MathF.Round(topLeft.X) - topLeft.X, MathF.Round(topLeft.Y) - topLeft.Y);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        ShiftedVertex(m, p.A, uv.A, shift);
+        ShiftedVertex(m, p.B, uv.B, shift);
+        ShiftedVertex(m, p.C, uv.C, shift);
+        ShiftedVertex(m, p.D, uv.D, shift);
+        Rlgl.End();
+        QuadCount++;
+    }
+
+    private static void ShiftedVertex(in Matrix3x2 m, Vector2 p, Vector2 uv, Vector2 shift)
+    {
+        var s = Vector2.Transform(p, m) + shift;
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(s.X, s.Y);
     }
 
     private static void Vertex(in Matrix3x2 m, Vector2 p, Vector2 uv)
