@@ -27,6 +27,11 @@ public static class FigureArt
         painters.RegisterPrefix(FigureIds.Car + "/", vehicle);
         painters.Register(FigureIds.Plane, vehicle);
         painters.Register(FigureIds.Limousine, vehicle);
+        var prop = new PropPainter();
+        painters.RegisterPrefix(FigureIds.Trash + "/", prop);
+        painters.RegisterPrefix(FigureIds.SuperWish + "/", prop);
+        painters.Register(FigureIds.Easel, prop);
+        painters.Register(FigureIds.SkillEffect, prop);
         var effect = new EffectPainter();
         foreach (var id in new[] { FigureIds.Ufo, FigureIds.BlackHole, FigureIds.Zeus }) painters.Register(id, effect);
 
@@ -72,5 +77,14 @@ public static class FigureArt
         library.Register(FigureIds.Ufo).Animation("ufo idle", 2f).Animation("ufo skill", 1f).WithDefault("ufo idle").Size = new Vector2(160, 240);
         library.Register(FigureIds.BlackHole).Animation("Blackhole idle", 3f).WithDefault("Blackhole idle").Size = new Vector2(200, 200);
         library.Register(FigureIds.Zeus).Animation("Zeus", 0.6f).Size = new Vector2(120, 240);
+        for (var i = 0; i < Art.TrashSprites.Count; i++)
+            library.Register(FigureIds.ForTrash(i)).Animation("Idle", 1.5f).Animation("Clean", 0.5f).WithDefault("Idle").Size = new Vector2(110, 110);
+        for (var i = 0; i < Art.BadgeSprites.SuperWishes; i++)
+            library.Register(FigureIds.ForSuperWish(i)).Animation("start", 0.6f).Animation("loop", 1.2f).Animation("end", 0.6f).Size = new Vector2(160, 200);
+        library.Register(FigureIds.Easel).Animation("Draw", 4f, (0.2f, "StartDrawing"), (3.6f, "DrawDone")).WithDefault("Draw").Size = new Vector2(160, 200);
+        var effects = library.Register(FigureIds.SkillEffect);
+        effects.Size = new Vector2(120, 200);
+        foreach (var name in new[] { "Fear", "Ghost", "Devil", "ufo skill" }) effects.Animation(name, 1f);
+        effects.Animation("Cupid hit", 0.8f).Animation("Zeus", 0.6f);
     }
 }

@@ -3,7 +3,7 @@ namespace Corvalinth.Kits.Figures;
 /// <summary>
 /// The skeleton-data ids the figure art draws: "npc/12" for passer-by 12, "pet/cat/3" and "pet/dog/4",
 /// "player", "skin/7" for a job skin, "child", "wife", "rich", "guest", "bully", "thief", "car/2",
-/// "plane", "limousine", and the effects "ufo", "blackhole", "zeus".
+/// "plane", "limousine", "trash/1", "easel", and the effects "ufo", "blackhole", "zeus", "effect", "superwish/2".
 /// </summary>
 public static class FigureIds
 {
@@ -24,6 +24,15 @@ public static class FigureIds
     public const string Ufo = "ufo";
     public const string BlackHole = "blackhole";
     public const string Zeus = "zeus";
+    /// <summary>The effect drawn over a passer-by by a job skill: its look follows the animation ("Fear", "Ghost", "Devil", "Cupid hit", "Zeus", "ufo skill").</summary>
+    public const string SkillEffect = "effect";
+    public const string SuperWish = "superwish";
+    public const string Trash = "trash";
+    /// <summary>The artist's easel: its "Draw" animation fires "StartDrawing" and then "DrawDone".</summary>
+    public const string Easel = "easel";
+
+    public static string ForTrash(int type) => $"{Trash}/{type}";
+    public static string ForSuperWish(int id) => $"{SuperWish}/{id}";
 
     public static string ForNpc(int id) => $"{Npc}/{id}";
     public static string ForCat(int id) => $"{Cat}/{id}";

@@ -141,6 +141,10 @@ public class FigureTests
     [InlineData("car/3", typeof(VehiclePainter))]
     [InlineData("limousine", typeof(VehiclePainter))]
     [InlineData("ufo", typeof(EffectPainter))]
+    [InlineData("trash/4", typeof(PropPainter))]
+    [InlineData("easel", typeof(PropPainter))]
+    [InlineData("effect", typeof(PropPainter))]
+    [InlineData("superwish/1", typeof(PropPainter))]
     [InlineData("something else", typeof(PlaceholderFigurePainter))]
     public void Ids_reach_their_painter(string id, Type painter)
     {
@@ -158,6 +162,32 @@ public class FigureTests
         Assert.Equal("Idle", library.Find("pet/dog/20")!.DefaultAnimation);
         Assert.NotNull(library.Find("car/0")!.Find("Run"));
         Assert.NotNull(library.Find("ufo")!.Find("ufo skill"));
+    }
+
+    [Fact]
+    public void The_easel_keeps_drawing_pictures_through_its_events()
+    {
+        var (host, _) = FigureSheet.NewHost();
+        var easel = FigureSheet.Make(FigureIds.Easel, "Draw");
+        var events = new List<string>();
+        easel.AnimationEvent += (_, name) => events.Add(name);
+        host.Advance(8.5, 0.1f);
+        Assert.Equal(["StartDrawing", "DrawDone", "StartDrawing", "DrawDone", "StartDrawing"], events);
+    }
+
+    [Fact]
+    public void Cleaned_trash_shrinks_away()
+    {
+        var (host, _) = FigureSheet.NewHost();
+        var trash = FigureSheet.Make(FigureIds.ForTrash(2), "Idle");
+        host.Advance(0.2);
+        int Covered() => FigureSheet.Render(trash).ToSprite("t").Rgba.Where((_, i) => i % 4 == 3).Count(a => a > 128);
+        var before = Covered();
+        trash.SetAnimation(0, "Clean", false);
+        host.Advance(0.25);
+        var half = Covered();
+        host.Advance(0.5);
+        Assert.True(before > 0 && half < before * 0.6 && Covered() == 0, $"{before} {half} {Covered()}");
     }
 
     [Fact]
