@@ -53,7 +53,7 @@ public static partial class QyxJson
                     SerializeString(c.ToString());
                     return;
             }
-            if (!TryAppendNumber(value)) SerializeString(TextOf(value));
+            if (!TryAppendNumber(builder, value)) SerializeString(TextOf(value));
         }
 
         private void Enter()
@@ -91,7 +91,7 @@ public static partial class QyxJson
         private static string TextOf(object value) =>
             value is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : value.ToString() ?? "";
 
-        private bool TryAppendNumber(object value)
+        internal static bool TryAppendNumber(StringBuilder builder, object value)
         {
             var inv = CultureInfo.InvariantCulture;
             switch (value)
@@ -111,11 +111,18 @@ public static partial class QyxJson
             }
         }
 
-        private void SerializeString(string str)
+        private void SerializeString(string str) => AppendQuoted(builder, str);
+
+        internal static void AppendQuoted(StringBuilder builder, string str)
         {
             builder.Append('"');
-            foreach (var c in str)
+            var run = 0; // start of the pending run of characters written as they are
+            for (var i = 0; i < str.Length; i++)
             {
+                var c = str[i];
+                if (c >= 32 && c <= 126 && c != '"' && c != '\\') continue;
+                builder.Append(str, run, i - run);
+                run = i + 1;
                 switch (c)
                 {
                     case '"': builder.Append("\\\""); break;
@@ -126,11 +133,11 @@ public static partial class QyxJson
                     case '\r': builder.Append("\\r"); break;
                     case '\t': builder.Append("\\t"); break;
                     default:
-                        if (c >= 32 && c <= 126) builder.Append(c);
-                        else builder.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                        builder.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
                         break;
                 }
             }
+            builder.Append(str, run, str.Length - run);
             builder.Append('"');
         }
     }

@@ -81,7 +81,7 @@ public sealed partial class DataCenterV3
             return;
         }
         saveId++;
-        StoragePrefs.Set(SaveKey, BuildSaveDocument().JSON, true);
+        StoragePrefs.Set(SaveKey, SaveDocumentText(), true);
     }
 
     private bool autosaveBlockLogged;

@@ -1,142 +1,190 @@
+using System.Text;
+
 namespace Corvalinth.Data;
 
 public sealed partial class DataCenterV3
 {
     public const string SaveKey = "PlayerDataV3";
 
-    /// <summary>Builds the save document; keys in their fixed order, enums as their numbers.</summary>
-    public QyxRequestData BuildSaveDocument()
+    // reused by every save: the document is written straight into it, without a value tree
+    private readonly StringBuilder saveText = new(256 * 1024);
+
+    /// <summary>The save document: keys in their fixed order, enums as their numbers.</summary>
+    public string SaveDocumentText()
     {
-        var d = new QyxRequestData();
-        if (userId.Length > 0) d.Add("UserId", userId);
-        if (displayName.Length > 0) d.Add("DisplayName", displayName);
-        d.Add("SaveId", saveId);
-        d.Add("NPCTalkItemLst", TalkList(npcTalkItemLst.Select(t => (t.Id, t.ShortTalkLst))));
-        d.Add("NPCThinkItemLst", TalkList(npcThinkItemLst.Select(t => (t.Id, t.ShortTalkLst))));
+        saveText.Clear();
+        WriteSaveDocument(new QyxJsonWriter(saveText));
+        return saveText.ToString();
+    }
+
+    private void WriteSaveDocument(QyxJsonWriter w)
+    {
+        w.BeginObject();
+        if (userId.Length > 0) w.Prop("UserId", userId);
+        if (displayName.Length > 0) w.Prop("DisplayName", displayName);
+        w.Prop("SaveId", saveId);
+        w.Key("NPCTalkItemLst").BeginArray();
+        foreach (var t in npcTalkItemLst) WriteTalk(w, t.Id, t.ShortTalkLst);
+        w.EndArray();
+        w.Key("NPCThinkItemLst").BeginArray();
+        foreach (var t in npcThinkItemLst) WriteTalk(w, t.Id, t.ShortTalkLst);
+        w.EndArray();
 
         var c = userCurrency;
-        var currency = new QyxRequestData();
-        currency.Add("Coin", c.Coin);
-        currency.Add("Gem", c.Gem);
-        currency.Add("MapPiece", c.MapPiece);
-        currency.Add("Exp", c.Exp);
-        currency.Add("PetPiece", c.PetPiece);
-        currency.Add("AchievementScore", c.AchievementScore);
-        currency.Add("BrannocSLot", c.BrannocSLot);
-        currency.Add("UFOUseSLot", c.UFOUseSLot);
-        currency.Add("BlackHoleUseSLot", c.BlackHoleUseSLot);
-        currency.Add("LightningUseSlot", c.LightningUseSlot);
-        currency.Add("AtomicBreathUseSlot", c.AtomicBreathUseSlot);
-        currency.Add("SpeedUpUseSlot", c.SpeedUpUseSlot);
-        d.Add("UserCurrency", currency);
-
-        var spin = new QyxRequestData();
-        spin.Add("TsToFullSpinToken", userSpinToken.GetTsToFullSpinToken());
-        spin.Add("BonusToken", userSpinToken.GetBonusToken());
-        d.Add("UserSpin", spin);
-        d.Add("MapDataItemId", mapDataItemId);
+        w.Key("UserCurrency").BeginObject()
+            .Prop("Coin", c.Coin).Prop("Gem", c.Gem).Prop("MapPiece", c.MapPiece).Prop("Exp", c.Exp).Prop("PetPiece", c.PetPiece)
+            .Prop("AchievementScore", c.AchievementScore).Prop("BrannocSLot", c.BrannocSLot).Prop("UFOUseSLot", c.UFOUseSLot)
+            .Prop("BlackHoleUseSLot", c.BlackHoleUseSLot).Prop("LightningUseSlot", c.LightningUseSlot)
+            .Prop("AtomicBreathUseSlot", c.AtomicBreathUseSlot).Prop("SpeedUpUseSlot", c.SpeedUpUseSlot)
+            .EndObject();
+        w.Key("UserSpin").BeginObject()
+            .Prop("TsToFullSpinToken", userSpinToken.GetTsToFullSpinToken()).Prop("BonusToken", userSpinToken.GetBonusToken())
+            .EndObject();
+        w.Prop("MapDataItemId", mapDataItemId);
 
         var ch = userCharacterItemV3;
-        var character = new QyxRequestData();
-        character.Add("HatItem", Slot(ch.HatItem));
-        character.Add("ShirtItem", Slot(ch.ShirtItem));
-        character.Add("TrouserItem", Slot(ch.TrouserItem));
-        character.Add("ThauXinTienAccessoryItem", Slot(ch.ThauXinTienAccessoryItem));
-        character.Add("TamLotAccessoryItem", Slot(ch.TamLotAccessoryItem));
-        character.Add("PhuKienPhuAccessoryItem", Slot(ch.PhuKienPhuAccessoryItem));
-        character.Add("UserPetItemLst", List(ch.UserPetItemLst, p => Obj(("Id", p.Id))));
-        character.Add("CharacterItemId", ch.CharacterItemId);
-        d.Add("UserCharacterItem", character);
+        w.Key("UserCharacterItem").BeginObject();
+        WriteSlot(w, "HatItem", ch.HatItem);
+        WriteSlot(w, "ShirtItem", ch.ShirtItem);
+        WriteSlot(w, "TrouserItem", ch.TrouserItem);
+        WriteSlot(w, "ThauXinTienAccessoryItem", ch.ThauXinTienAccessoryItem);
+        WriteSlot(w, "TamLotAccessoryItem", ch.TamLotAccessoryItem);
+        WriteSlot(w, "PhuKienPhuAccessoryItem", ch.PhuKienPhuAccessoryItem);
+        w.Key("UserPetItemLst").BeginArray();
+        foreach (var p in ch.UserPetItemLst) w.BeginObject().Prop("Id", p.Id).EndObject();
+        w.EndArray();
+        w.Prop("CharacterItemId", ch.CharacterItemId);
+        w.EndObject();
 
-        d.Add("HatDataItemLst", Clothing(hatDataItemLst));
-        d.Add("ShirtDataItemLst", Clothing(shirtDataItemLst));
-        d.Add("TrouserDataItemLst", Clothing(trouserDataItemLst));
-        d.Add("AccessoryDataItemLst", Clothing(accessoryDataItemLst));
-        d.Add("IntroChooseId", introChooseId);
-        d.Add("TutorialTaskLst", new List<object?>(tutorialTaskLst));
-        d.Add("MarketBodyPartDataItemLst", List(marketBodyPartDataItemLst, m => Obj(
-            ("Id", m.Id), ("LevelId", m.LevelId), ("IsTimingDone", m.IsTimingDone), ("TsNextTimingDone", m.TsNextTimingDone),
-            ("Type", (int)m.Type), ("TierId", m.TierId))));
-        d.Add("LockBodyPartDataItemLst", List(lockBodyPartDataItemLst, l => Obj(("Id", l.Id), ("LevelId", l.LevelId), ("Type", (int)l.Type))));
-        d.Add("PetDataItemLst", List(petDataItemLst, p => Obj(("Id", p.Id), ("Name", p.Name ?? ""), ("Exp", p.Exp))));
-        d.Add("MapDataItemLst", List(mapDataItemLst, m => Obj(("Id", m.Id), ("IsOpen", m.IsOpen))));
-        d.Add("TsNextCanSkillLst", tsNextCanSkillLst.Select(t => (object?)t).ToList());
-        d.Add("SkillUsedTodayItemLst", List(skillUsedTodayItemLst, s => Obj(
-            ("SkinId", s.SkinId), ("BuyWithGemCount", s.BuyWithGemCount), ("UsedCountLst", s.UsedCountLst.Select(u => (object?)u).ToList()))));
-        d.Add("TsNextDay", tsNextDay);
-        d.Add("TsRefreshCooldownSkill", tsRefreshCooldownSkill);
-        d.Add("TsFirstTimeStartGame", tsFirstTimeStartGame);
-        d.Add("TsNextDayCheckInWeek", tsNextDayCheckInWeek);
-        d.Add("CheckInWeekCount", checkInWeekCount);
-        d.Add("SuperWishData", Obj(("WishProcess", superWishData.WishProcess), ("LevelId", superWishData.LevelId)));
-        d.Add("NotSpinComboCount", notSpinComboCount);
-        d.Add("NPCTakeMoneyDataItemLst", List(npcTakeMoneyDataItemLst, n => Obj(("Id", n.Id), ("Count", n.Count), ("IsUnlock", n.IsUnlock))));
-        d.Add("NPCReceiveDataItemLst", List(npcReceiveDataItemLst, n => Obj(("Id", n.Id), ("Level", n.Level))));
-        d.Add("AchievementDataItemLst", List(achievementDataItemLst, a => Obj(("Id", a.Id), ("Value", a.Value))));
-        d.Add("AchievementReceiveDataItemLst", List(achievementReceiveDataItemLst, a => Obj(
-            ("Id", a.Id), ("ReceiveIdLst", a.ReceiveIdLst.Select(r => (object?)r).ToList()))));
-        d.Add("AchievementReceiveRewardDataItemLst", List(achievementReceiveRewardDataItemLst, a => Obj(
-            ("Id", a.Id), ("IsReceiveNormal", a.IsReceiveNormal), ("IsReceiveSpecial", a.IsReceiveSpecial))));
-        d.Add("UserSkinItemLst", List(userSkinItemLst, s => Obj(("Id", s.Id))));
-        d.Add("FoodDataItemLst", List(foodDataItemLst, f => Obj(("Id", f.Id), ("Amount", f.Amount))));
-        d.Add("TrashDataItemLst", List(trashDataItemLst, t => Obj(("Id", t.Id), ("Amount", t.Amount))));
-        d.Add("Ts1HourAfterSaleAllTrash", ts1HourAfterSaleAllTrash);
-        d.Add("UserFreeChestItemLst", List(userFreeChestItemLst, f => Obj(("Id", f.Id), ("TsNextFree", f.TsNextFree))));
-        d.Add("UserFashionBuyPriceLst", List(userFashionBuyCountLst, f => Obj(("TierId", f.TierId), ("BuyCount", f.BuyCount))));
-        d.Add("ModernCount", modernCount);
-        d.Add("TsNextReceiveFullTrash", tsNextReceiveFullTrash);
-        d.Add("TsLastReceiveFullTrash", tsLastReceiveFullTrash);
-        d.Add("TsNextCanShopAdsClick", tsNextCanShopAdsClick);
-        d.Add("TsNextFreeSkip2hTrash", tsNextFreeSkip2hTrash);
+        WriteClothing(w, "HatDataItemLst", hatDataItemLst);
+        WriteClothing(w, "ShirtDataItemLst", shirtDataItemLst);
+        WriteClothing(w, "TrouserDataItemLst", trouserDataItemLst);
+        WriteClothing(w, "AccessoryDataItemLst", accessoryDataItemLst);
+        w.Prop("IntroChooseId", introChooseId);
+        w.Key("TutorialTaskLst").BeginArray();
+        foreach (var task in tutorialTaskLst) w.Value(task);
+        w.EndArray();
+        w.Key("MarketBodyPartDataItemLst").BeginArray();
+        foreach (var m in marketBodyPartDataItemLst)
+            w.BeginObject().Prop("Id", m.Id).Prop("LevelId", m.LevelId).Prop("IsTimingDone", m.IsTimingDone)
+                .Prop("TsNextTimingDone", m.TsNextTimingDone).Prop("Type", (int)m.Type).Prop("TierId", m.TierId).EndObject();
+        w.EndArray();
+        w.Key("LockBodyPartDataItemLst").BeginArray();
+        foreach (var l in lockBodyPartDataItemLst) w.BeginObject().Prop("Id", l.Id).Prop("LevelId", l.LevelId).Prop("Type", (int)l.Type).EndObject();
+        w.EndArray();
+        w.Key("PetDataItemLst").BeginArray();
+        foreach (var p in petDataItemLst) w.BeginObject().Prop("Id", p.Id).Prop("Name", p.Name ?? "").Prop("Exp", p.Exp).EndObject();
+        w.EndArray();
+        w.Key("MapDataItemLst").BeginArray();
+        foreach (var m in mapDataItemLst) w.BeginObject().Prop("Id", m.Id).Prop("IsOpen", m.IsOpen).EndObject();
+        w.EndArray();
+        w.Key("TsNextCanSkillLst").BeginArray();
+        foreach (var t in tsNextCanSkillLst) w.Value(t);
+        w.EndArray();
+        w.Key("SkillUsedTodayItemLst").BeginArray();
+        foreach (var s in skillUsedTodayItemLst)
+        {
+            w.BeginObject().Prop("SkinId", s.SkinId).Prop("BuyWithGemCount", s.BuyWithGemCount).Key("UsedCountLst").BeginArray();
+            foreach (var u in s.UsedCountLst) w.Value(u);
+            w.EndArray().EndObject();
+        }
+        w.EndArray();
+        w.Prop("TsNextDay", tsNextDay);
+        w.Prop("TsRefreshCooldownSkill", tsRefreshCooldownSkill);
+        w.Prop("TsFirstTimeStartGame", tsFirstTimeStartGame);
+        w.Prop("TsNextDayCheckInWeek", tsNextDayCheckInWeek);
+        w.Prop("CheckInWeekCount", checkInWeekCount);
+        w.Key("SuperWishData").BeginObject().Prop("WishProcess", superWishData.WishProcess).Prop("LevelId", superWishData.LevelId).EndObject();
+        w.Prop("NotSpinComboCount", notSpinComboCount);
+        w.Key("NPCTakeMoneyDataItemLst").BeginArray();
+        foreach (var n in npcTakeMoneyDataItemLst) w.BeginObject().Prop("Id", n.Id).Prop("Count", n.Count).Prop("IsUnlock", n.IsUnlock).EndObject();
+        w.EndArray();
+        w.Key("NPCReceiveDataItemLst").BeginArray();
+        foreach (var n in npcReceiveDataItemLst) w.BeginObject().Prop("Id", n.Id).Prop("Level", n.Level).EndObject();
+        w.EndArray();
+        w.Key("AchievementDataItemLst").BeginArray();
+        foreach (var a in achievementDataItemLst) w.BeginObject().Prop("Id", a.Id).Prop("Value", a.Value).EndObject();
+        w.EndArray();
+        w.Key("AchievementReceiveDataItemLst").BeginArray();
+        foreach (var a in achievementReceiveDataItemLst)
+        {
+            w.BeginObject().Prop("Id", a.Id).Key("ReceiveIdLst").BeginArray();
+            foreach (var r in a.ReceiveIdLst) w.Value(r);
+            w.EndArray().EndObject();
+        }
+        w.EndArray();
+        w.Key("AchievementReceiveRewardDataItemLst").BeginArray();
+        foreach (var a in achievementReceiveRewardDataItemLst) WriteClaim(w, a.Id, a.IsReceiveNormal, a.IsReceiveSpecial);
+        w.EndArray();
+        w.Key("UserSkinItemLst").BeginArray();
+        foreach (var s in userSkinItemLst) w.BeginObject().Prop("Id", s.Id).EndObject();
+        w.EndArray();
+        w.Key("FoodDataItemLst").BeginArray();
+        foreach (var f in foodDataItemLst) w.BeginObject().Prop("Id", f.Id).Prop("Amount", f.Amount).EndObject();
+        w.EndArray();
+        w.Key("TrashDataItemLst").BeginArray();
+        foreach (var t in trashDataItemLst) w.BeginObject().Prop("Id", t.Id).Prop("Amount", t.Amount).EndObject();
+        w.EndArray();
+        w.Prop("Ts1HourAfterSaleAllTrash", ts1HourAfterSaleAllTrash);
+        w.Key("UserFreeChestItemLst").BeginArray();
+        foreach (var f in userFreeChestItemLst) w.BeginObject().Prop("Id", f.Id).Prop("TsNextFree", f.TsNextFree).EndObject();
+        w.EndArray();
+        w.Key("UserFashionBuyPriceLst").BeginArray();
+        foreach (var f in userFashionBuyCountLst) w.BeginObject().Prop("TierId", f.TierId).Prop("BuyCount", f.BuyCount).EndObject();
+        w.EndArray();
+        w.Prop("ModernCount", modernCount);
+        w.Prop("TsNextReceiveFullTrash", tsNextReceiveFullTrash);
+        w.Prop("TsLastReceiveFullTrash", tsLastReceiveFullTrash);
+        w.Prop("TsNextCanShopAdsClick", tsNextCanShopAdsClick);
+        w.Prop("TsNextFreeSkip2hTrash", tsNextFreeSkip2hTrash);
 
         var q = userChallengeQuest;
-        var challenge = new QyxRequestData();
-        challenge.Add("Id", q.Id);
-        challenge.Add("RemainTimeInSecond", q.RemainTimeInSecond);
-        challenge.Add("State", (int)q.State);
-        challenge.Add("ProgressQuestLst", List(q.ProgressQuestLst, p => Obj(
-            ("Type", (int)p.Type), ("NPCId", p.NPCId), ("Amount", p.Amount), ("DoneValue", p.DoneValue))));
-        d.Add("UserChallengeQuest", challenge);
-        d.Add("UserReceiveChallengeQuestLst", List(userReceiveChallengeQuestLst, r => Obj(
-            ("Id", r.Id), ("IsReceiveNormal", r.IsReceiveNormal), ("IsReceiveSpecial", r.IsReceiveSpecial))));
-        d.Add("TotalChallengeCoin", totalChallengeCoin);
-        d.Add("TsReceiveChallengeCoin", tsReceiveChallengeCoin);
-        d.Add("IsRated", isRated);
-        d.Add("TotalSpinCount", totalSpinCount);
+        w.Key("UserChallengeQuest").BeginObject()
+            .Prop("Id", q.Id).Prop("RemainTimeInSecond", q.RemainTimeInSecond).Prop("State", (int)q.State)
+            .Key("ProgressQuestLst").BeginArray();
+        foreach (var p in q.ProgressQuestLst)
+            w.BeginObject().Prop("Type", (int)p.Type).Prop("NPCId", p.NPCId).Prop("Amount", p.Amount).Prop("DoneValue", p.DoneValue).EndObject();
+        w.EndArray().EndObject();
+        w.Key("UserReceiveChallengeQuestLst").BeginArray();
+        foreach (var r in userReceiveChallengeQuestLst) WriteClaim(w, r.Id, r.IsReceiveNormal, r.IsReceiveSpecial);
+        w.EndArray();
+        w.Prop("TotalChallengeCoin", totalChallengeCoin);
+        w.Prop("TsReceiveChallengeCoin", tsReceiveChallengeCoin);
+        w.Prop("IsRated", isRated);
+        w.Prop("TotalSpinCount", totalSpinCount);
 
-        var s = tsIndependentSkillDone;
-        d.Add("TsIndependentSkillDone", Obj(
-            ("TsAtomicBreathSkillDone", s.TsAtomicBreathSkillDone), ("TsBlackHoleSkillDone", s.TsBlackHoleSkillDone),
-            ("TsLightningSkillDone", s.TsLightningSkillDone), ("TsSpeedUpSkillDone", s.TsSpeedUpSkillDone),
-            ("TsUFOSkillDone", s.TsUFOSkillDone), ("TsBrannocSkillDone", s.TsBrannocSkillDone)));
-        d.Add("TsAchievementDone", tsAchievementDone);
-        d.Add("TsRefreshSkillShop", tsRefreshSkillShop);
-        d.Add("IsGainedFreeSkill", isGainedFreeSkill);
-        d.Add("CurrentShopAdsSkill", currentShopAdsSkill);
-        d.Add("IsAcceptTermOfUse", isAcceptTermOfUse);
-        return d;
+        var e = tsIndependentSkillDone;
+        w.Key("TsIndependentSkillDone").BeginObject()
+            .Prop("TsAtomicBreathSkillDone", e.TsAtomicBreathSkillDone).Prop("TsBlackHoleSkillDone", e.TsBlackHoleSkillDone)
+            .Prop("TsLightningSkillDone", e.TsLightningSkillDone).Prop("TsSpeedUpSkillDone", e.TsSpeedUpSkillDone)
+            .Prop("TsUFOSkillDone", e.TsUFOSkillDone).Prop("TsBrannocSkillDone", e.TsBrannocSkillDone)
+            .EndObject();
+        w.Prop("TsAchievementDone", tsAchievementDone);
+        w.Prop("TsRefreshSkillShop", tsRefreshSkillShop);
+        w.Prop("IsGainedFreeSkill", isGainedFreeSkill);
+        w.Prop("CurrentShopAdsSkill", currentShopAdsSkill);
+        w.Prop("IsAcceptTermOfUse", isAcceptTermOfUse);
+        w.EndObject();
     }
 
-    private static QyxRequestData Obj(params (string Key, object? Value)[] entries)
+    private static void WriteTalk(QyxJsonWriter w, int id, List<NPCShortTalkItemV3>? lines)
     {
-        var data = new QyxRequestData();
-        foreach (var (key, value) in entries) data.Add(key, value);
-        return data;
+        w.BeginObject().Prop("Id", id).Key("ShortTalkLst").BeginArray();
+        if (lines is not null)
+            foreach (var l in lines) w.BeginObject().Prop("Id", l.Id).Prop("Amount", l.Amount).EndObject();
+        w.EndArray().EndObject();
     }
 
-    private static List<object?> List<T>(List<T> items, Func<T, QyxRequestData> write)
+    private static void WriteSlot(QyxJsonWriter w, string key, EquipItem slot) =>
+        w.Key(key).BeginObject().Prop("ItemId", slot.ItemId).Prop("LevelId", slot.LevelId).EndObject();
+
+    private static void WriteClothing(QyxJsonWriter w, string key, List<BodyPartDataItemV3> items)
     {
-        var list = new List<object?>(items.Count);
-        foreach (var item in items) list.Add(write(item));
-        return list;
+        w.Key(key).BeginArray();
+        foreach (var b in items) w.BeginObject().Prop("Id", b.Id).Prop("LevelId", b.LevelId).Prop("Amount", b.Amount).EndObject();
+        w.EndArray();
     }
 
-    private static QyxRequestData Slot(EquipItem slot) => Obj(("ItemId", slot.ItemId), ("LevelId", slot.LevelId));
-
-    private static List<object?> Clothing(List<BodyPartDataItemV3> items) =>
-        List(items, b => Obj(("Id", b.Id), ("LevelId", b.LevelId), ("Amount", b.Amount)));
-
-    private static List<object?> TalkList(IEnumerable<(int Id, List<NPCShortTalkItemV3>? Lines)> items) =>
-        items.Select(t => (object?)Obj(("Id", t.Id),
-            ("ShortTalkLst", (t.Lines ?? []).Select(l => (object?)Obj(("Id", l.Id), ("Amount", l.Amount))).ToList()))).ToList();
+    private static void WriteClaim(QyxJsonWriter w, int id, bool normal, bool special) =>
+        w.BeginObject().Prop("Id", id).Prop("IsReceiveNormal", normal).Prop("IsReceiveSpecial", special).EndObject();
 }

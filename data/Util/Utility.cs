@@ -15,21 +15,16 @@ public static class Utility
     public static string CoinToString(long value)
     {
         if (value <= 0) return "0";
-        var n = PowerOfThousand(value);
+        var n = 0;
+        Int128 unit = 1;
+        while (value / unit >= 1000) { unit *= 1000; n++; }
         var suffix = n < 5
             ? units[n]
             : new string([(char)(charA + (n - 5) / 26), (char)(charA + (n - 5) % 26)]);
-        var number = Math.Floor(value / Math.Pow(1000, n) * 100) / 100;
-        return number.ToString("0.##", CultureInfo.InvariantCulture) + suffix;
-    }
-
-    // The logarithm ratio comes out a hair under the whole number at 10^9, 10^15 and 10^18, which
-    // would print "1000M"; counting whole thousands keeps the unit right.
-    private static int PowerOfThousand(long value)
-    {
-        var n = 0;
-        for (var v = value; v >= 1000; v /= 1000) n++;
-        return n;
+        // Whole hundredths in integers, truncated: in doubles 1150 / 1000 * 100 is 114.999... and
+        // printed "1.14K", and amounts beyond 2^53 round up into the next unit.
+        var hundredths = (long)((Int128)value * 100 / unit);
+        return (hundredths / 100m).ToString("0.##", CultureInfo.InvariantCulture) + suffix;
     }
 
     public static string GemToString(long value)

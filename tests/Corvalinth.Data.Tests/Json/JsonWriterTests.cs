@@ -93,4 +93,24 @@ public class JsonWriterTests
         list.Add(list);
         Assert.Throws<InvalidOperationException>(() => QyxJson.To(list));
     }
+
+    [Fact]
+    public void Streaming_writer_writes_what_the_value_writer_writes()
+    {
+        var tree = new QyxRequestData();
+        tree.Add("a", 9007199254740993L);
+        tree.Add("f", 86399.99f);
+        tree.Add("s", "é\t\"/");
+        tree.Add("n", null);
+        tree.Add("l", new List<object?> { 1, new QyxRequestData(), new List<object?>(), true });
+        tree.Add("o", new QyxRequestData());
+
+        var text = new System.Text.StringBuilder();
+        new QyxJsonWriter(text).BeginObject()
+            .Prop("a", 9007199254740993L).Prop("f", 86399.99f).Prop("s", "é\t\"/").Prop("n", (string?)null)
+            .Key("l").BeginArray().Value(1).BeginObject().EndObject().BeginArray().EndArray().Value(true).EndArray()
+            .Key("o").BeginObject().EndObject()
+            .EndObject();
+        Assert.Equal(tree.JSON, text.ToString());
+    }
 }

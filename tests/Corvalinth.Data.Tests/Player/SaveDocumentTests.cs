@@ -59,7 +59,7 @@ public class SaveDocumentTests
         using var again = new PlayerWorld(store);
         again.Config.TimeMarketStatsConfigV3.Items.Clear(); // every wait 30 minutes, so the waiting piece stays put
         again.Data.LoadDataFromStorage();
-        Assert.Equal(first, again.Data.BuildSaveDocument().JSON);
+        Assert.Equal(first, again.Data.SaveDocumentText());
         Assert.Equal(1, again.Data.SaveId);
     }
 

@@ -12,6 +12,7 @@ public class AmountTextTests
     [InlineData(1010L, "1.01K")]
     [InlineData(1234L, "1.23K")]
     [InlineData(1500L, "1.5K")]
+    [InlineData(1150L, "1.15K")]
     [InlineData(2_000_000L, "2M")]
     [InlineData(1_999_999L, "1.99M")]
     [InlineData(1_000_000_000L, "1B")]
@@ -20,6 +21,7 @@ public class AmountTextTests
     [InlineData(1_000_000_000_000_000L, "1aa")]
     [InlineData(2_500_000_000_000_000_000L, "2.5ab")]
     [InlineData(long.MaxValue, "9.22ab")]
+    [InlineData(999_999_999_999_999_999L, "999.99aa")]
     public void Coin_text(long value, string expected) => Assert.Equal(expected, Utility.CoinToString(value));
 
     [Theory]
