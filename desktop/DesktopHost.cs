@@ -29,7 +29,8 @@ public sealed class DesktopHost
     /// <summary>Opens the window, runs until closed (or the screenshot or timing run is done); the exit code.</summary>
     public int Run(Action<Engine> buildScene)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // No multisampling: every shape is a sprite with soft edges already, and software GL pays for it.
+        var flags = ConfigFlags.ResizableWindow;
         if (_options.BenchFrames <= 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -125,21 +126,23 @@ public sealed class DesktopHost
         var frames = _options.BenchFrames;
         var update = new double[frames];
         var render = new double[frames];
+        var present = new double[frames];
         var sw = new Stopwatch();
         // Warm up: first layouts, atlas and texture uploads.
-        for (var i = 0; i < 60; i++) OneBenchFrame(draw, sw, out _, out _);
+        for (var i = 0; i < 60; i++) OneBenchFrame(draw, sw, out _, out _, out _);
         for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
         {
             _options.BenchStep?.Invoke(i);
-            OneBenchFrame(draw, sw, out update[i], out render[i]);
+            OneBenchFrame(draw, sw, out update[i], out render[i], out present[i]);
         }
         Report("update", update);
         Report("draw", render);
+        Report("present (GPU work and buffer swap, not in draw)", present);
         Console.WriteLine($"bench: {draw.QuadCount} quads a frame, {_renderer.DrawnCount} drawables, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
         return 0;
     }
 
-    private void OneBenchFrame(RaylibDrawList draw, Stopwatch sw, out double updateMs, out double drawMs)
+    private void OneBenchFrame(RaylibDrawList draw, Stopwatch sw, out double updateMs, out double drawMs, out double presentMs)
     {
         var view = new CanvasViewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         sw.Restart();
@@ -149,7 +152,9 @@ public sealed class DesktopHost
         sw.Restart();
         DrawFrame(draw, view);
         drawMs = sw.Elapsed.TotalMilliseconds;
+        sw.Restart();
         Raylib.EndDrawing();
+        presentMs = sw.Elapsed.TotalMilliseconds;
     }
 
     private static void Report(string name, double[] ms)
