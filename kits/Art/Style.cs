@@ -12,8 +12,8 @@ public static class Style
     public static void Body(PixelCanvas c, Shape shape, Paint fill, float outline = Outline, Color4? outlineColor = null, float shadow = 4f)
     {
         if (shadow > 0) c.Shadow(shape.Grow(outline), 0, shadow, shadow, Palette.Shadow);
-        if (outline > 0) c.Fill(shape.Grow(outline), outlineColor ?? Palette.Ink);
-        c.Fill(shape, fill);
+        if (outline > 0) c.Outlined(shape, fill, outlineColor ?? Palette.Ink, outline);
+        else c.Fill(shape, fill);
     }
 
     /// <summary>A glossy highlight: the part of <paramref name="shine"/> inside <paramref name="within"/>.</summary>

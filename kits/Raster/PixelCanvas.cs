@@ -54,8 +54,12 @@ public sealed class PixelCanvas : IDisposable
     /// <summary>The shape with an outline of <paramref name="width"/> outside its edge.</summary>
     public void Outlined(Shape shape, Paint fill, Color4 outline, float width)
     {
-        Fill(shape.Grow(width), outline);
-        Fill(shape, fill);
+        // One pass for both: the outline is the same distance moved out by its width.
+        var clip = shape.Bounds.Inflate(width + 1f).Intersect(new Bounds(0, 0, Width, Height));
+        if (clip.IsEmpty) return;
+        int x0 = (int)MathF.Floor(clip.X0), y0 = (int)MathF.Floor(clip.Y0);
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(clip.X1)), y1 = Math.Min(Height, (int)MathF.Ceiling(clip.Y1));
+        _queue.Add(new Layer(shape, fill, 1f, 0.5f, static (d, _) => 0.5f - d, x0, y0, x1, y1, outline, MathF.Max(0, width)));
     }
 
     /// <summary>A soft shadow: the shape moved and blurred over <paramref name="blur"/> pixels either side of its edge.</summary>
@@ -108,7 +112,9 @@ public sealed class PixelCanvas : IDisposable
         _queue.Add(new Layer(shape, paint, opacity, reach, coverage, x0, y0, x1, y1));
     }
 
-    private readonly record struct Layer(Shape Shape, Paint Paint, float Opacity, float Reach, Func<float, float, float> Coverage, int X0, int Y0, int X1, int Y1);
+    /// <summary>One queued paint. An outlined layer also paints <see cref="Under"/> over the shape grown by <see cref="UnderGrow"/>.</summary>
+    private readonly record struct Layer(Shape Shape, Paint Paint, float Opacity, float Reach, Func<float, float, float> Coverage,
+        int X0, int Y0, int X1, int Y1, Color4? Under = null, float UnderGrow = 0);
 
     private readonly List<Layer> _queue = [];
     private const int Band = 8;
@@ -143,6 +149,10 @@ public sealed class PixelCanvas : IDisposable
         const float Safety = 0.85f;
         var shape = layer.Shape;
         var reach = layer.Reach;
+        var outer = reach + layer.UnderGrow;
+        var under = layer.Under;
+        // Soft edges (shadows) change slowly: one distance serves two neighbouring pixels.
+        var pairs = reach >= 2f;
         var solid = (layer.Paint as SolidPaint)?.Color;
         var py = y + 0.5f;
         var row = y * Width;
@@ -150,22 +160,29 @@ public sealed class PixelCanvas : IDisposable
         while (x < layer.X1)
         {
             var px = x + 0.5f;
-            var d = shape.Distance(px, py);
-            if (d >= reach)
+            var d = shape.Distance(pairs ? x + 1f : px, py);
+            if (d >= outer)
             {
-                x += 1 + (int)((d - reach) * Safety);
+                x += 1 + (int)((d - outer) * Safety);
                 continue;
             }
             if (d <= -reach)
             {
                 var run = 1 + (int)((-reach - d) * Safety);
                 for (var end = Math.Min(layer.X1, x + run); x < end; x++)
+                {
+                    if (under is { } u) Blend((row + x) * 4, u, 1f);
                     Blend((row + x) * 4, solid ?? layer.Paint.At(x + 0.5f, py), layer.Opacity);
+                }
                 continue;
             }
-            var cov = Math.Clamp(layer.Coverage(d, reach), 0f, 1f) * layer.Opacity;
-            if (cov > 0f) Blend((row + x) * 4, solid ?? layer.Paint.At(px, py), cov);
-            x++;
+            var count = pairs ? Math.Min(2, layer.X1 - x) : 1;
+            for (var k = 0; k < count; k++, x++)
+            {
+                if (under is { } u) Blend((row + x) * 4, u, Math.Clamp(reach - (d - layer.UnderGrow), 0f, 1f));
+                var cov = Math.Clamp(layer.Coverage(d, reach), 0f, 1f) * layer.Opacity;
+                if (cov > 0f) Blend((row + x) * 4, solid ?? layer.Paint.At(x + 0.5f, py), cov);
+            }
         }
     }
 

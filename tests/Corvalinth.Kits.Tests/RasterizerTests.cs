@@ -112,6 +112,21 @@ public class RasterizerTests
     }
 
     [Fact]
+    public void An_outlined_shape_matches_its_outline_then_its_fill()
+    {
+        var shape = Shapes.Star(32, 32, 24, 11, 5, 3);
+        var fill = Paint.Vertical(8, 56, Red, new Color4(1, 1, 0, 0.8f));
+        var one = new PixelCanvas(64, 64);
+        one.Outlined(shape, fill, new Color4(0, 0, 1, 1), 4);
+        var two = new PixelCanvas(64, 64);
+        two.Fill(shape.Grow(4), new Color4(0, 0, 1, 1));
+        two.Fill(shape, fill);
+        var a = one.ToSprite("a").Rgba;
+        var b = two.ToSprite("b").Rgba;
+        for (var i = 0; i < a.Length; i++) Assert.InRange(a[i] - b[i], -1, 1);
+    }
+
+    [Fact]
     public void Shapes_outside_the_canvas_paint_nothing_and_do_not_throw()
     {
         var c = new PixelCanvas(16, 16);
