@@ -22,7 +22,7 @@ public sealed partial class DataCenterV3
 
     protected override void OnEnable()
     {
-        // the Part's autosave alone would lose up to 3 s of play on quit
+        // the autosave alone would lose up to 3 s of play on quit
         if (quitEngine is not null) return;
         quitEngine = Engine;
         quitEngine.ApplicationQuit += SaveOnQuit;
