@@ -1,3 +1,4 @@
+using Corvalinth.Backend;
 using Corvalinth.Data;
 using Corvalinth.Platform;
 
@@ -14,6 +15,9 @@ public static class GameSetup
         Log.Info("[Startup] " + ServiceSettings.Current);
         AnalyticsLog.Current.FilePath = paths.File(AnalyticsLog.FileName);
         SafeLinks.Opener = opener;
+        // the auth token lives sealed in the player's own folder, so --data-dir profiles never share it
+        ZelkNetwork.CredentialStore = new FileCredentialStore(paths.File("credentials"));
+        StartupServices.Current.WarmUp = StartupWarmUp.Begin;
         if (hostRefresh)
         {
             // the refresh never throws; its downloads apply on the main thread whenever they finish

@@ -9,7 +9,11 @@ public sealed class SplashScreenSceneController : Behaviour
     public const float WaitSeconds = 3f;
     public const int MainSceneIndex = 1;
 
-    protected override void Start() => StartSteps(IEStart());
+    protected override void Start()
+    {
+        StartupServices.Current.WarmUp?.Invoke();
+        StartSteps(IEStart());
+    }
 
     private IEnumerator IEStart()
     {

@@ -12,6 +12,9 @@ public sealed class StartupServices
     /// <summary>Starts the web-host refresh of configuration and texts; it is not waited for.</summary>
     public Action<ConfigGame>? HostRefresh { get; set; }
 
+    /// <summary>Started by the splash so its designed wait also prepares what the loading view needs (off in tests).</summary>
+    public Func<Task>? WarmUp { get; set; }
+
     /// <summary>Reads the player's save into the state (a test can make it fail).</summary>
     public Action<DataCenterV3> LoadPlayerData { get; set; } = data => data.LoadData();
 

@@ -65,6 +65,9 @@ public static class ShellWidgets
         text.Node.Rect.OffsetMax = new Vector2(-22, -10);
         var button = root.AddBehaviour<Button>();
         button.TargetGraphic = face;
+        // the pressed picture drops the darker bottom edge, when the kit paints one for this sprite
+        var pressed = sprite + SpriteNames.PressedSuffix;
+        if (ShellSprites.Library.Has(pressed)) button.PressedSprite = ShellSprites.Get(pressed);
         return button;
     }
 
