@@ -39,6 +39,25 @@ public class AutosaveTests
     }
 
     [Fact]
+    public void Coins_earned_just_before_closing_the_window_are_there_at_the_next_start()
+    {
+        using var folder = new TempFolder();
+        using (var stores = new PlayerStores(folder.Path))
+        using (var world = new PlayerWorld(stores.Game))
+        {
+            world.Data.LoadData();
+            world.Host.Advance(1, 0.05f);
+            world.Data.UserCurrency.Coin = 4242;
+            world.Host.Engine.Quit();
+        }
+        using var reopened = new PlayerStores(folder.Path);
+        using var next = new PlayerWorld(reopened.Game);
+        next.Data.LoadData();
+        Assert.Equal(4242, next.Data.UserCurrency.Coin);
+        Assert.Equal(5, next.Data.UserCurrency.PetPiece); // the same player, not a new one
+    }
+
+    [Fact]
     public void Badge_event_every_two_seconds_once_loaded()
     {
         using var world = new PlayerWorld();
