@@ -18,9 +18,11 @@ public sealed class SocketIoServer : IDisposable
     private readonly TaskCompletionSource<int> _port = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly object _writeGate = new();
 
+    private static readonly Lazy<string> InstalledPeers = new(InstallPeers);
+
     public SocketIoServer(string version)
     {
-        var peers = PeersDirectory();
+        var peers = InstalledPeers.Value;
         _process = new Process
         {
             StartInfo = new ProcessStartInfo("node", ["socket-server.js", version])
@@ -93,6 +95,29 @@ public sealed class SocketIoServer : IDisposable
     }
 
     /// <summary>tests/Corvalinth.Backend.Tests/peers, found from the build output upwards.</summary>
+    /// <summary>
+    /// The peers folder with its npm packages in place: a fresh clone gets them from the lock file once,
+    /// so a plain test run needs nothing installed by hand beyond node and npm.
+    /// </summary>
+    private static string InstallPeers()
+    {
+        var peers = PeersDirectory();
+        var ready = new[] { "socket.io-v2", "socket.io-v4" }.All(p => File.Exists(Path.Combine(peers, "node_modules", p, "package.json")));
+        if (ready) return peers;
+        using var npm = Process.Start(new ProcessStartInfo("npm", ["ci", "--no-audit", "--no-fund", "--loglevel=error"])
+        {
+            WorkingDirectory = peers,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        })!;
+        var errors = npm.StandardError.ReadToEndAsync();
+        npm.StandardOutput.ReadToEnd();
+        if (!npm.WaitForExit(TimeSpan.FromMinutes(3)) || npm.ExitCode != 0)
+            throw new InvalidOperationException("npm ci failed in " + peers + ": " + errors.Result);
+        return peers;
+    }
+
     private static string PeersDirectory()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
