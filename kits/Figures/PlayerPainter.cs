@@ -46,27 +46,31 @@ public sealed class PlayerPainter(SpriteLibrary? sprites = null) : IFigurePainte
         pose.Sitting = true;
         if (Poses.Normalize(frame.Animation) is not ("cry" or "sing" or "skill" or "eat" or "happy")) pose.LeftLeg = pose.RightLeg = 68;
 
-        frame.Draw(list, Layer(outfit?.Mat) ?? PlayerParts.Mat(), FigureFrame.At(0, 6));
+        // A worn mat lies flat on the pavement, so its picture is squashed into perspective.
+        if (Layer(outfit?.Mat, 170) is { } mat) frame.Draw(list, mat, FigureFrame.At(0, 6, 0, 1, 0.42f));
+        else frame.Draw(list, PlayerParts.Mat(), FigureFrame.At(0, 6));
         if (look.Signature == Signature.Glow || Poses.Normalize(frame.Animation) == "skill")
             frame.Draw(list, PersonParts.Glow(Palette.Electric), FigureFrame.At(0, -20), 0.7f + 0.3f * MathF.Sin(frame.Time * 5));
-        if (Layer(outfit?.Secondary) is { } secondary) frame.Draw(list, secondary, FigureFrame.At(-62, 40));
+        if (Layer(outfit?.Secondary, 56) is { } secondary) frame.Draw(list, secondary, FigureFrame.At(-62, 40));
 
         PersonPainter.Paint(list, frame, look, pose);
         var body = Matrix3x2.CreateTranslation(pose.BodyX, pose.BodyY - PersonParts.LegLength * 0.72f);
-        if (Layer(outfit?.Trousers) is { } trousers) frame.Draw(list, trousers, FigureFrame.At(0, PersonParts.HipY - 4) * body);
-        if (Layer(outfit?.Shirt) is { } shirt) frame.Draw(list, shirt, FigureFrame.At(0, PersonParts.HipY + 30) * body);
-        if (Layer(outfit?.Hat) is { } hat)
+        if (Layer(outfit?.Trousers, 58) is { } trousers) frame.Draw(list, trousers, FigureFrame.At(0, PersonParts.HipY - 4) * body);
+        if (Layer(outfit?.Shirt, 74) is { } shirt) frame.Draw(list, shirt, FigureFrame.At(0, PersonParts.HipY + 30) * body);
+        if (Layer(outfit?.Hat, 66) is { } hat)
             frame.Draw(list, hat, FigureFrame.At(0, PersonParts.Neck(look) + 74, pose.HeadTilt) * body);
-        frame.Draw(list, Layer(outfit?.Bowl) ?? PlayerParts.Bowl(), FigureFrame.At(52, 10));
+        frame.Draw(list, Layer(outfit?.Bowl, 56) ?? PlayerParts.Bowl(), FigureFrame.At(52, 14));
     }
 
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, PartSprite?> _layers = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<(string, float), PartSprite?> _layers = new();
 
-    // A worn item's sprite, fitted to a 64-unit square layer.
-    private PartSprite? Layer(string? name)
+    // A worn item's sprite as a square layer of that many design units.
+    private PartSprite? Layer(string? name, float size)
     {
         if (name is null || sprites is null) return null;
-        if (_layers.TryGetValue(name, out var known)) return known;
-        return _layers.GetOrAdd(name, n => sprites.Get(n) is { } image ? PartSprite.Of("layer/" + n, new RectF(-32, -32, 64, 64), () => image) : null);
+        if (_layers.TryGetValue((name, size), out var known)) return known;
+        return _layers.GetOrAdd((name, size), k => sprites.Get(k.Item1) is { } image
+            ? PartSprite.Of($"layer/{k.Item1}/{k.Item2}", new RectF(-k.Item2 / 2, -k.Item2 / 2, k.Item2, k.Item2), () => image)
+            : null);
     }
 }

@@ -29,6 +29,16 @@ public class FigureGalleryTests
         Add(FigureIds.Player, "sing", 0.4);
         Add(FigureIds.ForSkin(7), "Skill", 0.4);
         Add(FigureIds.Player, "Idle", 0.2, n => { var o = n.AddBehaviour<PlayerOutfit>(); o.Hat = SpriteNames.Job(8); });
+        Add(FigureIds.Player, "Idle", 0.2, n =>
+        {
+            var o = n.AddBehaviour<PlayerOutfit>();
+            o.Hat = SpriteNames.Wear(WearSlot.Hat, 2, 3);
+            o.Shirt = SpriteNames.Wear(WearSlot.Shirt, 3, 5);
+            o.Trousers = SpriteNames.Wear(WearSlot.Trousers, 1, 2);
+            o.Bowl = SpriteNames.Wear(WearSlot.Bowl, 4, 7);
+            o.Mat = SpriteNames.Wear(WearSlot.Mat, 2, 4);
+            o.Secondary = SpriteNames.Wear(WearSlot.Secondary, 4, 6);
+        });
         for (var i = 0; i < 3; i++) Add(FigureIds.ForCat(i), i == 0 ? "Walk" : i == 1 ? "Sit2" : "Happy", 0.2);
         for (var i = 0; i < 2; i++) Add(FigureIds.ForDog(i), i == 0 ? "Walk" : "Eat", 0.2);
         Add(FigureIds.ForCar(0), "Run", 0.1);
