@@ -64,6 +64,8 @@ public sealed class UIConfirmDeleteDataPopup : UIPopupBase
             gameManager.Node.Destroy();
         }
         RemoveStorageData(engine, config);
+        // the next player's first balance must show at once, not roll from the old one
+        CurrencyEffectManager.OnLogoutSuccess();
         engine.Steps.StopAll();
         engine.Tweens.KillAll(false);
         UIManager.HideAllView(false);

@@ -57,7 +57,8 @@ public static class GameScenes
         if (!GameManager.IsExists)
         {
             var root = new Node("GameManager", null, engine);
-            root.AddBehaviour<DataCenterV3>();
+            var data = root.AddBehaviour<DataCenterV3>();
+            data.UserNotification.IsRewardAdsLoaded = AdsManager.IsRewardAdsLoaded;
             var manager = root.AddBehaviour<GameManager>();
             var queue = root.AddBehaviour<MainThreadQueue>();
             manager.Assign(new ConfigGame(new StoragePrefsConfigStorage()) { MainThreadPost = queue.Post });
