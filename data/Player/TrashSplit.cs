@@ -22,12 +22,17 @@ public static class TrashSplit
         {
             var r = random.Range(0f, total);
             var type = -1;
+            var lastWeighted = -1;
             foreach (var rate in rates)
             {
+                if (rate.Rate > 0) lastWeighted = (int)rate.Type;
                 if (r < rate.Rate) { type = (int)rate.Type; break; }
                 r -= rate.Rate;
             }
-            // the draw hit the top end (or every weight is 0): the rest of the units are dropped
+            // A draw at the very top of the range (or a rounding rest after the subtractions) belongs
+            // to the last type that can be drawn; dropping it would lose every unit still to split.
+            if (type < 0) type = lastWeighted;
+            // every weight is 0: nothing can be drawn
             if (type < 0) return result;
             var item = result.Find(t => t.Id == type);
             if (item is null)

@@ -57,6 +57,29 @@ public class OfflineTrashTests
         Assert.Equal(5, TrashSplit.GetTrashDataLst(5).Sum(t => t.Amount));
     }
 
+    /// <summary>Every float draw lands on the top end of its range, which the draw allows.</summary>
+    private sealed class TopEndRandom : IRandomSource
+    {
+        public int Range(int min, int maxExclusive) => min;
+        public float Range(float min, float max) => max;
+        public double NextDouble() => 0;
+    }
+
+    [Fact]
+    public void A_draw_at_the_top_end_goes_to_the_last_drawable_type_and_no_unit_is_lost()
+    {
+        using var world = new PlayerWorld();
+        world.Levels(0);
+        world.TrashRow(1, 1, (TrashType.Nilon, 1f), (TrashType.GemRing, 2f), (TrashType.Bottle, 0f));
+        world.Host.Engine.Random = new TopEndRandom();
+
+        var split = TrashSplit.GetTrashDataLst(7);
+
+        var only = Assert.Single(split);
+        Assert.Equal((int)TrashType.GemRing, only.Id);
+        Assert.Equal(7, only.Amount);
+    }
+
     [Fact]
     public void Credit_adds_to_held_trash_and_fires_once()
     {
