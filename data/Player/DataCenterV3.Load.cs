@@ -181,8 +181,9 @@ public sealed partial class DataCenterV3
         {
             SkinId = Int(s, "SkinId"),
             BuyWithGemCount = Int(s, "BuyWithGemCount"),
-            // a skill is used at most once a day
-            UsedCountLst = (s.GetIntList("UsedCountLst") ?? []).Select(u => u > 1 ? 1 : u).ToList(),
+            // read as saved: a skill slot may be used several times a day, and a count cut to 1 would
+            // hand those uses back on every restart
+            UsedCountLst = s.GetIntList("UsedCountLst") ?? [],
         }, () => skillUsedPresent = true);
         if (doc.GetLong("TsNextDay") is { } nextDay) tsNextDay = nextDay;
         var cooldownPresent = doc.GetLong("TsRefreshCooldownSkill") is { } cooldown;

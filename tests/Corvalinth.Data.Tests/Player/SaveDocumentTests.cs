@@ -90,7 +90,8 @@ public class SaveDocumentTests
                 Assert.Equal(0, c.Coin);
                 Assert.Equal([2, 2, 2, 2, 2, 0], new[] { c.UFOUseSLot, c.BlackHoleUseSLot, c.LightningUseSlot, c.AtomicBreathUseSlot, c.SpeedUpUseSlot, c.BrannocSLot });
             } },
-        { "{\"SkillUsedTodayItemLst\":[{\"SkinId\":2,\"UsedCountLst\":[3,1,0]}]}", d => Assert.Equal([1, 1, 0], d.SkillUsedTodayItemLst[0].UsedCountLst) },
+        // today's skill uses survive a restart as counted
+        { "{\"SkillUsedTodayItemLst\":[{\"SkinId\":0,\"UsedCountLst\":[3,5,0]}]}", d => Assert.Equal([3, 5, 0], d.SkillUsedTodayItemLst[0].UsedCountLst) },
         { "{\"HatDataItemLst\":[{\"Id\":4,\"Amount\":2}]}", d => Assert.Equal(1, d.HatDataItemLst[0].LevelId) },
         { "{\"UserCharacterItem\":{\"HatItem\":{\"LevelId\":3}}}", d =>
             {
