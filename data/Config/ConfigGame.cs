@@ -192,7 +192,9 @@ public sealed class ConfigGame
             Log.Error("[Config] unreadable document from the backend for " + name);
             return;
         }
-        var table = FindTable(name);
+        // Only the tables the backend was asked about may be replaced by it; the super wish and the
+        // chatter tables have no backend copy, so a reply naming them is as unknown as any other name.
+        var table = ConfigTableNames.Backend.Contains(name) ? FindTable(name) : null;
         if (table == null)
         {
             Log.Error("Not found for " + name);

@@ -46,7 +46,7 @@ public sealed class ConfigChecksTests
         { ConfigTableNames.ShortThinkStatsConfigV3, "a start date that is not a date", d => Row(d, 1)["StartDate"] = "soon" },
         { ConfigTableNames.ShopChestPackStatsConfigV3, "a chest tier that does not exist", d => Row(d, 0)["RateLst"]!.AsArray()[0]!["TierId"] = 9 },
         { ConfigTableNames.TotalStatsConfigV3, "a tier and level without stats", d => Items(d).RemoveAt(10) },
-        { ConfigTableNames.HatBodyPartStatsConfigV3, "an unknown stat kind", d => Row(d, 0)["Items"]!.AsArray()[0]!["StatsTypeLst"] = new JsonArray(9) },
+        { ConfigTableNames.HatBodyPartStatsConfigV3, "an unknown stat kind", d => Row(d, 1)["Items"]!.AsArray()[0]!["StatsTypeLst"] = new JsonArray(9) },
         { ConfigTableNames.AccessoryBodyPartStatsConfigV3, "no accessory for the mat", d => { foreach (var r in Items(d)) if ((int)r!["Type"]! == 1) r["Type"] = 2; } },
         { ConfigTableNames.FashionSpinRateStatsConfigV3, "all draw levels weightless", d => { foreach (var r in Items(d)) r!["Rate"] = 0; } },
         { ConfigTableNames.CatLevelStatsInfoConfigV3, "a pet level without bonus", d => Items(d).RemoveAt(4) },
@@ -61,6 +61,7 @@ public sealed class ConfigChecksTests
         var game = ConfigFixtures.Shipped();
         var target = game.FindTable(table)!;
         var before = Snapshot(target);
+        var version = target.Version;
         var doc = JsonNode.Parse(ConfigDefaults.Get(table))!;
         doc["Version"] = 50;
         breakIt(doc);
@@ -68,7 +69,7 @@ public sealed class ConfigChecksTests
         Assert.False(target.UpdateConfig(QyxObject.FromJson(doc.ToJsonString())), fault + " was accepted");
 
         Assert.Contains("Config " + table + " error!", log.ConfigErrors);
-        Assert.Equal(1, target.Version);
+        Assert.Equal(version, target.Version);
         Assert.Equal(before, Snapshot(target));
     }
 

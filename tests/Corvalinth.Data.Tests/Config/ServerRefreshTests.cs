@@ -29,7 +29,7 @@ public sealed class ServerRefreshTests
         Assert.True(game.IsLoadDataDone());
         Assert.Equal(31, query.Sent!.Count);
         Assert.Equal(ConfigTableNames.SkillStatsConfigV3, query.Sent[0].Key);
-        Assert.All(query.Sent, p => Assert.Equal(1, p.Value));
+        Assert.All(query.Sent, p => Assert.Equal(game.FindTable(p.Key)!.Version, p.Value));
         var names = query.Sent.Select(p => p.Key).ToList();
         foreach (var left in new[] { ConfigTableNames.SuperWishConfig, ConfigTableNames.ShortTalkStatsConfigV3, ConfigTableNames.ShortThinkStatsConfigV3, ConfigTableNames.NPCShortTalkStatsConfigV4, ConfigTableNames.NPCShortThinkStatsConfigV4 })
             Assert.DoesNotContain(left, names);
@@ -60,15 +60,21 @@ public sealed class ServerRefreshTests
         Assert.Empty(log.ConfigErrors);
     }
 
-    [Fact]
-    public void A_reply_naming_the_super_wish_table_is_applied_to_it_by_name()
+    [Theory]
+    [InlineData(ConfigTableNames.SuperWishConfig)]
+    [InlineData(ConfigTableNames.ShortTalkStatsConfigV3)]
+    [InlineData(ConfigTableNames.NPCShortThinkStatsConfigV4)]
+    public void A_reply_naming_a_table_the_backend_does_not_serve_is_not_found_and_changes_nothing(string name)
     {
+        using var log = new LogCapture();
         var game = ConfigFixtures.Shipped();
-        var wish = """{"Version":3,"Items":[{"Id":0,"WishCount":5,"MultipleValue":2},{"Id":1,"WishCount":5,"MultipleValue":2},{"Id":2,"WishCount":5,"MultipleValue":2},{"Id":3,"WishCount":5,"MultipleValue":2},{"Id":4,"WishCount":5,"MultipleValue":2}]}""";
+        var table = game.FindTable(name)!;
+        var version = table.Version;
 
-        game.LoadDataFromServer(new FakeQuery(Ok(ConfigTableNames.SuperWishConfig), new() { [ConfigTableNames.SuperWishConfig] = wish }));
+        game.LoadDataFromServer(new FakeQuery(Ok(name), new() { [name] = """{"Version":99,"Items":[]}""" }));
 
-        Assert.Equal(3, game.SuperWishStatsConfig.Version);
+        Assert.Equal(version, table.Version);
+        Assert.True(log.Contains("Not found for " + name));
     }
 
     [Theory]

@@ -42,6 +42,9 @@ public sealed class ShippedConfigTests
         { "collection quest levels from 0", g => g.QuestLevelStatsConfigV3.Items.Select(r => r.Id), [0, 1, 2] },
         { "a cat bonus row for every pet level", g => g.CatLevelStatsInfoConfigV3.Items.Select(r => r.LevelId), Enumerable.Range(1, g_petLevels).ToArray() },
         { "a dog bonus row for every pet level", g => g.DogLevelStatsInfoConfigV3.Items.Select(r => r.LevelId), Enumerable.Range(1, g_petLevels).ToArray() },
+        // The pet card finds a dog's text by row id and the slot machine pays by level, so both must agree.
+        { "dog bonus rows whose id is their level", g => g.DogLevelStatsInfoConfigV3.Items.Where(r => r.Id == r.LevelId).Select(r => r.Id), Enumerable.Range(1, g_petLevels).ToArray() },
+        { "cat bonus rows whose id is their level", g => g.CatLevelStatsInfoConfigV3.Items.Where(r => r.Id == r.LevelId).Select(r => r.Id), Enumerable.Range(1, g_petLevels).ToArray() },
     };
 
     private const int g_petLevels = 20;
@@ -54,6 +57,30 @@ public sealed class ShippedConfigTests
         var present = ids(game).ToHashSet();
         var missing = required.Where(id => !present.Contains(id)).ToList();
         Assert.True(missing.Count == 0, contract + ": missing " + string.Join(", ", missing));
+    }
+
+    // Screens name a row by a text key built from its id; the texts exist only for these ids.
+    public static TheoryData<string, Func<ConfigGame, IEnumerable<int>>, int, int> NamedIdRanges() => new()
+    {
+        { "hats (clothesNameKey_0_n)", g => g.HatBodyPartStatsConfigV3.Items.Select(r => r.Id), 1, 50 },
+        { "shirts (clothesNameKey_1_n)", g => g.ShirtBodyPartStatsConfigV3.Items.Select(r => r.Id), 1, 50 },
+        { "trousers (clothesNameKey_2_n)", g => g.TrouserBodyPartStatsConfigV3.Items.Select(r => r.Id), 1, 50 },
+        { "accessories (accessoryClothes_n_NameKey)", g => g.AccessoryBodyPartStatsConfigV3.Items.Select(r => r.Id), 0, 43 },
+        { "passers-by (character_n_NameKey)", g => g.NPCStatsConfigV3.Items.Select(r => r.Id), 0, 64 },
+        { "maps (map_n_NameKey)", g => g.MapStatsConfigV3.Items.Select(r => r.Id), 0, 13 },
+        { "pets (pet_n_NameKey)", g => g.PetStatsConfigV3.Items.Select(r => r.Id), 0, 20 },
+        { "jobs (skin_n_NameKey)", g => g.CharacterSkinStatsConfigV3.Items.Select(r => r.Id), 0, 15 },
+        { "foods (food_n_NameKey)", g => g.FoodStatsConfigV3.Items.Select(r => r.Id), 0, 4 },
+        { "chests (chestName_n_Txt)", g => g.ShopChestPackStatsConfigV3.Items.Select(r => r.Id), 0, 2 },
+        { "achievements (achievementDes_n_Txt)", g => g.AchievementStatsConfigV3.Items.Select(r => r.Id), 0, 16 },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedIdRanges))]
+    public void Every_named_row_has_an_id_its_text_exists_for(string rows, Func<ConfigGame, IEnumerable<int>> ids, int first, int last)
+    {
+        var outside = ids(ConfigFixtures.Shipped()).Where(id => id < first || id > last).ToList();
+        Assert.True(outside.Count == 0, rows + ": no text for " + string.Join(", ", outside));
     }
 
     [Fact]
