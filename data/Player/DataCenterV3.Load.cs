@@ -12,6 +12,9 @@ public sealed partial class DataCenterV3
         var text = StoragePrefs.Get(SaveKey, "");
         if (string.IsNullOrEmpty(text))
         {
+            // no save means the player deleted their data (or never had any): a copy kept from the
+            // old game must not come back if this new game's save is ever found damaged
+            if (StoragePrefs.HasKey(LastGoodKey)) StoragePrefs.DeleteKey(LastGoodKey, true);
             SetUpNewPlayer();
             return;
         }

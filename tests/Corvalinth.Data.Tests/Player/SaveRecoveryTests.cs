@@ -60,6 +60,28 @@ public class SaveRecoveryTests
     }
 
     [Fact]
+    public void A_deleted_game_never_comes_back_as_the_last_good_save()
+    {
+        var store = new MemoryPreferenceStore();
+        GoodSave(store, 500);
+        using (var second = new PlayerWorld(store)) second.Data.LoadData();
+        store.DeleteKey(DataCenterV3.SaveKey); // what the delete-data screen removes
+
+        using (var fresh = new PlayerWorld(store))
+        {
+            fresh.Data.LoadData();
+            Assert.Equal(0, fresh.Data.UserCurrency.Coin);
+            fresh.Host.Advance(0.5);
+        }
+        store.SetString(DataCenterV3.SaveKey, "{\"SaveId\":2,\"UserCurrency\":{\"Coin\":7");
+
+        using var world = new PlayerWorld(store);
+        world.Data.LoadData();
+        Assert.NotEqual(500, world.Data.UserCurrency.Coin);
+        Assert.True(world.Data.IsAutosaveBlocked);
+    }
+
+    [Fact]
     public void A_clean_load_keeps_the_copy_it_read_as_the_last_good_save()
     {
         var store = new MemoryPreferenceStore();
