@@ -14,6 +14,8 @@ public enum Ease
     InBack,
     /// <summary>Overshoots past the end and settles.</summary>
     OutBack,
+    /// <summary>Gentle at both ends along a half sine (list jumps use it).</summary>
+    InOutSine,
     /// <summary>A single flash: constant speed from start to end (the news ticker scrolls with it).</summary>
     Flash,
 }

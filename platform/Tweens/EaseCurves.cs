@@ -24,6 +24,7 @@ public static class EaseCurves
                 var u = t - 1;
                 return 1 + (BackOvershoot + 1) * u * u * u + BackOvershoot * u * u;
             }
+            case Ease.InOutSine: return (1 - Math.Cos(Math.PI * t)) / 2;
             case Ease.Linear:
             case Ease.Flash:
             default:

@@ -136,13 +136,15 @@ public sealed class ListScroller : Behaviour
 
     /// <summary>
     /// The scroll position that puts a point of the row (cellOffset: 0 its start, 1 its end) at a point
-    /// of the viewport (scrollerOffset: 0 its start, 1 its end), clamped to the list.
+    /// of the viewport (scrollerOffset: 0 its start, 1 its end), clamped to the list. With useSpacing the
+    /// row counts the gap after it, so a row aligned by its end keeps that gap to the viewport's edge.
     /// </summary>
-    public float GetScrollPositionForDataIndex(int dataIndex, float scrollerOffset = 0, float cellOffset = 0)
+    public float GetScrollPositionForDataIndex(int dataIndex, float scrollerOffset = 0, float cellOffset = 0, bool useSpacing = false)
     {
         if (_sizes.Count == 0) return 0;
         dataIndex = Math.Clamp(dataIndex, 0, _sizes.Count - 1);
-        var pos = _starts[dataIndex] + cellOffset * _sizes[dataIndex] - scrollerOffset * ViewportLength;
+        var extent = _sizes[dataIndex] + (useSpacing ? Spacing : 0);
+        var pos = _starts[dataIndex] + cellOffset * extent - scrollerOffset * ViewportLength;
         return Math.Clamp(pos, 0, ScrollSize);
     }
 
@@ -151,11 +153,11 @@ public sealed class ListScroller : Behaviour
     /// duration it moves at once and calls back at once. A drag by the player ends the jump early
     /// (the callback still runs, so a flow waiting on it goes on).
     /// </summary>
-    public void JumpToDataIndex(int dataIndex, float scrollerOffset = 0, float cellOffset = 0,
+    public void JumpToDataIndex(int dataIndex, float scrollerOffset = 0, float cellOffset = 0, bool useSpacing = false,
         Ease ease = Ease.Linear, float duration = 0, Action? jumpComplete = null)
     {
         StopJump(callDone: false);
-        var target = GetScrollPositionForDataIndex(dataIndex, scrollerOffset, cellOffset);
+        var target = GetScrollPositionForDataIndex(dataIndex, scrollerOffset, cellOffset, useSpacing);
         Scroll.StopMovement();
         if (duration <= 0)
         {

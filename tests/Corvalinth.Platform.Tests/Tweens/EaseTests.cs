@@ -39,6 +39,9 @@ public class EaseTests
     [InlineData(Ease.OutQuad, 0.5, 0.75)]
     [InlineData(Ease.InOutQuad, 0.25, 0.125)]
     [InlineData(Ease.InOutQuad, 0.75, 0.875)]
+    [InlineData(Ease.InOutSine, 0.25, 0.14644660940672624)]
+    [InlineData(Ease.InOutSine, 0.5, 0.5)]
+    [InlineData(Ease.InOutSine, 0.75, 0.85355339059327376)]
     public void Eases_have_their_shape_in_between(Ease ease, double t, double expected)
     {
         Assert.Equal(expected, EaseCurves.Evaluate(ease, t), 9);

@@ -135,6 +135,23 @@ public class ListScrollerTests
         Assert.Equal(1, done);
     }
 
+    [Theory]
+    [InlineData(20, false, 1850f)]  // row 20 ends at 2300, the viewport is 450 tall
+    [InlineData(20, true, 1860f)]   // with its gap of 10 the row stops 10 short of the bottom edge
+    [InlineData(99, true, 10540f)]  // the last row has no gap after it: clamped to the end of the list
+    public void A_jump_aligns_a_row_by_its_end_to_the_viewport_end_with_or_without_spacing(int index, bool useSpacing, float expected)
+    {
+        var (f, list, _) = Make(count: 100, spacing: 10);
+        var done = 0;
+        list.JumpToDataIndex(index, scrollerOffset: 1, cellOffset: 1, useSpacing: useSpacing, ease: Ease.InOutSine, duration: 0.5f, jumpComplete: () => done++);
+
+        f.Host.Advance(0.6);
+
+        Assert.Equal(expected, list.ScrollPosition, 2);
+        Assert.Equal(1, done);
+        Assert.Contains(index, Shown(list));
+    }
+
     [Fact]
     public void A_jump_without_duration_moves_at_once_and_is_clamped_to_the_list()
     {
