@@ -37,6 +37,8 @@ public sealed class ShippedConfigTests
         { "a week of check-in days", g => g.WeeklyCheckInRewardStatsConfigV3.Items.Select(r => r.Id), [0, 1, 2, 3, 4, 5, 6] },
         { "draw pages and tier chances for tiers 0 to 4", g => g.FashionSpinPriceStatsConfigV3.Items.Select(r => r.Id).Intersect(g.TierRateStatsConfigV3.Items.Select(r => r.Id)), [0, 1, 2, 3, 4] },
         { "draw levels 1 to 7", g => g.FashionSpinRateStatsConfigV3.Items.Select(r => r.LevelId), [1, 2, 3, 4, 5, 6, 7] },
+        // The job card reads its numbers from the row named by the first skill id, the street by the job's own id.
+        { "jobs whose first skill is their own", g => g.CharacterSkinStatsConfigV3.Items.Where(r => r.SkillIdLst.Count > 0 && r.SkillIdLst[0] == r.Id).Select(r => r.Id), Enumerable.Range(0, 16).ToArray() },
         { "the free gem pack", g => g.ShopDiamondPackStatsConfigV3.Items.Select(r => r.Id), [0] },
         { "pet 0, the tutorial's first pet", g => g.PetStatsConfigV3.Items.Select(r => r.Id), [0] },
         { "collection quest levels from 0", g => g.QuestLevelStatsConfigV3.Items.Select(r => r.Id), [0, 1, 2] },
@@ -101,6 +103,17 @@ public sealed class ShippedConfigTests
         Assert.True(game.PetStatsConfigV3.GetItemById(0)!.PetPiecePrice <= 10);
         Assert.Equal(5, game.CharacterSkinStatsConfigV3.GetItemById(1)!.UnlockLevel);
         foreach (var id in new[] { 0, 3, 18, 39, 55 }) Assert.True(game.NPCStatsConfigV3.GetItemById(id)!.MaxCoin > 0, "passer-by " + id + " must pay");
+    }
+
+    [Fact]
+    public void Every_achievement_tier_can_be_reached_and_together_they_open_the_whole_journey()
+    {
+        var game = ConfigFixtures.Shipped();
+        var top = new Dictionary<int, long> { [4] = game.LevelStatsConfigV3.Items.Count, [7] = game.PetStatsConfigV3.Items.Count };
+        foreach (var (counter, reachable) in top)
+            Assert.True(game.AchievementStatsConfigV3.GetItemById(counter)!.Items.Max(t => t.Value) <= reachable, "achievement " + counter + " asks for more than exists");
+        var score = game.AchievementStatsConfigV3.Items.Sum(a => a.Items.Sum(t => t.AchievementScore));
+        Assert.True(score >= game.AchievementRewardStatsConfigV3.Items.Max(s => s.AchievementScore));
     }
 
     [Fact]
