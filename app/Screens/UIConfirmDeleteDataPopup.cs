@@ -100,7 +100,8 @@ public sealed class UIConfirmDeleteDataPopup : UIPopupBase
         ScreenKit.Body(panel, LocalizationConstanceId.deleteDataContent, new Vector2(0, 240), new Vector2(780, 200), 40);
         var chip = Box("Code", panel, new Vector2(0, 60), new Vector2(420, 120));
         Fill(chip, Color4.White, SpriteNames.Chip);
-        popup.codeTxt = Label(chip, "", 64, Palette.Ink, Fonts.Rounded);
+        // light on the dark chip, like every chip counter
+        popup.codeTxt = Label(chip, "", 64, Palette.White, Fonts.Rounded);
         popup.codeTxt.RichText = false;
         popup.codeField = ScreenKit.Input(panel, LocalizationConstanceId.deleteDataPlaceholder, new Vector2(0, -100), new Vector2(600, 120), 12);
         ScreenKit.KeyButton(panel, "Cancel", LocalizationConstanceId.deleteDataCancelBtn, new Vector2(-200, -300), new Vector2(370, 120), popup.PressCancel, SpriteNames.ButtonSecondary);
