@@ -35,7 +35,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         catch (Exception e)
         {
-            Log.Warning($"[Sound] The audio device failed to open: {e.Message}");
+            Log.Warning($"[Sound] The audio device failed to open ({e.Message}); sound stays silent.");
+            return new SilentAudioDevice(() => engine.Time.RealtimeSinceStartup);
         }
         Log.Warning("[Sound] No audio device; sound stays silent.");
         return new SilentAudioDevice(() => engine.Time.RealtimeSinceStartup);
