@@ -19,6 +19,7 @@ public readonly struct FigureFrame
         // Loops keep their running time so slow cycles (a 1 Hz bob) never jump when a short loop wraps.
         if (entry is { Loop: true }) Time = (float)(entry.Time % 3600.0);
         White = figure.WhiteFlash;
+        Tint = figure.DrawColor;
         var rect = figure.PaintRect;
         var s = rect.Height / designHeight;
         Root = Matrix3x2.CreateScale(figure.FlipX ? -s : s, s) * Matrix3x2.CreateTranslation(rect.X + rect.Width / 2, rect.Y) * world;
@@ -29,17 +30,21 @@ public readonly struct FigureFrame
         Animation = animation;
         Time = time;
         White = white;
+        Tint = Color4.White;
         Root = root;
     }
 
     public string Animation { get; }
     public float Time { get; }
     public bool White { get; }
+
+    /// <summary>The figure's tint and fade, laid over every part.</summary>
+    public Color4 Tint { get; }
     public Matrix3x2 Root { get; }
 
     /// <summary>Draws a part placed by a transform in design units.</summary>
     public void Draw(IDrawList list, PartSprite part, in Matrix3x2 place, float alpha = 1f) =>
-        list.Sprite(White ? part.White : part.Image, place * Root, part.Rect, new Color4(1, 1, 1, alpha));
+        list.Sprite(White ? part.White : part.Image, place * Root, part.Rect, Tint.WithAlpha(Tint.A * alpha));
 
     public static Matrix3x2 At(float x, float y, float degrees = 0, float sx = 1, float sy = 1) =>
         Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(x, y);

@@ -38,6 +38,12 @@ public sealed class Figure : Behaviour, IDrawable
     /// <summary>Drawn all white (the pop-in flash) while set.</summary>
     public bool WhiteFlash { get; set; }
 
+    /// <summary>A tint over the whole figure (a portrait greyed while it listens); white leaves it as drawn.</summary>
+    public Color4 Color { get; set; } = Color4.White;
+
+    /// <summary>The tint as drawn: times every canvas group alpha above, so a fading popup fades its figures too.</summary>
+    public Color4 DrawColor => Color.WithAlpha(Color.A * CanvasGroup.AlphaAt(Node));
+
     /// <summary>Raised for each declared event the playing animations pass: the track entry and the event name.</summary>
     public event Action<FigureTrackEntry, string>? AnimationEvent;
 
@@ -155,7 +161,7 @@ public sealed class Figure : Behaviour, IDrawable
 
     public void Draw(IDrawList list)
     {
-        if (!Visible || !IsActiveAndEnabled) return;
+        if (!Visible || !IsActiveAndEnabled || DrawColor.A <= 0.001f) return;
         FigurePainters.For(Engine).Resolve(SkeletonDataId).Paint(this, list, Node.Rect.LocalToWorld);
     }
 

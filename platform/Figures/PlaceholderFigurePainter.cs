@@ -2,13 +2,13 @@ using System.Numerics;
 
 namespace Corvalinth.Platform;
 
-/// <summary>Draws a figure as one rect in a colour that stays the same for its skeleton-data id (white while flashing).</summary>
+/// <summary>Draws a figure as one rect in a colour that stays the same for its skeleton-data id (white while flashing), under the figure's tint.</summary>
 public sealed class PlaceholderFigurePainter : IFigurePainter
 {
     public static readonly PlaceholderFigurePainter Instance = new();
 
     public void Paint(Figure figure, IDrawList list, in Matrix3x2 world) =>
-        list.FilledRect(world, figure.PaintRect, figure.WhiteFlash ? Color4.White : ColorFor(figure.SkeletonDataId));
+        list.FilledRect(world, figure.PaintRect, (figure.WhiteFlash ? Color4.White : ColorFor(figure.SkeletonDataId)) * figure.DrawColor);
 
     /// <summary>A bright colour picked from the id's text (a fixed hash, so it is the same every run).</summary>
     public static Color4 ColorFor(string id)

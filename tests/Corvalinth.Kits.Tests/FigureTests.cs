@@ -100,6 +100,28 @@ public class FigureTests
         Assert.All(first.Commands, c => Assert.Equal(RecordingDrawList.Kind.Sprite, c.Kind));
     }
 
+    [Theory]
+    [InlineData("npc/21")]
+    [InlineData("player")]
+    [InlineData("pet/cat/4")]
+    public void The_figure_tint_lies_over_every_part(string id)
+    {
+        var (_, _) = FigureSheet.NewHost();
+        var figure = FigureSheet.Make(id, "Idle");
+        var plain = new RecordingDrawList();
+        figure.Draw(plain);
+        figure.Color = new Color4(0.35f, 0.35f, 0.35f, 1);
+        var greyed = new RecordingDrawList();
+        figure.Draw(greyed);
+
+        Assert.Equal(plain.Count, greyed.Count);
+        for (var i = 0; i < plain.Count; i++)
+        {
+            Assert.Equal(plain.Commands[i].Color.R * 0.35f, greyed.Commands[i].Color.R, 4);
+            Assert.Equal(plain.Commands[i].Color.A, greyed.Commands[i].Color.A, 4);
+        }
+    }
+
     [Fact]
     public void Flipping_mirrors_the_figure()
     {

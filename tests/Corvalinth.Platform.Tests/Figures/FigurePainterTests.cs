@@ -53,4 +53,37 @@ public class FigurePainterTests
         Assert.NotEqual(PlaceholderFigurePainter.ColorFor("dog"), list.Rects[0].Color);
         Assert.Equal(Color4.White, list.Rects[1].Color);
     }
+
+    [Theory]
+    // grey of the tint, alpha of the canvas group above, whether anything is painted
+    [InlineData(1f, 1f, true)]
+    [InlineData(0.35f, 1f, true)]    // a listener's portrait greyed
+    [InlineData(1f, 0.5f, true)]     // halfway through a popup's fade
+    [InlineData(1f, 0f, false)]      // a popup faded out hides its figures
+    public void The_figure_tint_and_the_canvas_groups_above_it_colour_what_is_painted(float grey, float groupAlpha, bool painted)
+    {
+        var host = new HeadlessHost();
+        var popup = new Node("popup");
+        popup.AddBehaviour<CanvasGroup>().Alpha = groupAlpha;
+        var node = new Node("portrait", popup);
+        node.Rect.SizeDelta = new Vector2(80, 60);
+        var figure = node.AddBehaviour<Figure>();
+        figure.SetSkeletonData("cat");
+        figure.Color = new Color4(grey, grey, grey, 1);
+        var list = new RecordingDrawList();
+
+        figure.Draw(list);
+
+        if (!painted)
+        {
+            Assert.Empty(list.Rects);
+            return;
+        }
+        var c = PlaceholderFigurePainter.ColorFor("cat");
+        var drawn = Assert.Single(list.Rects).Color;
+        Assert.Equal(c.R * grey, drawn.R, 4);
+        Assert.Equal(c.G * grey, drawn.G, 4);
+        Assert.Equal(c.B * grey, drawn.B, 4);
+        Assert.Equal(groupAlpha, drawn.A, 4);
+    }
 }
