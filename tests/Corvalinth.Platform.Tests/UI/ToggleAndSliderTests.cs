@@ -107,4 +107,51 @@ public class ToggleAndSliderTests
         Assert.Equal(0.3f, s.Value);
         Assert.Equal(Color4.White, background.StateTint);
     }
+
+    [Theory]
+    // min, max, value set, expected value, expected fill width of the 400-wide bar
+    [InlineData(0f, 100f, 25f, 25f, 100f)]
+    [InlineData(0f, 100f, 250f, 100f, 400f)]
+    [InlineData(1f, 5f, 0f, 1f, 0f)]
+    [InlineData(1f, 5f, 4f, 4f, 300f)]
+    [InlineData(0f, 0f, 1f, 0f, 0f)]      // no room at all: the value stays at the single end
+    public void A_slider_holds_its_value_within_its_own_range_and_fills_by_where_it_sits(float min, float max, float set, float expected, float fillWidth)
+    {
+        var f = new UiFixture();
+        var n = UiFixture.Box("slider", f.Canvas, 0, 0, 400, 50);
+        var fill = new Node("fill", n);
+        var s = n.AddBehaviour<Slider>();
+        s.FillRect = fill;
+        s.MaxValue = max;
+        s.MinValue = min;
+
+        s.Value = set;
+
+        Assert.Equal(expected, s.Value);
+        Assert.Equal(fillWidth, fill.Rect.Width, 3);
+    }
+
+    [Fact]
+    public void A_ranged_slider_takes_the_pointer_along_its_range_and_narrowing_the_range_pulls_the_value_in()
+    {
+        var f = new UiFixture();
+        var n = UiFixture.Box("slider", f.Canvas, 0, 0, 400, 50);
+        UiFixture.Hit(n);
+        var s = n.AddBehaviour<Slider>();
+        s.MaxValue = 100;
+        s.Value = 1;
+        var values = new List<float>();
+        s.OnValueChanged.AddListener(values.Add);
+
+        // x -100 is a quarter of the bar spanning -200..200.
+        f.Engine.Input.PointerDown(new(-100, 0));
+        f.Host.RunFrame();
+        f.Engine.Input.PointerUp(new(-100, 0));
+        f.Host.RunFrame();
+        Assert.Equal(25f, s.Value, 3);
+
+        s.MaxValue = 10;
+        Assert.Equal(10f, s.Value);
+        Assert.Equal(new[] { 25f, 10f }, values.Select(v => MathF.Round(v, 3)));
+    }
 }
