@@ -32,7 +32,7 @@ public static class LoadingViewTemplate
         var loadingLabel = Label(root, "", 44, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, -340), new Vector2(800, 70));
         ScreenKit.Localize(loadingLabel, LocalizationConstanceId.loadingTxt);
 
-        var panel = Box("Login", root, new Vector2(0, -640), new Vector2(860, 400));
+        var panel = Box("Login", root, new Vector2(0, -700), new Vector2(860, 400));
         var login = panel.AddBehaviour<UILoginController>();
         login.deviceLoginBtn = ScreenKit.KeyButton(panel, "Device", LocalizationConstanceId.signInWithGuestBtn, new Vector2(0, 120), new Vector2(600, 120), login.PressDeviceLogin);
         login.facebookLoginBtn = ScreenKit.KeyButton(panel, "Facebook", LocalizationConstanceId.signInWithFacebookBtn, new Vector2(0, -20), new Vector2(600, 110), login.PressFacebookLogin, SpriteNames.ButtonSecondary);
