@@ -5,11 +5,11 @@ namespace Corvalinth.Platform;
 /// <summary>
 /// Queues input from the host (positions in canvas units) and routes it at the start of the next
 /// frame: pointer down, up and click to the topmost graphic's handlers, drags once the pointer moves
-/// past a threshold, wheel scrolls, the back key, and typed text to the focused field.
+/// past a threshold, wheel scrolls, the back key, and typed text and the confirm key to the focused field.
 /// </summary>
 public sealed class InputRouter
 {
-    private enum Kind { Move, Down, Up, Scroll, Back, Char, Backspace }
+    private enum Kind { Move, Down, Up, Scroll, Back, Char, Backspace, Submit }
 
     private readonly record struct Queued(Kind Kind, Vector2 Position, Vector2 Delta, int Codepoint);
 
@@ -70,6 +70,9 @@ public sealed class InputRouter
 
     public void Backspace() => _queue.Add(new Queued(Kind.Backspace, default, default, 0));
 
+    /// <summary>The confirm key (Enter): the focused field ends its edit, as when the player taps elsewhere.</summary>
+    public void Submit() => _queue.Add(new Queued(Kind.Submit, default, default, 0));
+
     /// <summary>Gives the keyboard to a field (or to none); the one that had it is told.</summary>
     public void SetFocus(ITextInputHandler? handler)
     {
@@ -119,6 +122,9 @@ public sealed class InputRouter
                 break;
             case Kind.Backspace:
                 Focused?.OnBackspace();
+                break;
+            case Kind.Submit:
+                SetFocus(null);
                 break;
         }
     }

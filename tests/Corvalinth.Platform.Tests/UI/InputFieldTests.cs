@@ -60,8 +60,10 @@ public class InputFieldTests
         Assert.True(field.Placeholder!.Node.ActiveSelf);
     }
 
-    [Fact]
-    public void Tapping_elsewhere_ends_the_edit_with_the_text()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tapping_elsewhere_or_the_confirm_key_ends_the_edit_with_the_text(bool confirmKey)
     {
         var (f, field) = Make();
         var ended = new List<string>();
@@ -70,7 +72,8 @@ public class InputFieldTests
         f.Engine.Input.TypeText("Lan");
         f.Host.RunFrame();
 
-        f.Tap(0, -500);
+        if (confirmKey) f.Engine.Input.Submit();
+        else f.Tap(0, -500);
         f.Engine.Input.TypeText("x");
         f.Host.RunFrame();
 
