@@ -46,6 +46,19 @@ public sealed class HitTester
         return null;
     }
 
+    /// <summary>
+    /// Every enabled behaviour of that kind on the first node, from this one up, that has one: a button and
+    /// a press-and-hold listener on the same object both hear the press.
+    /// </summary>
+    public static void HandlersUp<T>(Node? node, List<T> into) where T : class
+    {
+        into.Clear();
+        var owner = (HandlerUp<T>(node) as Behaviour)?.Node;
+        if (owner is null) return;
+        foreach (var b in owner.Behaviours)
+            if (b is T t && b.IsActiveAndEnabled) into.Add(t);
+    }
+
     /// <summary>The first enabled behaviour of that kind on the node or above it.</summary>
     public static T? HandlerUp<T>(Node? node) where T : class
     {

@@ -19,8 +19,12 @@ public sealed class InputRouter
     private readonly PointerEvent _event = new();
 
     private Node? _hovered;
-    private IPointerDownHandler? _downHandler;
-    private IPointerUpHandler? _upHandler;
+    private readonly List<IPointerDownHandler> _downHandlers = new();
+    private readonly List<IPointerUpHandler> _upHandlers = new();
+    private readonly List<IPointerUpHandler> _releasing = new();
+    private readonly List<IPointerClickHandler> _clickHandlers = new();
+    private readonly List<IPointerEnterHandler> _enterHandlers = new();
+    private readonly List<IPointerExitHandler> _exitHandlers = new();
     private IPointerClickHandler? _clickCandidate;
     private IDragHandler? _dragCandidate;
     private IDragHandler? _dragging;
@@ -158,13 +162,18 @@ public sealed class InputRouter
     {
         var hovered = Raycast(position)?.Node;
         if (hovered == _hovered) return;
-        var exit = HitTester.HandlerUp<IPointerExitHandler>(_hovered);
+        var left = _hovered;
+        var exit = HitTester.HandlerUp<IPointerExitHandler>(left);
         var enter = HitTester.HandlerUp<IPointerEnterHandler>(hovered);
         _hovered = hovered;
         if (!ReferenceEquals(exit, enter))
         {
-            exit?.OnPointerExit(_event);
-            enter?.OnPointerEnter(_event);
+            HitTester.HandlersUp(left, _exitHandlers);
+            HitTester.HandlersUp(hovered, _enterHandlers);
+            foreach (var h in _exitHandlers) h.OnPointerExit(_event);
+            foreach (var h in _enterHandlers) h.OnPointerEnter(_event);
+            _exitHandlers.Clear();
+            _enterHandlers.Clear();
         }
     }
 
@@ -177,12 +186,13 @@ public sealed class InputRouter
         _event.PressedNode = node;
         _event.IsDragging = false;
         _dragging = null;
-        _downHandler = HitTester.HandlerUp<IPointerDownHandler>(node);
-        _upHandler = HitTester.HandlerUp<IPointerUpHandler>(node);
+        HitTester.HandlersUp(node, _downHandlers);
+        HitTester.HandlersUp(node, _upHandlers);
         _clickCandidate = HitTester.HandlerUp<IPointerClickHandler>(node);
         _dragCandidate = HitTester.HandlerUp<IDragHandler>(node);
         SetFocus(HitTester.HandlerUp<ITextInputHandler>(node));
-        _downHandler?.OnPointerDown(_event);
+        foreach (var h in _downHandlers) h.OnPointerDown(_event);
+        _downHandlers.Clear();
     }
 
     private void Up(Vector2 position)
@@ -190,15 +200,16 @@ public sealed class InputRouter
         if (!IsPointerDown) return;
         Move(position);
         IsPointerDown = false;
-        var up = _upHandler;
+        _releasing.Clear();
+        _releasing.AddRange(_upHandlers);
+        _upHandlers.Clear();
         var click = _clickCandidate;
         var drag = _dragging;
-        _downHandler = null;
-        _upHandler = null;
         _clickCandidate = null;
         _dragCandidate = null;
         _dragging = null;
-        up?.OnPointerUp(_event);
+        foreach (var h in _releasing) h.OnPointerUp(_event);
+        _releasing.Clear();
         if (drag is not null)
         {
             drag.OnEndDrag(_event);
@@ -207,6 +218,11 @@ public sealed class InputRouter
         }
         // A click needs the release over the same handler that was pressed.
         if (click is not null && ReferenceEquals(HitTester.HandlerUp<IPointerClickHandler>(Raycast(position)?.Node), click))
-            click.OnPointerClick(_event);
+        {
+            HitTester.HandlersUp((click as Behaviour)?.Node, _clickHandlers);
+            if (_clickHandlers.Count == 0) _clickHandlers.Add(click);
+            foreach (var h in _clickHandlers) h.OnPointerClick(_event);
+            _clickHandlers.Clear();
+        }
     }
 }

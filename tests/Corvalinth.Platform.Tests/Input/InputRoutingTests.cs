@@ -20,6 +20,40 @@ public class InputRoutingTests
         Assert.Equal(2, clicks);
     }
 
+    private sealed class HoldListener : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+    {
+        public readonly List<string> Seen = new();
+        public void OnPointerDown(PointerEvent e) => Seen.Add("down");
+        public void OnPointerUp(PointerEvent e) => Seen.Add("up");
+        public void OnPointerEnter(PointerEvent e) => Seen.Add("enter");
+        public void OnPointerExit(PointerEvent e) => Seen.Add("exit");
+    }
+
+    [Fact]
+    public void Every_handler_on_the_pressed_object_hears_the_press_not_only_the_button()
+    {
+        // A hold-to-spin button: the button clicks, a listener beside it tracks press and release.
+        var f = new UiFixture();
+        var button = f.Button("spin", f.Canvas, 0, 0);
+        var hold = button.Node.AddBehaviour<HoldListener>();
+        UiFixture.Hit(UiFixture.Box("icon", button.Node, 0, 0, 50, 50));
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        f.Engine.Input.PointerMove(new(10, 10));
+        f.Engine.Input.PointerDown(new(10, 10));
+        f.Host.RunFrame();
+        Assert.True(button.IsPressed);
+        f.Engine.Input.PointerUp(new(10, 10));
+        f.Engine.Input.PointerMove(new(600, 600));
+        f.Host.RunFrame();
+
+        Assert.Equal(new[] { "enter", "down", "up", "exit" }, hold.Seen);
+        Assert.Equal(1, clicks);
+        Assert.False(button.IsPressed);
+        Assert.False(button.IsHovered);
+    }
+
     [Fact]
     public void Releasing_elsewhere_cancels_the_click()
     {
