@@ -112,7 +112,7 @@ public sealed class UIIntroView : UIViewBase
         var show = Stretch("ShowStory", root);
         for (var n = 0; n < 3; n++)
         {
-            var slot = Box("Picture " + n, show, new Vector2(0, 560 - n * 560), new Vector2(900, 500));
+            var slot = Box("Picture " + n, show, new Vector2(0, 600 - n * 540), new Vector2(900, 480));
             var frame = Fill(slot, Color4.White, SpriteNames.PanelPlain);
             var picture = Box("Art", slot, new Vector2(0, 50), new Vector2(300, 300));
             view.storyImgLst.Add(Fill(picture, Color4.White, null));
