@@ -33,7 +33,12 @@ public sealed class DebugOptionsPanel : Behaviour
 
     public void Toggle()
     {
-        Board ??= BuildBoard();
+        if (Board is null)
+        {
+            // a board is built shown: the first press opens it
+            Board = BuildBoard();
+            return;
+        }
         Board.SetActive(!Board.ActiveSelf);
     }
 
