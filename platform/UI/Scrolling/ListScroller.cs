@@ -30,7 +30,18 @@ public sealed class ListScroller : Behaviour
     /// <summary>Raised when a view starts or stops showing a row.</summary>
     public Action<ListCellView>? CellViewVisibilityChanged { get; set; }
 
-    public ScrollRect Scroll => _scroll ??= Node.GetBehaviour<ScrollRect>() ?? throw new InvalidOperationException("A list scroller needs a scroll rect on its node.");
+    public ScrollRect Scroll
+    {
+        get
+        {
+            if (_scroll is null)
+            {
+                _scroll = Node.GetBehaviour<ScrollRect>() ?? throw new InvalidOperationException("A list scroller needs a scroll rect on its node.");
+                _scroll.OnValueChanged.AddListener(_ => { if (!_laying) LayoutVisible(); });
+            }
+            return _scroll;
+        }
+    }
 
     private bool IsVertical => Scroll.Vertical;
 
@@ -59,7 +70,11 @@ public sealed class ListScroller : Behaviour
 
     public bool IsJumping => _jumping;
 
-    protected override void Awake() => Scroll.OnValueChanged.AddListener(_ => { if (!_laying) LayoutVisible(); });
+    // The scroll rect may be added after the scroller; it is found (and followed) on first use then.
+    protected override void Awake()
+    {
+        if (Node.GetBehaviour<ScrollRect>() is not null) _ = Scroll;
+    }
 
     /// <summary>
     /// Asks the data source again for the count and sizes, recycles every view and shows the rows

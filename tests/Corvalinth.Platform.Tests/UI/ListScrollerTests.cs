@@ -29,7 +29,7 @@ public class ListScrollerTests
     }
 
     /// <summary>A 400 x 450 viewport at the canvas centre over a list of rows.</summary>
-    private static (UiFixture F, ListScroller List, Func<int> Built) Make(int count = 1000, Func<int, float>? size = null, float spacing = 0, bool horizontal = false)
+    private static (UiFixture F, ListScroller List, Func<int> Built) Make(int count = 1000, Func<int, float>? size = null, float spacing = 0, bool horizontal = false, bool scrollerFirst = false)
     {
         var f = new UiFixture();
         var built = 0;
@@ -45,11 +45,12 @@ public class ListScrollerTests
         UiFixture.Hit(view);
         view.AddBehaviour<RectClip>();
         var content = new Node("content", view);
+        var early = scrollerFirst ? view.AddBehaviour<ListScroller>() : null;
         var scroll = view.AddBehaviour<ScrollRect>();
         scroll.Vertical = !horizontal;
         scroll.Horizontal = horizontal;
         scroll.Content = content;
-        var list = view.AddBehaviour<ListScroller>();
+        var list = early ?? view.AddBehaviour<ListScroller>();
         list.Spacing = spacing;
         list.DataSource = new Source(count, size ?? (_ => 100));
         list.ReloadData();
@@ -162,10 +163,12 @@ public class ListScrollerTests
         Assert.Equal(1, done);
     }
 
-    [Fact]
-    public void Dragging_scrolls_the_list_and_does_not_click_the_row_pressed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // the scroller added before its scroll rect still follows the drags
+    public void Dragging_scrolls_the_list_and_does_not_click_the_row_pressed(bool scrollerFirst)
     {
-        var (f, list, _) = Make();
+        var (f, list, _) = Make(scrollerFirst: scrollerFirst);
         var row = list.GetCellViewAtDataIndex(1)!;
         var button = row.Node.AddBehaviour<Button>();
         var clicks = 0;
