@@ -577,6 +577,8 @@ public static class LocalizationConstanceId
     public const string tutorialPopupMultiTap = "tutorialPopupMultiTap";
     public const string showAdsMessage = "showAdsMessage";
     public const string showAdsCountdown = "showAdsCountdown";
+    public const string localAdPlayingTxt = "localAdPlayingTxt";
+    public const string localAdRemainingTxt = "localAdRemainingTxt";
     public const string downloadBtn = "downloadBtn";
     public const string downloadRequireContent = "downloadRequireContent";
     public const string downloadNoRequireContent = "downloadNoRequireContent";

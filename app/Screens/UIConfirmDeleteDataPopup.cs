@@ -17,7 +17,8 @@ public sealed class UIConfirmDeleteDataPopup : UIPopupBase
 {
     public const int CodeLength = 6;
     public static readonly string[] PreferenceKeysDeleted = ["isFirstGameInt", "isFirstGuildeBook", UILoginController.LastLoginTypeKey, "IsUseFirstBrannoc"];
-    public static readonly string[] StorageKeysDeleted = [AdsManager.TsNextTimeToShowAdsKey, DataCenterV3.SaveKey];
+    // the kept last-good copy of the save goes with the save, or a damaged new save could bring the old game back
+    public static readonly string[] StorageKeysDeleted = [AdsManager.TsNextTimeToShowAdsKey, DataCenterV3.SaveKey, DataCenterV3.LastGoodKey];
     public const string TalkKeyPrefix = "Talk_";
 
     public InputField? codeField;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Corvalinth.Kits.Art;
 using Corvalinth.Platform;
@@ -32,7 +33,7 @@ public sealed class AdOverlay : Behaviour
         Fill(card, Color4.White, SpriteNames.PanelPlain, raycast: true);
         var logo = Box("Logo", card, new Vector2(0, 240), new Vector2(360, 360));
         Fill(logo, Color4.White, SpriteNames.Logo);
-        Label(card, LocalizationManager.GetText(LocalizationConstanceId.showAdsMessage), 56, Palette.Ink, Fonts.Rounded,
+        Label(card, LocalizationManager.GetText(LocalizationConstanceId.localAdPlayingTxt), 56, Palette.Ink, Fonts.Rounded,
             TextAlign.MiddleCenter, new Vector2(0, -60), new Vector2(800, 140));
         var overlay = root.AddBehaviour<AdOverlay>();
         overlay.countdownTxt = Label(card, "", 48, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, -200), new Vector2(800, 90));
@@ -60,7 +61,7 @@ public sealed class AdOverlay : Behaviour
     {
         if (countdownTxt is not null)
             countdownTxt.Value = remaining > 0
-                ? LocalizationManager.GetText(LocalizationConstanceId.showAdsCountdown) + " " + (int)MathF.Ceiling(remaining)
+                ? LocalizationManager.GetText(LocalizationConstanceId.localAdRemainingTxt).Replace("$value", ((int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture))
                 : "";
         collectBtn?.Node.SetActive(CanCollect);
     }

@@ -37,7 +37,7 @@ public class ShippedTextsTests
     {
         foreach (var field in typeof(LocalizationConstanceId).GetFields().Where(f => f.IsLiteral))
             Assert.Equal(field.Name, field.GetRawConstantValue());
-        Assert.Equal(929, Keys.Length);
+        Assert.Equal(931, Keys.Length);
     }
 
     [Fact]
@@ -55,6 +55,7 @@ public class ShippedTextsTests
     private static readonly (string Key, string[] Markers)[] Filled =
     [
         ("displayNameLengthInvalid", ["$minLength", "$maxLength"]),
+        ("localAdRemainingTxt", ["$value"]),
         ("npcPerMinuteTxt", ["$value"]),
         ("unlockDayText", ["$value"]),
         ("unlockLevelText", ["$value"]),

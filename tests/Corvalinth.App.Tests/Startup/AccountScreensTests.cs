@@ -37,6 +37,7 @@ public class AccountScreensTests
         w.Host.RunFrames(3);
 
         Assert.False(storage.HasKey(DataCenterV3.SaveKey));
+        Assert.False(storage.HasKey(DataCenterV3.LastGoodKey));
         Assert.False(storage.HasKey(AdsManager.TsNextTimeToShowAdsKey));
         Assert.True(storage.HasKey(UILoadingView.SystemLanguageIdKey));
         foreach (var key in new[] { UILoginController.LastLoginTypeKey, "isFirstGameInt", "IsUseFirstBrannoc", "Talk_" + npc })
