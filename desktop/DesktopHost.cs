@@ -16,7 +16,6 @@ public sealed class DesktopHost
     private readonly Engine _engine;
     private readonly DesktopOptions _options;
     private readonly UIRenderer _renderer = new();
-    private readonly DesktopInput _input = new();
     private bool _focused = true;
     private bool _minimized;
 
@@ -38,6 +37,7 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : Math.Max(1, _engine.TargetFrameRate));
         using var draw = new RaylibDrawList();
+        using var input = new DesktopInput();
         var audio = RaylibAudioDevice.OpenOrSilent(_engine);
         _engine.Audio.Device = audio;
         try
@@ -45,7 +45,7 @@ public sealed class DesktopHost
             _engine.MakeCurrent();
             buildScene(_engine);
             if (_options.BenchFrames > 0) return RunBench(draw);
-            return RunLoop(draw);
+            return RunLoop(draw, input);
         }
         finally
         {
@@ -57,7 +57,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int RunLoop(RaylibDrawList draw)
+    private int RunLoop(RaylibDrawList draw, DesktopInput input)
     {
         var screenshot = _options.ScreenshotPath;
         while (!_engine.IsQuitRequested)
@@ -68,7 +68,7 @@ public sealed class DesktopHost
             // A screenshot run shows a window as a player sees it, whatever focus the virtual display gives.
             if (screenshot is null) WatchWindow();
             var view = new CanvasViewport(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            _input.Poll(_engine, view);
+            input.Poll(_engine, view);
             // A screenshot run steps exact frames so "after N seconds" is game time, not wall time.
             var dt = screenshot is not null ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), 0.25f);
             _engine.RunFrame(dt);

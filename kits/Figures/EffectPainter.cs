@@ -12,7 +12,7 @@ public sealed class EffectPainter : IFigurePainter
     {
         var frame = new FigureFrame(figure, world);
         var t = frame.Time;
-        var name = frame.Animation.ToLowerInvariant();
+        var name = Poses.Normalize(frame.Animation);
         switch (figure.SkeletonDataId)
         {
             case FigureIds.Ufo:

@@ -13,17 +13,23 @@ public readonly struct FigureFrame
 
     public FigureFrame(Figure figure, in Matrix3x2 world, float designHeight = DesignHeight)
     {
+        // Track 0 carries the pose; track 1 an overlay the painters read too (a limousine's turning wheels).
         var entry = figure.GetTrack(0);
-        Animation = entry?.AnimationName ?? "Idle";
-        Time = (float)(entry?.AnimationTime ?? 0);
-        // Loops keep their running time so slow cycles (a 1 Hz bob) never jump when a short loop wraps.
-        if (entry is { Loop: true }) Time = (float)(entry.Time % 3600.0);
+        var overlay = figure.GetTrack(1);
+        Animation = entry?.AnimationName ?? overlay?.AnimationName ?? "Idle";
+        Time = ClockOf(entry ?? overlay);
+        Overlay = overlay?.AnimationName;
+        OverlayTime = ClockOf(overlay);
         White = figure.WhiteFlash;
         Tint = figure.DrawColor;
         var rect = figure.PaintRect;
         var s = rect.Height / designHeight;
         Root = Matrix3x2.CreateScale(figure.FlipX ? -s : s, s) * Matrix3x2.CreateTranslation(rect.X + rect.Width / 2, rect.Y) * world;
     }
+
+    // Loops keep their running time so slow cycles (a 1 Hz bob) never jump when a short loop wraps.
+    private static float ClockOf(FigureTrackEntry? entry) =>
+        entry is null ? 0f : entry.Loop ? (float)(entry.Time % 3600.0) : (float)entry.AnimationTime;
 
     public FigureFrame(string animation, float time, bool white, in Matrix3x2 root)
     {
@@ -36,6 +42,19 @@ public readonly struct FigureFrame
 
     public string Animation { get; }
     public float Time { get; }
+
+    /// <summary>What track 1 plays, or null.</summary>
+    public string? Overlay { get; }
+    public float OverlayTime { get; }
+
+    /// <summary>Whether track 0 or track 1 plays that animation (normalized: "run" matches "Run2"), and its clock.</summary>
+    public bool Plays(string normalized, out float time)
+    {
+        time = Time;
+        if (Poses.Normalize(Animation) == normalized) return true;
+        time = OverlayTime;
+        return Overlay is not null && Poses.Normalize(Overlay) == normalized;
+    }
     public bool White { get; }
 
     /// <summary>The figure's tint and fade, laid over every part.</summary>

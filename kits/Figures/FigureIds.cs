@@ -41,7 +41,12 @@ public static class FigureIds
     public static string ForCar(int id) => $"{Car}/{id}";
 
     /// <summary>The id without its trailing number ("npc/12" gives "npc").</summary>
-    public static string Kind(string id)
+    public static string Kind(string id) => Kinds.TryGetValue(id, out var kind) ? kind : Kinds.GetOrAdd(id, KindOf);
+
+    // Painters ask every frame; each id's kind is cut out once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> Kinds = new(StringComparer.Ordinal);
+
+    private static string KindOf(string id)
     {
         var slash = id.LastIndexOf('/');
         return slash > 0 && int.TryParse(id.AsSpan(slash + 1), out _) ? id[..slash] : id;

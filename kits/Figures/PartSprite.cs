@@ -33,10 +33,17 @@ public sealed class PartSprite
 
     /// <summary>The part of that key, painted on first use. <paramref name="paint"/> draws in design units through the sketch.</summary>
     public static PartSprite Get(string key, RectF rect, Action<Sketch> paint) =>
-        Cache.GetOrAdd(key, k => new Lazy<PartSprite>(() => Build(k, rect, paint))).Value;
+        Cache.TryGetValue(key, out var known) ? known.Value : Paint(key, rect, paint);
 
     /// <summary>A finished sprite used as a part (a food held in the hand, a vehicle body).</summary>
     public static PartSprite Of(string key, RectF rect, Func<SpriteImage> image) =>
+        Cache.TryGetValue(key, out var known) ? known.Value : Wrap(key, rect, image);
+
+    // The slow paths hold the closures, so a part already painted costs a lookup and no allocation.
+    private static PartSprite Paint(string key, RectF rect, Action<Sketch> paint) =>
+        Cache.GetOrAdd(key, k => new Lazy<PartSprite>(() => Build(k, rect, paint))).Value;
+
+    private static PartSprite Wrap(string key, RectF rect, Func<SpriteImage> image) =>
         Cache.GetOrAdd(key, k => new Lazy<PartSprite>(() => WithWhite(image(), rect))).Value;
 
     private static PartSprite WithWhite(SpriteImage image, RectF rect)

@@ -165,7 +165,12 @@ public static class PersonParts
     });
 
     /// <summary>A soft coloured aura for the glowing special kinds.</summary>
-    public static PartSprite Glow(Color4 colour) =>
+    public static PartSprite Glow(Color4 colour) => Glows.TryGetValue(colour, out var known) ? known : Glows.GetOrAdd(colour, PaintGlow);
+
+    // Keyed by the colour itself: a frame of glowing figures builds no key strings.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Color4, PartSprite> Glows = new();
+
+    private static PartSprite PaintGlow(Color4 colour) =>
         PartSprite.Get($"glow/{colour}", new RectF(-90, -10, 180, 230), s =>
             s.Fill(s.Ellipse(0, 105, 85, 112), Raster.Paint.Radial(s.X(0), s.Y(105), s.U(112), colour.WithAlpha(0.55f), colour.WithAlpha(0.25f), colour.WithAlpha(0))));
 }

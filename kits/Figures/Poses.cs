@@ -26,7 +26,13 @@ public static class Poses
     };
 
     /// <summary>Lower case, with the trailing variant digit dropped ("Run2" plays as "run", "Happy2" as "happy").</summary>
-    public static string Normalize(string animation)
+    public static string Normalize(string animation) =>
+        Normalized.TryGetValue(animation, out var known) ? known : Normalized.GetOrAdd(animation, Compute);
+
+    // Painters ask every frame; the names are few, so each is worked out once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> Normalized = new(StringComparer.Ordinal);
+
+    private static string Compute(string animation)
     {
         var s = animation.Trim().ToLowerInvariant();
         while (s.Length > 0 && char.IsDigit(s[^1])) s = s[..^1];

@@ -14,9 +14,17 @@ public sealed class PropPainter : IFigurePainter
 {
     private static readonly ConcurrentDictionary<string, PartSprite> Parts = new(StringComparer.Ordinal);
 
-    private static PartSprite Part(string sprite, float size) =>
-        Parts.TryGetValue(sprite, out var p) ? p : Parts.GetOrAdd(sprite, s =>
-            PartSprite.Of("prop/" + s, new RectF(-size / 2, -size / 2, size, size), () => ArtKit.Recipes().First(r => r.Name == s).Build()));
+    // Sprite names worked out once: a frame of props builds no strings.
+    private static readonly string[] TrashNames = Enumerable.Range(0, TrashSprites.Count).Select(SpriteNames.Trash).ToArray();
+    private static readonly string[] WishNames = Enumerable.Range(0, BadgeSprites.SuperWishes).Select(SpriteNames.SuperWish).ToArray();
+    private static readonly string[] PaintingNames = Enumerable.Range(0, SceneSprites.Paintings).Select(SpriteNames.Painting).ToArray();
+    private static readonly string DevilHorns = SpriteNames.Job(9), Lightning = SpriteNames.Skill(2), Saucer = SpriteNames.Skill(0);
+
+    // The fast path captures nothing, so drawing a known part allocates nothing.
+    private static PartSprite Part(string sprite, float size) => Parts.TryGetValue(sprite, out var p) ? p : MakePart(sprite, size);
+
+    private static PartSprite MakePart(string sprite, float size) => Parts.GetOrAdd(sprite, s =>
+        PartSprite.Of("prop/" + s, new RectF(-size / 2, -size / 2, size, size), () => ArtKit.Recipes().First(r => r.Name == s).Build()));
 
     public void Paint(Figure figure, IDrawList list, in Matrix3x2 world)
     {
@@ -26,7 +34,7 @@ public sealed class PropPainter : IFigurePainter
         var t = frame.Time;
         var entry = figure.GetTrack(0);
         var progress = entry is null ? 0f : (float)(entry.AnimationTime / entry.Animation.Duration);
-        var name = frame.Animation.ToLowerInvariant();
+        var name = Poses.Normalize(frame.Animation);
         switch (FigureIds.Kind(id))
         {
             case FigureIds.Trash:
@@ -34,7 +42,7 @@ public sealed class PropPainter : IFigurePainter
                 var cleaning = name.Contains("clean");
                 var k = cleaning ? 1 - progress : 1;
                 var wobble = cleaning ? 0 : 3 * MathF.Sin(t * 2.5f);
-                frame.Draw(list, Part(SpriteNames.Trash(Math.Max(0, FigureIds.Number(id)) % TrashSprites.Count), 110), FigureFrame.At(0, 55 * k, wobble, k, k), k);
+                frame.Draw(list, Part(TrashNames[Math.Max(0, FigureIds.Number(id)) % TrashSprites.Count], 110), FigureFrame.At(0, 55 * k, wobble, k, k), k);
                 break;
             }
             case FigureIds.SuperWish:
@@ -45,14 +53,14 @@ public sealed class PropPainter : IFigurePainter
                     "end" => 1 - progress,
                     _ => 1 + 0.06f * MathF.Sin(t * 5),
                 };
-                frame.Draw(list, Part(SpriteNames.SuperWish(Math.Max(0, FigureIds.Number(id)) % BadgeSprites.SuperWishes), 160), FigureFrame.At(0, 100, 0, s, s));
+                frame.Draw(list, Part(WishNames[Math.Max(0, FigureIds.Number(id)) % BadgeSprites.SuperWishes], 160), FigureFrame.At(0, 100, 0, s, s));
                 break;
             }
             case FigureIds.Easel:
                 frame.Draw(list, Part(SpriteNames.Easel, 200), FigureFrame.At(0, 100));
                 // The picture fades in while it is being drawn, and stands finished at the end.
                 var reveal = Math.Clamp((progress - 0.05f) / 0.85f, 0f, 1f);
-                var painting = SpriteNames.Painting((int)(entry?.CompletedLoops ?? 0) % SceneSprites.Paintings);
+                var painting = PaintingNames[(int)(entry?.CompletedLoops ?? 0) % SceneSprites.Paintings];
                 frame.Draw(list, Part(painting, 96), FigureFrame.At(0, 132, 0, 0.98f, 0.98f), reveal);
                 break;
             default:
@@ -70,7 +78,7 @@ public sealed class PropPainter : IFigurePainter
                 break;
             case "devil":
                 frame.Draw(list, PersonParts.Glow(Palette.Danger), FigureFrame.At(0, 0), 0.6f + 0.3f * MathF.Sin(t * 6));
-                frame.Draw(list, Part(SpriteNames.Job(9), 60), FigureFrame.At(0, 225 + 4 * MathF.Sin(t * 4)));
+                frame.Draw(list, Part(DevilHorns, 60), FigureFrame.At(0, 225 + 4 * MathF.Sin(t * 4)));
                 break;
             case "cupid hit":
             {
@@ -79,10 +87,10 @@ public sealed class PropPainter : IFigurePainter
                 break;
             }
             case "zeus":
-                frame.Draw(list, Part(SpriteNames.Skill(2), 90), FigureFrame.At(0, 150, 0, 1.2f, 1.6f), Math.Clamp(1 - progress * 1.5f, 0, 1));
+                frame.Draw(list, Part(Lightning, 90), FigureFrame.At(0, 150, 0, 1.2f, 1.6f), Math.Clamp(1 - progress * 1.5f, 0, 1));
                 break;
             case "ufo skill":
-                frame.Draw(list, Part(SpriteNames.Skill(0), 70), FigureFrame.At(0, 240 + 5 * MathF.Sin(t * 4)));
+                frame.Draw(list, Part(Saucer, 70), FigureFrame.At(0, 240 + 5 * MathF.Sin(t * 4)));
                 break;
             default:
                 frame.Draw(list, Part(SpriteNames.StarOn, 50), FigureFrame.At(0, 220, t * 90), 0.8f);

@@ -13,8 +13,7 @@ public sealed class VehiclePainter : IFigurePainter
     {
         var frame = new FigureFrame(figure, world, DesignHeight);
         var id = figure.SkeletonDataId;
-        var running = Poses.Normalize(frame.Animation) == "run";
-        var t = frame.Time;
+        var running = frame.Plays("run", out var t);
         if (id == FigureIds.Plane)
         {
             var plane = Body(SpriteNames.PlaneBody, 360, 200);
@@ -29,19 +28,21 @@ public sealed class VehiclePainter : IFigurePainter
         frame.Draw(list, Body(sprite, width, 168), FigureFrame.At(0, 84 + bounce));
         var wheel = Body(SpriteNames.Wheel, 64, 64, 54);
         var spin = running ? t * 720 : 0;
-        float[] wheels = limo ? [-160, 160] : [-84, 84];
-        foreach (var x in wheels) frame.Draw(list, wheel, FigureFrame.At(x, 38, spin));
+        var axle = limo ? 160f : 84f;
+        frame.Draw(list, wheel, FigureFrame.At(-axle, 38, spin));
+        frame.Draw(list, wheel, FigureFrame.At(axle, 38, spin));
     }
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, PartSprite> Bodies = new(StringComparer.Ordinal);
 
+    // The fast path captures nothing, so drawing a known body allocates nothing.
     private static PartSprite Body(string name, float w, float h, float? size = null) =>
-        Bodies.TryGetValue(name, out var known) ? known : Bodies.GetOrAdd(name, _ => MakeBody(name, w, h, size));
+        Bodies.TryGetValue(name, out var known) ? known : MakeBody(name, w, h, size);
 
     private static PartSprite MakeBody(string name, float w, float h, float? size)
     {
         var sw = size ?? w;
         var sh = size ?? h;
-        return PartSprite.Of("vehicle/" + name, new RectF(-sw / 2, -sh / 2, sw, sh), () => ArtKit.Recipes().First(r => r.Name == name).Build());
+        return Bodies.GetOrAdd(name, _ => PartSprite.Of("vehicle/" + name, new RectF(-sw / 2, -sh / 2, sw, sh), () => ArtKit.Recipes().First(r => r.Name == name).Build()));
     }
 }

@@ -114,11 +114,14 @@ public abstract class Behaviour
 
     internal void Deactivate()
     {
-        if (!IsActiveAndEnabled) return;
-        IsActiveAndEnabled = false;
-        Engine.Scene.Unregister(this);
-        Guard(OnDisable, nameof(OnDisable));
-        if (!_node!.ActiveInHierarchy) StopAllSteps();
+        if (IsActiveAndEnabled)
+        {
+            IsActiveAndEnabled = false;
+            Engine.Scene.Unregister(this);
+            Guard(OnDisable, nameof(OnDisable));
+        }
+        // A hidden node ends its machines whatever the behaviour's own state: a disabled one keeps none running.
+        if (_node is { ActiveInHierarchy: false }) StopAllSteps();
     }
 
     internal void RunUpdate() => Update();

@@ -107,10 +107,18 @@ public sealed class Node
     /// <summary>Reorders children with a stable sort (equal keys keep their order).</summary>
     public void SortChildren(Comparison<Node> comparison)
     {
-        var ordered = _children.Select((n, i) => (n, i)).ToList();
-        ordered.Sort((a, b) => { var c = comparison(a.n, b.n); return c != 0 ? c : a.i.CompareTo(b.i); });
-        _children.Clear();
-        foreach (var (n, _) in ordered) _children.Add(n);
+        // Insertion sort in place: stable, allocation-free, and quick on the short, nearly sorted lists a street re-sorts each frame.
+        for (var i = 1; i < _children.Count; i++)
+        {
+            var item = _children[i];
+            var j = i - 1;
+            while (j >= 0 && comparison(_children[j], item) > 0)
+            {
+                _children[j + 1] = _children[j];
+                j--;
+            }
+            _children[j + 1] = item;
+        }
     }
 
     public T AddBehaviour<T>() where T : Behaviour, new() => AddBehaviour(new T());
@@ -212,14 +220,34 @@ public sealed class Node
 
     private void PropagateActivation(bool active)
     {
-        // Behaviours first, then children, in order; copies guard against edits from the hooks.
-        foreach (var b in _behaviours.ToArray())
+        // Behaviours first, then children, in order; pooled copies guard against edits from the hooks
+        // without allocating, so showing and hiding a pooled actor costs nothing to the collector.
+        var behaviours = Copy(_behaviours, out var behaviourCount);
+        try
         {
-            if (active) b.Activate();
-            else b.Deactivate();
+            for (var i = 0; i < behaviourCount; i++)
+            {
+                if (active) behaviours[i].Activate();
+                else behaviours[i].Deactivate();
+            }
         }
-        foreach (var c in _children.ToArray())
-            if (c._activeSelf && !c.IsDestroyed) c.PropagateActivation(active);
+        finally { System.Buffers.ArrayPool<Behaviour>.Shared.Return(behaviours, clearArray: true); }
+        if (_children.Count == 0) return;
+        var children = Copy(_children, out var childCount);
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+                if (children[i]._activeSelf && !children[i].IsDestroyed) children[i].PropagateActivation(active);
+        }
+        finally { System.Buffers.ArrayPool<Node>.Shared.Return(children, clearArray: true); }
+    }
+
+    private static T[] Copy<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(1, count));
+        list.CopyTo(copy);
+        return copy;
     }
 
     public override string ToString() => Name;

@@ -7,14 +7,18 @@ namespace Corvalinth.Platform;
 /// one named animation (looping or once) on a timeline, a speed, flip, visibility and a white-flash flag.
 /// Animations advance in Update by game time times <see cref="TimeScale"/> and fire their declared events through
 /// <see cref="AnimationEvent"/>. Drawing goes to the painter registered for the skeleton-data id.
+/// A figure is a graphic: with <see cref="Graphic.RaycastTarget"/> set it is a tap target over its paint rect.
 /// </summary>
-public sealed class Figure : Behaviour, IDrawable
+public sealed class Figure : Graphic
 {
     /// <summary>Most loops whose events one frame fires on a track, so a huge frame cannot stall the game.</summary>
     private const int MaxLoopsPerFrame = 64;
 
     private readonly List<FigureTrackEntry?> _tracks = new();
     private float _timeScale = 1f;
+
+    // Figures stand in scenes full of buttons; only those meant to be tapped catch the pointer.
+    public Figure() => RaycastTarget = false;
 
     /// <summary>The skeleton data the figure is built from ("" until set).</summary>
     public string SkeletonDataId { get; private set; } = "";
@@ -37,12 +41,6 @@ public sealed class Figure : Behaviour, IDrawable
 
     /// <summary>Drawn all white (the pop-in flash) while set.</summary>
     public bool WhiteFlash { get; set; }
-
-    /// <summary>A tint over the whole figure (a portrait greyed while it listens); white leaves it as drawn.</summary>
-    public Color4 Color { get; set; } = Color4.White;
-
-    /// <summary>The tint as drawn: times every canvas group alpha above, so a fading popup fades its figures too.</summary>
-    public Color4 DrawColor => Color.WithAlpha(Color.A * CanvasGroup.AlphaAt(Node));
 
     /// <summary>Raised for each declared event the playing animations pass: the track entry and the event name.</summary>
     public event Action<FigureTrackEntry, string>? AnimationEvent;
@@ -159,10 +157,19 @@ public sealed class Figure : Behaviour, IDrawable
         }
     }
 
-    public void Draw(IDrawList list)
+    // The colour is the tint over the whole figure (a portrait greyed while it listens); DrawColor folds in
+    // every canvas group alpha above, so a fading popup fades its figures too.
+    protected override void OnDraw(IDrawList list, in Matrix3x2 world, RectF rect, Color4 color)
     {
-        if (!Visible || !IsActiveAndEnabled || DrawColor.A <= 0.001f) return;
-        FigurePainters.For(Engine).Resolve(SkeletonDataId).Paint(this, list, Node.Rect.LocalToWorld);
+        if (!Visible || !IsActiveAndEnabled) return;
+        FigurePainters.For(Engine).Resolve(SkeletonDataId).Paint(this, list, world);
+    }
+
+    /// <summary>A visible figure is hit over its paint rect (the skeleton's size when the node has no rect).</summary>
+    public override bool HitTest(Vector2 worldPoint)
+    {
+        if (!Visible || !Matrix3x2.Invert(Node.Rect.LocalToWorld, out var toLocal)) return false;
+        return PaintRect.Contains(Vector2.Transform(worldPoint, toLocal));
     }
 
     /// <summary>The rect a painter fills: the node's rect, or the skeleton's size centred on the pivot when the rect has none.</summary>

@@ -22,6 +22,8 @@ public sealed class StepHandle : IStepWait
     private IStepWait? _waitOn;
     private int _waitBeganFrame;
     private bool _stepping;
+    private Node? _lifeNode;
+    private Behaviour? _lifeBehaviour;
 
     internal StepHandle(StepScheduler scheduler, IEnumerator routine, Behaviour? owner)
     {
@@ -66,7 +68,13 @@ public sealed class StepHandle : IStepWait
     /// <summary>Called once a frame by the scheduler.</summary>
     internal void Tick(int frame, double deltaTime, double unscaledDeltaTime)
     {
-        if (!IsRunning || IsPaused) return;
+        if (!IsRunning) return;
+        if (IsLifeOver)
+        {
+            Stop();
+            return;
+        }
+        if (IsPaused) return;
         if (Owner is not null && !Owner.Exists)
         {
             Stop();
@@ -163,6 +171,13 @@ public sealed class StepHandle : IStepWait
             if (!IsRunning) DisposeIterators();
         }
     }
+
+    /// <summary>Ties the machine's life to a node or behaviour: it ends once that is gone, hidden or not.</summary>
+    internal void BindLife(Node node) => _lifeNode = node;
+
+    internal void BindLife(Behaviour behaviour) => _lifeBehaviour = behaviour;
+
+    private bool IsLifeOver => (_lifeNode is not null && !_lifeNode.Exists) || (_lifeBehaviour is not null && !_lifeBehaviour.Exists);
 
     /// <summary>Marks a handle that never ran (refused start).</summary>
     internal void MarkRefused() => IsRunning = false;

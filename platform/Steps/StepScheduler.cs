@@ -69,6 +69,27 @@ public sealed class StepScheduler
         return Start(CallAfterSteps(seconds, action, unscaled));
     }
 
+    /// <summary>
+    /// Calls the action once after a delay unless the owner is gone by then: the call dies with the node
+    /// (destroyed) or the behaviour (destroyed, or its node destroyed). Hiding the owner does not cancel it.
+    /// </summary>
+    public StepHandle CallAfter(float seconds, Action action, Node owner, bool unscaled = false)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var handle = CallAfter(seconds, action, unscaled);
+        handle.BindLife(owner);
+        return handle;
+    }
+
+    /// <inheritdoc cref="CallAfter(float, Action, Node, bool)"/>
+    public StepHandle CallAfter(float seconds, Action action, Behaviour owner, bool unscaled = false)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var handle = CallAfter(seconds, action, unscaled);
+        handle.BindLife(owner);
+        return handle;
+    }
+
     private static IEnumerator CallAfterSteps(float seconds, Action action, bool unscaled)
     {
         if (unscaled) yield return new WaitSecondsRealtime(seconds);

@@ -248,4 +248,28 @@ public class FigureTests
         Assert.InRange(bottom, 140, 152);
         Assert.InRange(top, 45, 62);
     }
+
+    [Theory]
+    // which track plays "Run" (the other plays "Idle" or nothing): the wheels turn either way
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(-1, false)]
+    public void A_vehicle_turns_its_wheels_for_a_run_on_track_0_or_track_1(int runTrack, bool turning)
+    {
+        var (host, _) = FigureSheet.NewHost();
+        var limo = FigureSheet.Make(FigureIds.Limousine, "Idle");
+        if (runTrack >= 0) limo.SetAnimation(runTrack, "Run", true);
+        Matrix3x2 Wheel()
+        {
+            var list = new RecordingDrawList();
+            limo.Draw(list);
+            return list.Commands[^1].World;
+        }
+        host.Advance(0.1);
+        var a = Wheel();
+        host.Advance(0.1);
+        var b = Wheel();
+
+        Assert.Equal(turning, Math.Abs(a.M12 - b.M12) > 1e-3);
+    }
 }

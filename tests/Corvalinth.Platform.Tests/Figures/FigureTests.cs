@@ -142,4 +142,36 @@ public class FigureTests
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new FigureSkeleton("x").Animation("Run", 1f, (1.5f, "late")));
     }
+
+    private sealed class Tapped : Behaviour, IPointerClickHandler
+    {
+        public int Count;
+        public void OnPointerClick(PointerEvent e) => Count++;
+    }
+
+    [Theory]
+    // where the pet's node has no rect of its own: its skeleton's 130 x 120 around the pivot is hit
+    [InlineData(true, true, 60f, 50f, 1)]
+    [InlineData(true, true, 70f, 0f, 0)]     // outside the paint rect
+    [InlineData(false, true, 0f, 0f, 0)]     // a figure is no tap target unless asked
+    [InlineData(true, false, 0f, 0f, 0)]     // an invisible figure is not hit
+    public void A_figure_is_a_tap_target_over_its_paint_rect_without_an_image_beside_it(bool target, bool visible, float x, float y, int clicks)
+    {
+        var host = new HeadlessHost();
+        FigureLibrary.For(host.Engine).Register("pet/cat/1").Size = new Vector2(130, 120);
+        var canvas = Canvas.Create("Canvas", 0, host.Engine).Node;
+        var pet = new Node("pet", canvas);
+        pet.Rect.AnchoredPosition = Vector2.Zero;
+        var figure = pet.AddBehaviour<Figure>();
+        figure.SetSkeletonData("pet/cat/1");
+        figure.RaycastTarget = target;
+        figure.Visible = visible;
+        var tapped = pet.AddBehaviour<Tapped>();
+        host.RunFrame();
+
+        host.Engine.Input.Tap(new Vector2(x, y));
+        host.RunFrame();
+
+        Assert.Equal(clicks, tapped.Count);
+    }
 }

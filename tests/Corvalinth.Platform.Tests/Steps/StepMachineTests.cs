@@ -433,4 +433,58 @@ public class StepMachineTests
 
         Assert.Equal(new[] { "walk 2", "walk 3" }, walker.Log);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Hiding_the_node_stops_the_machines_of_a_disabled_behaviour_as_of_an_enabled_one(bool disabledFirst)
+    {
+        var parent = new Node("street");
+        var walker = new Node("walker", parent).AddBehaviour<Walker>();
+        var handle = walker.StartSteps(walker.Walk());
+        if (disabledFirst) walker.Enabled = false;
+        _host.RunFrame();
+
+        parent.SetActive(false);
+        Assert.False(handle.IsRunning);
+
+        // Shown and enabled again, it starts afresh rather than resuming a stale walk.
+        parent.SetActive(true);
+        walker.Enabled = true;
+        _host.RunFrames(2);
+        Assert.False(handle.IsRunning);
+    }
+
+    [Theory]
+    // what happens to the owner before the delay is over, whether the call still comes
+    [InlineData("nothing", true)]
+    [InlineData("hide node", true)]
+    [InlineData("destroy node", false)]
+    [InlineData("destroy parent", false)]
+    [InlineData("destroy behaviour", false)]
+    public void A_delayed_call_tied_to_an_owner_dies_with_it_but_not_when_it_is_only_hidden(string what, bool called)
+    {
+        var parent = new Node("street");
+        var node = new Node("car", parent);
+        var view = node.AddBehaviour<Walker>();
+        var byNode = 0;
+        var byBehaviour = 0;
+        var nodeCall = Steps.CallAfter(2f, () => byNode++, node);
+        var behaviourCall = Steps.CallAfter(2f, () => byBehaviour++, view);
+        _host.Advance(1.0);
+
+        switch (what)
+        {
+            case "hide node": node.SetActive(false); break;
+            case "destroy node": node.Destroy(); break;
+            case "destroy parent": parent.Destroy(); break;
+            case "destroy behaviour": view.DestroySelf(); break;
+        }
+        _host.Advance(2.0);
+
+        Assert.Equal(called ? 1 : 0, byBehaviour);
+        Assert.Equal(called || what == "destroy behaviour" ? 1 : 0, byNode);
+        Assert.False(behaviourCall.IsRunning);
+        Assert.False(nodeCall.IsRunning);
+    }
 }

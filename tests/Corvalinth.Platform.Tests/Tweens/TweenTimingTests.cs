@@ -192,4 +192,27 @@ public class TweenTimingTests
         Assert.False(tween.IsActive);
         Assert.NotEqual("100", label.Text);
     }
+
+    [Theory]
+    // delay, time scale set at the start, time scale set after 1 s of game time, game time when it starts
+    [InlineData(2f, 1f, 1f, 2.0)]
+    [InlineData(2f, 2f, 2f, 1.0)]
+    [InlineData(2f, 1f, 4f, 1.25)]   // 1 s of delay left at x4 takes 0.25 s
+    [InlineData(2f, 0.5f, 0.5f, 4.0)]
+    public void A_tweens_own_time_scale_shortens_its_delay_even_when_changed_during_it(float delay, float scale, float later, double startsAt)
+    {
+        var (host, node) = HostWithNode();
+        double? started = null, completed = null;
+        var hold = host.Engine.Tweens.Hold(0.5f, node).SetDelay(delay).SetTimeScale(scale)
+            .OnStart(() => started = host.Engine.Time.TimeAsDouble)
+            .OnComplete(() => completed = host.Engine.Time.TimeAsDouble);
+
+        host.Advance(1.0, 0.01f);
+        hold.SetTimeScale(later);
+        host.Advance(6.0, 0.01f);
+
+        Assert.Equal(startsAt, started!.Value, 1e-6 + 0.01);
+        // The tween's own time runs at the later scale from then on: its half second too.
+        Assert.Equal(startsAt + 0.5 / later, completed!.Value, 1e-6 + 0.01);
+    }
 }
