@@ -622,6 +622,8 @@ public static class LocalizationConstanceId
     public const string deleteDataContent = "deleteDataContent";
     public const string deleteDataPlaceholder = "deleteDataPlaceholder";
     public const string deleteDataTheCodeWrongContent = "deleteDataTheCodeWrongContent";
+    public const string saveUnreadableContent = "saveUnreadableContent";
+    public const string saveFailingContent = "saveFailingContent";
     public const string comingSoonTxt = "comingSoonTxt";
     public const string shopBrandedChestsTitle = "shopBrandedChestsTitle";
     public const string shopSmallValiDescription = "shopSmallValiDescription";

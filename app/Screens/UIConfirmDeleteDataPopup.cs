@@ -17,8 +17,8 @@ public sealed class UIConfirmDeleteDataPopup : UIPopupBase
 {
     public const int CodeLength = 6;
     public static readonly string[] PreferenceKeysDeleted = ["isFirstGameInt", "isFirstGuildeBook", UILoginController.LastLoginTypeKey, "IsUseFirstBrannoc"];
-    // the kept last-good copy of the save goes with the save, or a damaged new save could bring the old game back
-    public static readonly string[] StorageKeysDeleted = [AdsManager.TsNextTimeToShowAdsKey, DataCenterV3.SaveKey, DataCenterV3.LastGoodKey];
+    // the kept last-good and damaged copies of the save go with the save, or a damaged new save could bring the old game back
+    public static readonly string[] StorageKeysDeleted = [AdsManager.TsNextTimeToShowAdsKey, DataCenterV3.SaveKey, DataCenterV3.LastGoodKey, .. DataCenterV3.DamagedKeys];
     public const string TalkKeyPrefix = "Talk_";
 
     public InputField? codeField;
@@ -86,6 +86,8 @@ public sealed class UIConfirmDeleteDataPopup : UIPopupBase
         foreach (var row in config?.NPCStatsConfigV3?.Items ?? []) prefs.DeleteKey(TalkKeyPrefix + row.Id);
         prefs.Save();
         foreach (var key in StorageKeysDeleted) StoragePrefs.DeleteKey(key, true);
+        DataCenterV3.ForgetLastGood();
+        StoragePrefs.DeleteDamagedStoreCopies();
     }
 
     private static IEnumerator IEGotoMainMenu(Engine engine)

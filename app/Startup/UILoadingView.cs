@@ -71,6 +71,7 @@ public sealed class UILoadingView : UIViewBase
         else
         {
             configGame?.LoadData();
+            data.OnSaveFailing += ShowSaveFailing;
             try { StartupServices.Current.LoadPlayerData(data); }
             catch (Exception e) { FirebaseManager.RecordException(e, "DataCenterV3.LoadData"); }
         }
@@ -165,5 +166,10 @@ public sealed class UILoadingView : UIViewBase
         UIManager.HideAllView(false);
         UIManager.HideAllPopup(false);
         UIManager.ShowView(gm.DataCenterV3.IntroChooseId == -1 ? UIViewConstanceId.UIIntroView : UIViewConstanceId.UIMainMenuView, []);
+        if (gm.DataCenterV3.IsOldSaveUnreadable)
+            UIManager.MessageBox(LocalizationManager.GetText(LocalizationConstanceId.ohNo), LocalizationManager.GetText(LocalizationConstanceId.saveUnreadableContent), true, null);
     }
+
+    private static void ShowSaveFailing() =>
+        UIManager.MessageBox(LocalizationManager.GetText(LocalizationConstanceId.ohNo), LocalizationManager.GetText(LocalizationConstanceId.saveFailingContent), true, null);
 }

@@ -44,6 +44,7 @@ public class QyxData : IQyxData
     {
         double d => (float)d,
         float f => f,
+        long l => l,
         _ => null,
     };
 

@@ -153,10 +153,18 @@ public static partial class QyxJson
             return _builder.ToString();
         }
 
-        private double ParseNumber()
+        /// <summary>How many numbers did not read and were taken as 0.</summary>
+        public int Repairs { get; private set; }
+
+        private object ParseNumber()
         {
             var word = NextWord();
-            return double.TryParse(word, NumberStyles.Any, CultureInfo.InvariantCulture, out var number) ? number : 0;
+            // integers beyond a double's 53 bits stay exact, or a coin count near the limit reads back rounded past it
+            if (word.Length >= 16 && long.TryParse(word, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var whole))
+                return whole;
+            if (double.TryParse(word, NumberStyles.Any, CultureInfo.InvariantCulture, out var number)) return number;
+            Repairs++;
+            return RepairedNumber;
         }
 
         private static bool IsWhitespace(char c) => c is ' ' or '\t' or '\n' or '\r';

@@ -15,13 +15,19 @@ public static partial class QyxJson
     /// Reads one value. False when the reader gave up with an error (truncated text, a bad escape,
     /// nesting deeper than <see cref="Parser.MaxDepth"/>); the cause is logged. A lenient null result is still true.
     /// </summary>
-    public static bool TryFrom(string? json, out object? value)
+    public static bool TryFrom(string? json, out object? value) => TryFrom(json, out value, out _);
+
+    /// <summary>As <see cref="TryFrom(string?, out object?)"/>, also counting the numbers that did not read and became 0.</summary>
+    public static bool TryFrom(string? json, out object? value, out int repairs)
     {
         value = null;
+        repairs = 0;
         if (json is null) return true;
         try
         {
-            value = new Parser(json).ParseValue();
+            var parser = new Parser(json);
+            value = parser.ParseValue();
+            repairs = parser.Repairs;
             return true;
         }
         catch (JsonReadException e)
@@ -30,6 +36,12 @@ public static partial class QyxJson
             return false;
         }
     }
+
+    /// <summary>The 0 a number that did not read became: the same object each time, so a reader can tell it from a real 0.</summary>
+    public static readonly object RepairedNumber = 0.0;
+
+    /// <summary>True when <paramref name="value"/> is a number the reader had to take as 0.</summary>
+    public static bool IsRepaired(object? value) => ReferenceEquals(value, RepairedNumber);
 
     /// <summary>The compact text of any value.</summary>
     public static string To(object? obj) => Serializer.Serialize(obj);

@@ -74,17 +74,19 @@ public sealed partial class DataCenterV3
     public void SaveDataToStorage()
     {
         if (!GameManager.IsExists) return;
-        if (autosaveBlocked)
-        {
-            if (!autosaveBlockLogged) Log.Warning("[V3] Save skipped: the saved game could not be read at start, so it is left as it is");
-            autosaveBlockLogged = true;
-            return;
-        }
         saveId++;
         StoragePrefs.Set(SaveKey, SaveDocumentText(), true);
+        if (!saveFailingTold && StoragePrefs.WritesFailing)
+        {
+            // the store keeps the newest save and keeps trying; the player hears of it once
+            saveFailingTold = true;
+            OnSaveFailing?.Invoke();
+        }
     }
 
-    private bool autosaveBlockLogged;
+    /// <summary>Fired once a run, on the main thread, when saves have kept failing to reach the disk.</summary>
+    public event Action? OnSaveFailing;
+    private bool saveFailingTold;
 
     /// <summary>The daily reset: next local midnight, the first skin's first skill use and gem buys, the job-skill cooldown.</summary>
     public void UpdateNextDay()

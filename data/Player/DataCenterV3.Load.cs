@@ -10,15 +10,16 @@ public sealed partial class DataCenterV3
     public void LoadDataFromStorage()
     {
         var text = StoragePrefs.Get(SaveKey, "");
-        if (string.IsNullOrEmpty(text))
+        var storeSetAside = StoragePrefs.StoreSetAsideAs;
+        if (string.IsNullOrEmpty(text) && storeSetAside is null)
         {
             // no save means the player deleted their data (or never had any): a copy kept from the
             // old game must not come back if this new game's save is ever found damaged
-            if (StoragePrefs.HasKey(LastGoodKey)) StoragePrefs.DeleteKey(LastGoodKey, true);
+            ForgetLastGood();
             SetUpNewPlayer();
             return;
         }
-        if (TryReadWhole(text, out var document))
+        if (text.Length > 0 && TryReadWhole(text, out var document))
         {
             KeepAsLastGood(text);
             ReadSaveDocument(document!);
@@ -26,30 +27,66 @@ public sealed partial class DataCenterV3
         }
 
         // Never let a damaged save be replaced by a fresh state: set it aside, then fall back to the
-        // last save that read cleanly, or run without autosave.
-        var asideKey = SaveKey + "_Damaged_" + DateTime.UtcNow.ToString("yyyyMMddHHmmssfff");
-        StoragePrefs.Set(asideKey, text, true);
-        var backup = StoragePrefs.Get(LastGoodKey, "");
-        if (backup.Length > 0 && TryReadWhole(backup, out var restored))
+        // last save that read cleanly, from the store or from its own file beside it.
+        var lost = text.Length > 0 ? "it was kept as " + SetAsideDamaged(text) : "the store file was kept as " + storeSetAside;
+        foreach (var backup in LastGoodCopies())
         {
-            Log.Error("[V3] The saved game could not be read; it was kept under " + asideKey + " and the last good save was restored");
+            if (!TryReadWhole(backup, out var restored)) continue;
+            Log.Error("[V3] The saved game could not be read; " + lost + " and the last good save was restored");
             StoragePrefs.Set(SaveKey, backup, true);
+            KeepAsLastGood(backup);
             ReadSaveDocument(restored!);
             return;
         }
-        autosaveBlocked = true;
-        Log.Error("[V3] The saved game could not be read; it was kept under " + asideKey + " and autosave is off for this run so it is not overwritten");
+        Log.Error("[V3] The saved game could not be read and no good copy is left; " + lost + " and a new game was started");
+        isOldSaveUnreadable = true;
+        SetUpNewPlayer();
     }
 
     public const string LastGoodKey = SaveKey + "_LastGood";
+    public const string LastGoodFileName = "PlayerDataV3.lastgood.json";
 
-    /// <summary>True when a load failed: nothing is saved for the rest of the run.</summary>
-    public bool IsAutosaveBlocked => autosaveBlocked;
-    private bool autosaveBlocked;
+    /// <summary>Where damaged saves are kept, newest first; an older one drops off the end.</summary>
+    public static readonly string[] DamagedKeys = [SaveKey + "_Damaged_1", SaveKey + "_Damaged_2", SaveKey + "_Damaged_3"];
+
+    /// <summary>True when the save found at start could not be read and a new game started in its place.</summary>
+    public bool IsOldSaveUnreadable => isOldSaveUnreadable;
+    private bool isOldSaveUnreadable;
 
     private static void KeepAsLastGood(string text)
     {
         if (StoragePrefs.Get(LastGoodKey, "") != text) StoragePrefs.Set(LastGoodKey, text, true);
+        // the store's own copy dies with a damaged store file: keep one outside it too
+        if (StoragePrefs.SideFilePath(LastGoodFileName) is { } file && AtomicFile.TryReadAllText(file) != text)
+        {
+            try { AtomicFile.WriteAllText(file, text); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("[V3] could not keep the last good save in " + LastGoodFileName + ": " + e.Message);
+            }
+        }
+    }
+
+    /// <summary>Drops the kept last-good copies of the save, in the store and beside it.</summary>
+    public static void ForgetLastGood()
+    {
+        if (StoragePrefs.HasKey(LastGoodKey)) StoragePrefs.DeleteKey(LastGoodKey, true);
+        if (StoragePrefs.SideFilePath(LastGoodFileName) is { } file) AtomicFile.Delete(file);
+    }
+
+    private static IEnumerable<string> LastGoodCopies()
+    {
+        if (StoragePrefs.Get(LastGoodKey, "") is { Length: > 0 } kept) yield return kept;
+        if (StoragePrefs.SideFilePath(LastGoodFileName) is { } file && AtomicFile.TryReadAllText(file) is { Length: > 0 } beside)
+            yield return beside;
+    }
+
+    private static string SetAsideDamaged(string text)
+    {
+        for (var i = DamagedKeys.Length - 1; i > 0; i--)
+            if (StoragePrefs.HasKey(DamagedKeys[i - 1])) StoragePrefs.Set(DamagedKeys[i], StoragePrefs.Get(DamagedKeys[i - 1], ""), false);
+        StoragePrefs.Set(DamagedKeys[0], text, true);
+        return DamagedKeys[0];
     }
 
     // Parses and dry-runs the reader on a scratch model, so a value that throws part-way is caught

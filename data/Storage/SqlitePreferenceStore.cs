@@ -1,4 +1,4 @@
-using System.Collections.Concurrent;
+using System.Globalization;
 using Corvalinth.Platform;
 using Microsoft.Data.Sqlite;
 
@@ -6,54 +6,87 @@ namespace Corvalinth.Data;
 
 /// <summary>
 /// A key-value store in one SQLite file. Reads come from memory; <see cref="Save"/> hands the changes
-/// since the last save to one writer thread, which commits each batch as a single transaction in
-/// order, so a process killed at any moment leaves the previous or the new values whole.
+/// since the last save to one writer thread, which commits them in order, each batch as a single
+/// transaction, so a process killed at any moment leaves the previous or the new values whole.
+/// A file that is not a readable database is set aside and a fresh one started; a write that fails
+/// is kept and tried again, later saves folded into it in order, until it goes through.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     private enum Kind { Int = 0, Long = 1, String = 2 }
 
-    private sealed record Change(string Key, object? Value); // null value: delete the key
-    private sealed record Batch(bool ClearFirst, IReadOnlyList<Change> Changes);
+    /// <summary>The set-aside copies of damaged files kept beside the store, newest first; older ones are removed.</summary>
+    public const int DamagedCopiesKept = 3;
+    private const string DamagedInfix = ".damaged-";
 
     private static readonly object Deleted = new();
+    private static readonly TimeSpan FirstRetry = TimeSpan.FromMilliseconds(100);
+    private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(10);
+    private const int FailuresBeforeReported = 3;
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _pending = new(StringComparer.Ordinal);
     private bool _pendingClear;
 
-    private readonly SqliteConnection _connection;
+    private SqliteConnection _connection = null!;
     private readonly bool _background;
-    private readonly BlockingCollection<Batch> _queue = new();
     private readonly Thread? _writer;
-    private readonly object _flushGate = new();
-    private int _queued;
+
+    // the batches waiting for the writer, oldest first; a failed one stays at the head
+    private readonly Queue<PendingBatch> _queue = new();
+    private readonly object _gate = new();
+    private bool _stopping;
     private bool _disposed;
+    private int _failuresInARow;
 
     public string FilePath { get; }
+
+    /// <summary>The name the damaged file was set aside under when this store had to start afresh, else null.</summary>
+    public string? SetAsideAs { get; private set; }
+
+    /// <summary>True while the last writes failed several times in a row (disk full, folder read-only).</summary>
+    public bool WritesFailing => Volatile.Read(ref _failuresInARow) >= FailuresBeforeReported;
+
+    /// <summary>Throws inside each write before it commits when set: lets tests fail the disk on demand.</summary>
+    public Func<Exception?>? WriteFault { get; set; }
 
     public SqlitePreferenceStore(string filePath, bool backgroundWrites = true)
     {
         FilePath = Path.GetFullPath(filePath);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        _connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        try { OpenAndLoad(); }
+        catch (SqliteException e)
         {
-            DataSource = FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
-        _connection.Open();
-        Execute("PRAGMA journal_mode=WAL;");
-        // WAL with NORMAL keeps every commit atomic; only the last commits may be lost on power failure.
-        Execute("PRAGMA synchronous=NORMAL;");
-        Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
-        LoadAll();
+            _connection?.Dispose();
+            _values.Clear();
+            SetAsideAs = SetAsideDamaged(FilePath);
+            Log.Error("[Storage] " + Path.GetFileName(FilePath) + " is not a readable database (" + e.Message + "); it was kept as " + SetAsideAs + " and a new one started");
+            OpenAndLoad();
+        }
         _background = backgroundWrites;
         if (_background)
         {
             _writer = new Thread(WriterLoop) { IsBackground = true, Name = "prefs writer " + Path.GetFileName(FilePath) };
             _writer.Start();
         }
+    }
+
+    /// <summary>The set-aside damaged copies of <paramref name="filePath"/>, newest first.</summary>
+    public static IReadOnlyList<string> DamagedCopies(string filePath)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
+        if (!Directory.Exists(folder)) return [];
+        var prefix = Path.GetFileName(filePath) + DamagedInfix;
+        return Directory.GetFiles(folder, prefix + "*")
+            .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal))
+            .OrderByDescending(f => Path.GetFileName(f), StringComparer.Ordinal)
+            .ToList();
+    }
+
+    /// <summary>Removes every set-aside damaged copy of <paramref name="filePath"/>.</summary>
+    public static void DeleteDamagedCopies(string filePath)
+    {
+        foreach (var copy in DamagedCopies(filePath)) DeleteWithJournal(copy);
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -89,26 +122,38 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_pending.Count == 0 && !_pendingClear) return;
-        var changes = new List<Change>(_pending.Count);
-        foreach (var (key, value) in _pending) changes.Add(new Change(key, ReferenceEquals(value, Deleted) ? null : value));
-        var batch = new Batch(_pendingClear, changes);
+        var batch = new PendingBatch(_pendingClear, _pending);
         _pending.Clear();
         _pendingClear = false;
         if (!_background)
         {
-            Write(batch);
+            // a batch that failed before goes first, this one folded into it
+            lock (_gate) _queue.Enqueue(batch);
+            RetryQueuedInline();
             return;
         }
-        lock (_flushGate) _queued++;
-        _queue.Add(batch);
+        lock (_gate)
+        {
+            _queue.Enqueue(batch);
+            Monitor.PulseAll(_gate);
+        }
     }
 
-    /// <summary>Blocks until every saved batch is on disk.</summary>
-    public void Flush()
+    /// <summary>Blocks until every saved batch is on disk, or the time is up while writes keep failing.</summary>
+    public bool Flush(TimeSpan? timeout = null)
     {
-        if (!_background) return;
-        lock (_flushGate)
-            while (_queued > 0) Monitor.Wait(_flushGate);
+        if (!_background) return RetryQueuedInline();
+        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(5));
+        lock (_gate)
+        {
+            while (_queue.Count > 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_gate, left);
+            }
+        }
+        return true;
     }
 
     public void Dispose()
@@ -118,9 +163,16 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _disposed = true;
         if (_writer is not null)
         {
-            _queue.CompleteAdding();
+            Flush();
+            lock (_gate)
+            {
+                _stopping = true;
+                Monitor.PulseAll(_gate);
+            }
             _writer.Join();
         }
+        lock (_gate)
+            if (_queue.Count > 0) Log.Error("[Storage] " + Path.GetFileName(FilePath) + " closed with unsaved changes: the disk kept refusing them");
         _connection.Dispose();
     }
 
@@ -130,65 +182,144 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _pending[key] = value;
     }
 
+    private bool RetryQueuedInline()
+    {
+        lock (_gate)
+        {
+            while (_queue.Count > 0)
+            {
+                var merged = TakeQueuedMerged();
+                if (!TryWrite(merged))
+                {
+                    _queue.Enqueue(merged);
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    // Folds every waiting batch into one, in order, so a retry writes the newest values without reordering.
+    private PendingBatch TakeQueuedMerged()
+    {
+        var merged = _queue.Dequeue();
+        while (_queue.Count > 0) merged.Absorb(_queue.Dequeue());
+        return merged;
+    }
+
     private void WriterLoop()
     {
-        foreach (var batch in _queue.GetConsumingEnumerable())
+        var wait = FirstRetry;
+        while (true)
         {
-            Write(batch);
-            lock (_flushGate)
+            PendingBatch batch;
+            lock (_gate)
             {
-                _queued--;
-                Monitor.PulseAll(_flushGate);
+                while (_queue.Count == 0 && !_stopping) Monitor.Wait(_gate);
+                if (_queue.Count == 0) return;
+                batch = TakeQueuedMerged();
             }
+            if (TryWrite(batch))
+            {
+                wait = FirstRetry;
+                lock (_gate) Monitor.PulseAll(_gate);
+                continue;
+            }
+            lock (_gate)
+            {
+                // back at the head: later saves fold into it on the next try
+                var later = _queue.ToArray();
+                _queue.Clear();
+                _queue.Enqueue(batch);
+                foreach (var b in later) _queue.Enqueue(b);
+                if (_stopping) return;
+                Monitor.Wait(_gate, wait);
+                if (_stopping) return;
+            }
+            wait = wait * 2 < LongestRetry ? wait * 2 : LongestRetry;
         }
     }
 
-    private void Write(Batch batch)
+    private bool TryWrite(PendingBatch batch)
     {
         try
         {
-            using var transaction = _connection.BeginTransaction();
-            if (batch.ClearFirst)
-            {
-                using var clear = _connection.CreateCommand();
-                clear.Transaction = transaction;
-                clear.CommandText = "DELETE FROM prefs;";
-                clear.ExecuteNonQuery();
-            }
-            using var upsert = _connection.CreateCommand();
-            upsert.Transaction = transaction;
-            upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-            var pk = upsert.Parameters.Add("$k", SqliteType.Text);
-            var pt = upsert.Parameters.Add("$t", SqliteType.Integer);
-            var pv = upsert.Parameters.Add("$v", SqliteType.Blob);
-            using var delete = _connection.CreateCommand();
-            delete.Transaction = transaction;
-            delete.CommandText = "DELETE FROM prefs WHERE key = $k;";
-            var dk = delete.Parameters.Add("$k", SqliteType.Text);
-            foreach (var change in batch.Changes)
-            {
-                if (change.Value is null)
-                {
-                    dk.Value = change.Key;
-                    delete.ExecuteNonQuery();
-                    continue;
-                }
-                pk.Value = change.Key;
-                (pt.Value, pv.SqliteType) = change.Value switch
-                {
-                    int => ((int)Kind.Int, SqliteType.Integer),
-                    long => ((int)Kind.Long, SqliteType.Integer),
-                    _ => ((int)Kind.String, SqliteType.Text),
-                };
-                pv.Value = change.Value;
-                upsert.ExecuteNonQuery();
-            }
-            transaction.Commit();
+            Write(batch);
+            if (Interlocked.Exchange(ref _failuresInARow, 0) >= FailuresBeforeReported)
+                Log.Info("[Storage] writes to " + Path.GetFileName(FilePath) + " go through again");
+            return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Exception(e, "[Storage] write to " + Path.GetFileName(FilePath) + " failed: ");
+            var failures = Interlocked.Increment(ref _failuresInARow);
+            // one line for the first failure and one when it is judged lasting, not one every retry
+            if (failures == 1 || failures == FailuresBeforeReported)
+                Log.Error("[Storage] write to " + Path.GetFileName(FilePath) + " failed (" + failures + " in a row), kept to try again: " + e.Message);
+            return false;
         }
+    }
+
+    private void Write(PendingBatch batch)
+    {
+        using var transaction = _connection.BeginTransaction();
+        if (batch.ClearFirst)
+        {
+            using var clear = _connection.CreateCommand();
+            clear.Transaction = transaction;
+            clear.CommandText = "DELETE FROM prefs;";
+            clear.ExecuteNonQuery();
+        }
+        using var upsert = _connection.CreateCommand();
+        upsert.Transaction = transaction;
+        upsert.CommandText = "INSERT INTO prefs (key, kind, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+        var pk = upsert.Parameters.Add("$k", SqliteType.Text);
+        var pt = upsert.Parameters.Add("$t", SqliteType.Integer);
+        var pv = upsert.Parameters.Add("$v", SqliteType.Blob);
+        using var delete = _connection.CreateCommand();
+        delete.Transaction = transaction;
+        delete.CommandText = "DELETE FROM prefs WHERE key = $k;";
+        var dk = delete.Parameters.Add("$k", SqliteType.Text);
+        foreach (var (key, value) in batch.Changes)
+        {
+            if (ReferenceEquals(value, Deleted))
+            {
+                dk.Value = key;
+                delete.ExecuteNonQuery();
+                continue;
+            }
+            pk.Value = key;
+            (pt.Value, pv.SqliteType) = value switch
+            {
+                int => ((int)Kind.Int, SqliteType.Integer),
+                long => ((int)Kind.Long, SqliteType.Integer),
+                _ => ((int)Kind.String, SqliteType.Text),
+            };
+            pv.Value = value;
+            upsert.ExecuteNonQuery();
+        }
+        if (WriteFault?.Invoke() is { } fault) throw fault;
+        transaction.Commit();
+    }
+
+    private void OpenAndLoad()
+    {
+        _connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = FilePath,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString());
+        _connection.Open();
+        Execute("PRAGMA journal_mode=WAL;");
+        // WAL with NORMAL keeps every commit atomic; only the last commits may be lost on power failure.
+        Execute("PRAGMA synchronous=NORMAL;");
+        Execute("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID;");
+        LoadAll();
+        // a torn page can hide from the reads above; the quick check walks every page
+        using var check = _connection.CreateCommand();
+        check.CommandText = "PRAGMA quick_check;";
+        if (check.ExecuteScalar() is not "ok" and var verdict)
+            throw new SqliteException("quick check: " + verdict, 11);
     }
 
     private void LoadAll()
@@ -215,5 +346,31 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         using var command = _connection.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
+    }
+
+    // Renames the damaged file (and its journal) with the time, and keeps only the newest few such copies.
+    private static string SetAsideDamaged(string filePath)
+    {
+        SqliteConnection.ClearAllPools();
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var aside = filePath + DamagedInfix + stamp;
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        {
+            if (!File.Exists(filePath + suffix)) continue;
+            try { File.Move(filePath + suffix, aside + suffix, overwrite: true); }
+            catch (IOException) { File.Delete(filePath + suffix); }
+        }
+        foreach (var old in DamagedCopies(filePath).Skip(DamagedCopiesKept)) DeleteWithJournal(old);
+        return Path.GetFileName(aside);
+    }
+
+    private static void DeleteWithJournal(string file)
+    {
+        foreach (var suffix in new[] { "", "-wal", "-shm" })
+        {
+            try { File.Delete(file + suffix); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
     }
 }

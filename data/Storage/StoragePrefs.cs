@@ -51,6 +51,22 @@ public static class StoragePrefs
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    /// <summary>A file of that name beside the store's own file, or null for a store that lives in memory.</summary>
+    public static string? SideFilePath(string fileName) =>
+        Store is SqlitePreferenceStore file ? Path.Combine(Path.GetDirectoryName(file.FilePath)!, fileName) : null;
+
+    /// <summary>The name the damaged store file was set aside under when the store had to start afresh this run, else null.</summary>
+    public static string? StoreSetAsideAs => (Store as SqlitePreferenceStore)?.SetAsideAs;
+
+    /// <summary>Removes the set-aside copies of a damaged store file.</summary>
+    public static void DeleteDamagedStoreCopies()
+    {
+        if (Store is SqlitePreferenceStore file) SqlitePreferenceStore.DeleteDamagedCopies(file.FilePath);
+    }
+
+    /// <summary>True while the store's writes keep failing (disk full, folder read-only).</summary>
+    public static bool WritesFailing => Store is SqlitePreferenceStore { WritesFailing: true };
+
     public static void DeleteKey(string key, bool saveImmediate)
     {
         Store.DeleteKey(key);

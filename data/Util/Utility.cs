@@ -31,7 +31,8 @@ public static class Utility
     {
         if (value == 0) return "0";
         if (value is >= -999 and <= 999) return value.ToString("N0", CultureInfo.InvariantCulture);
-        var abs = Math.Abs(value);
+        // as an unsigned magnitude: the absolute value of the lowest long does not fit a long
+        var abs = value < 0 ? (ulong)-(value + 1) + 1 : (ulong)value;
         var (unit, letter) = abs > 999_999_999 ? (1_000_000_000L, BILLIONS) : abs > 999_999 ? (1_000_000L, MILLIONS) : (1_000L, THOUSAND);
         var whole = value / unit;
         var t = Math.Abs(value % unit / (unit / 100));

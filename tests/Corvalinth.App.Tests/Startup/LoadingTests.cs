@@ -134,4 +134,18 @@ public class LoadingTests
         }
         finally { Log.RemoveSink(log); }
     }
+
+    [Fact]
+    public void An_unreadable_save_starts_a_new_game_with_a_message_box_saying_the_old_one_was_kept()
+    {
+        var storage = new MemoryPreferenceStore();
+        storage.SetString(DataCenterV3.SaveKey, "{\"SaveId\":3,\"UserCurrency\":{\"Coin\":");
+        var w = new StartupWorld(storage);
+        w.StartMain();
+        w.Host.RunUntil(() => w.IsShown(UIViewConstanceId.UIIntroView), 10);
+        var box = UIManager.GetPopup<UIMessageBoxPopup>(UIPopupConstanceId.UIMessageBoxPopup);
+        Assert.True(box is { Exists: true } && box.Node.ActiveInHierarchy);
+        Assert.Equal(LocalizationManager.GetText(LocalizationConstanceId.saveUnreadableContent), box!.ContentTxt!.Text);
+        Assert.Equal(5, w.Data.UserCurrency.PetPiece);
+    }
 }

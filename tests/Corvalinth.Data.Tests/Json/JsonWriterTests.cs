@@ -57,13 +57,13 @@ public class JsonWriterTests
     }
 
     [Fact]
-    public void Long_beyond_two_to_the_53_loses_precision_only_on_reading()
+    public void Long_beyond_two_to_the_53_reads_back_exactly()
     {
         var data = new QyxRequestData();
         data.Add("v", 9007199254740993L);
         Assert.Equal(9007199254740993L, data.GetLong("v"));
         Assert.Equal("{\"v\":9007199254740993}", data.JSON);
-        Assert.Equal(9007199254740992L, new QyxRequestData(data.JSON).GetLong("v"));
+        Assert.Equal(9007199254740993L, new QyxRequestData(data.JSON).GetLong("v"));
     }
 
     [Fact]

@@ -63,6 +63,25 @@ public class SaveDocumentTests
         Assert.Equal(1, again.Data.SaveId);
     }
 
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MaxValue - 511)] // the first value a double rounds up past the limit
+    [InlineData(9_007_199_254_740_993)] // 2^53 + 1, the first integer a double cannot hold
+    [InlineData(long.MinValue)]
+    public void Values_near_the_64_bit_limit_read_back_exactly(long value)
+    {
+        using var world = new PlayerWorld();
+        world.Data.LoadData();
+        world.Data.UserCurrency.Coin = value;
+        world.Data.TsNextCanShopAdsClick = value;
+        world.Data.SaveDataToStorage();
+        using var again = new PlayerWorld(world.Store);
+        again.Data.LoadData();
+        Assert.False(again.Data.IsOldSaveUnreadable);
+        Assert.Equal(value, again.Data.UserCurrency.Coin);
+        Assert.Equal(value, again.Data.TsNextCanShopAdsClick);
+    }
+
     [Fact]
     public void Empty_object_is_an_existing_player_with_the_missing_key_defaults()
     {
@@ -98,7 +117,7 @@ public class SaveDocumentTests
                 Assert.Equal(-1, d.UserCharacterItemV3.HatItem.ItemId);
                 Assert.Equal(3, d.UserCharacterItemV3.HatItem.LevelId);
             } },
-        { "{\"UserCurrency\":{\"Coin\":9007199254740993}}", d => Assert.Equal(9007199254740992L, d.UserCurrency.Coin) },
+        { "{\"UserCurrency\":{\"Coin\":9007199254740993}}", d => Assert.Equal(9007199254740993L, d.UserCurrency.Coin) },
         { "{\"TsNextDayCheckInWeek\":5,\"CheckInWeekCount\":3}", d => Assert.Equal(3, d.CheckInWeekCount) },
         { "{\"CheckInWeekCount\":3}", d => Assert.Equal(0, d.CheckInWeekCount) },
         { "{\"TutorialTaskLst\":[\"0\",1,\"2_5\"]}", d => Assert.Equal(["0", "2_5"], d.TutorialTaskLst) },
@@ -119,7 +138,7 @@ public class SaveDocumentTests
         StoragePrefs.Set(DataCenterV3.SaveKey, json, true);
         world.Data.LoadDataFromStorage();
         check(world.Data);
-        Assert.False(world.Data.IsAutosaveBlocked);
+        Assert.False(world.Data.IsOldSaveUnreadable);
     }
 
     [Fact]

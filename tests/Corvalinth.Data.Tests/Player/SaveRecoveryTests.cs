@@ -34,29 +34,45 @@ public class SaveRecoveryTests
         using var world = new PlayerWorld(store);
         world.Data.LoadData();
         Assert.Equal(500, world.Data.UserCurrency.Coin);
-        Assert.False(world.Data.IsAutosaveBlocked);
-        var aside = store.Keys.Single(k => k.StartsWith(DataCenterV3.SaveKey + "_Damaged_", StringComparison.Ordinal));
-        Assert.Equal(damaged, store.GetString(aside));
+        Assert.False(world.Data.IsOldSaveUnreadable);
+        Assert.Equal(damaged, store.GetString(DataCenterV3.DamagedKeys[0]));
         Assert.Equal(good, store.GetString(DataCenterV3.SaveKey));
         Assert.True(world.LogLines.Contains("last good save was restored"));
     }
 
     [Fact]
-    public void Damaged_save_without_a_good_copy_turns_autosave_off_and_is_never_overwritten()
+    public void Damaged_save_without_a_good_copy_starts_a_real_new_game_and_keeps_the_damaged_one()
     {
         var store = new MemoryPreferenceStore();
         const string damaged = "{\"SaveId\":9,\"UserCurrency\":{\"Coin\":99999";
         store.SetString(DataCenterV3.SaveKey, damaged);
         using var world = new PlayerWorld(store);
         world.Data.LoadData();
-        Assert.True(world.Data.IsAutosaveBlocked);
+        Assert.True(world.Data.IsOldSaveUnreadable);
         Assert.True(world.Data.IsLoaded());
-        world.Data.UserCurrency.Coin = 1;
-        world.Host.Advance(10, 0.05f);
-        world.Host.Engine.Quit();
-        Assert.Equal(damaged, store.GetString(DataCenterV3.SaveKey));
-        Assert.True(world.LogLines.Contains("autosave is off for this run"));
-        Assert.Single(store.Keys, k => k.StartsWith(DataCenterV3.SaveKey + "_Damaged_", StringComparison.Ordinal));
+        // the new-player state, not a blank never-saved one
+        Assert.Equal(5, world.Data.UserCurrency.PetPiece);
+        Assert.Equal(2, world.Data.UserCurrency.UFOUseSLot);
+        Assert.Equal(1, world.Data.TotalPlayingDay);
+        Assert.True(world.Data.TsNextReceiveFullTrash > TimeManager.NowMs);
+        world.Host.Advance(3.5, 0.05f);
+        Assert.NotEqual(damaged, store.GetString(DataCenterV3.SaveKey)); // autosave is on
+        Assert.Equal(damaged, store.GetString(DataCenterV3.DamagedKeys[0]));
+        Assert.True(world.LogLines.Contains("a new game was started"));
+    }
+
+    [Fact]
+    public void Only_the_three_newest_damaged_saves_are_kept()
+    {
+        var store = new MemoryPreferenceStore();
+        for (var i = 1; i <= 5; i++)
+        {
+            store.SetString(DataCenterV3.SaveKey, "{\"SaveId\":" + i + ",");
+            using var world = new PlayerWorld(store);
+            world.Data.LoadData();
+        }
+        Assert.Equal(["{\"SaveId\":5,", "{\"SaveId\":4,", "{\"SaveId\":3,"], DataCenterV3.DamagedKeys.Select(k => store.GetString(k)));
+        Assert.Equal(3, store.Keys.Count(k => k.Contains("_Damaged_", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -78,7 +94,7 @@ public class SaveRecoveryTests
         using var world = new PlayerWorld(store);
         world.Data.LoadData();
         Assert.NotEqual(500, world.Data.UserCurrency.Coin);
-        Assert.True(world.Data.IsAutosaveBlocked);
+        Assert.True(world.Data.IsOldSaveUnreadable);
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public class AmountTextTests
     [InlineData(2_500_000_000_000_000_000L, "2.5ab")]
     [InlineData(long.MaxValue, "9.22ab")]
     [InlineData(999_999_999_999_999_999L, "999.99aa")]
+    [InlineData(long.MinValue, "0")]
     public void Coin_text(long value, string expected) => Assert.Equal(expected, Utility.CoinToString(value));
 
     [Theory]
@@ -41,6 +42,9 @@ public class AmountTextTests
     [InlineData(999_999L, "999.99K")]
     [InlineData(3_000_000_000L, "3B")]
     [InlineData(12_340_000_000L, "12.34B")]
+    [InlineData(long.MaxValue, "9223372036.85B")]
+    [InlineData(long.MinValue, "-9223372036.85B")]
+    [InlineData(long.MinValue + 1, "-9223372036.85B")]
     public void Gem_text(long value, string expected) => Assert.Equal(expected, Utility.GemToString(value));
 
     private static string Row(string?[] row) => string.Join("|", row.Select(x => x ?? "-"));
