@@ -15,8 +15,6 @@ internal sealed class BusyStreet
         public float Alpha { get; set; } = 1f;
     }
 
-    private bool _never;
-
     public BusyStreet(int tweens, int machines)
     {
         Host = new HeadlessHost(seed: 3);
@@ -64,8 +62,9 @@ internal sealed class BusyStreet
         while (true) yield return new WaitSeconds(1e6f);
     }
 
-    private IEnumerator WaitForFlag()
+    // A condition that never holds, so every machine is polled each frame.
+    private static IEnumerator WaitForFlag()
     {
-        yield return new WaitUntil(() => _never);
+        yield return new WaitUntil(static () => false);
     }
 }

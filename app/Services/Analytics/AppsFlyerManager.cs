@@ -12,7 +12,8 @@ public sealed class AppsFlyerManager : Singleton<AppsFlyerManager>
     private string appId = "";
     public string publicKey = "";
 
-    public bool IsStarted { get; private set; }
+    /// <summary>Whether the attribution service was started (its own flag, apart from the behaviour's start).</summary>
+    public bool SdkStarted { get; private set; }
 
     /// <summary>Whether a developer key was configured (the key itself is never exposed).</summary>
     public bool HasDevKey => devKey.Length > 0;
@@ -23,7 +24,7 @@ public sealed class AppsFlyerManager : Singleton<AppsFlyerManager>
         var settings = ServiceSettings.Current;
         devKey = settings.AttributionDevKey;
         appId = settings.AttributionAppId;
-        IsStarted = true;
+        SdkStarted = true;
         Log.Info("[Attribution] started (key " + (HasDevKey ? "set" : "unset") + ")");
     }
 

@@ -27,9 +27,18 @@ public class KillDuringSaveTests
             info.ArgumentList.Add(ChildProgram.SaveForever);
             info.ArgumentList.Add(folder);
             _process = Process.Start(info)!;
+            // The reader is taken here: once the test disposes the process, its property throws on this thread.
+            var output = _process.StandardOutput;
             new Thread(() =>
             {
-                while (_process.StandardOutput.ReadLine() is { } line) _lines.Add(line);
+                try
+                {
+                    while (output.ReadLine() is { } line) _lines.Add(line);
+                }
+                catch (Exception e) when (e is ObjectDisposedException or IOException)
+                {
+                    // the child was killed and its pipe closed under the read
+                }
                 _lines.CompleteAdding();
             }) { IsBackground = true }.Start();
             _process.ErrorDataReceived += (_, _) => { };
