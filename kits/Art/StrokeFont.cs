@@ -4,7 +4,8 @@ namespace Corvalinth.Kits.Art;
 
 /// <summary>
 /// A tiny rounded stroke alphabet for the few letters baked into icons ("x3", "AD", "EXP", flag codes).
-/// Glyphs live on a 4 x 6 grid, y down; screen text is the renderer's business, not this.
+/// Glyphs live on a 4 x 6 grid, y down, and are spaced by their own width, so a narrow I does not
+/// leave a hole in a word; screen text is the renderer's business, not this.
 /// </summary>
 public static class StrokeFont
 {
@@ -28,7 +29,7 @@ public static class StrokeFont
         ['F'] = [[(4, 0), (0, 0), (0, 6)], [(0, 3), (3, 3)]],
         ['G'] = [[(4, 1), (3, 0), (1, 0), (0, 1), (0, 5), (1, 6), (3, 6), (4, 5), (4, 3.5f), (2.5f, 3.5f)]],
         ['H'] = [[(0, 0), (0, 6)], [(4, 0), (4, 6)], [(0, 3), (4, 3)]],
-        ['I'] = [[(2, 0), (2, 6)], [(1, 0), (3, 0)], [(1, 6), (3, 6)]],
+        ['I'] = [[(1, 0), (1, 6)], [(0, 0), (2, 0)], [(0, 6), (2, 6)]],
         ['J'] = [[(4, 0), (4, 5), (3, 6), (1, 6), (0, 5)]],
         ['K'] = [[(0, 0), (0, 6)], [(4, 0), (0, 3.5f)], [(1.3f, 2.7f), (4, 6)]],
         ['L'] = [[(0, 0), (0, 6), (4, 6)]],
@@ -55,24 +56,47 @@ public static class StrokeFont
 
     public static bool Has(char c) => c == ' ' || Glyphs.ContainsKey(c);
 
+    private const float Gap = 2f, SpaceWidth = 3f;
+
+    // The glyph's leftmost grid x and its width.
+    private static (float Left, float Width) Extent(char c)
+    {
+        if (!Glyphs.TryGetValue(c, out var strokes)) return (0, c == ' ' ? SpaceWidth : -Gap);
+        float min = float.MaxValue, max = float.MinValue;
+        foreach (var stroke in strokes)
+            foreach (var (x, _) in stroke) { min = MathF.Min(min, x); max = MathF.Max(max, x); }
+        return (min, max - min);
+    }
+
     /// <summary>Width of the text in pixels at that cap height.</summary>
-    public static float Measure(string text, float height) => text.Length == 0 ? 0 : (text.Length * 6f - 2f) * height / 6f;
+    public static float Measure(string text, float height)
+    {
+        if (text.Length == 0) return 0;
+        var units = -Gap;
+        foreach (var c in text) units += Extent(c).Width + Gap;
+        return MathF.Max(0, units) * height / 6f;
+    }
 
     /// <summary>The text as one shape with its top-left corner at (x, y); unknown characters are skipped.</summary>
     public static Shape? Text(string text, float x, float y, float height, float weight)
     {
         var unit = height / 6f;
         Shape? all = null;
-        for (var i = 0; i < text.Length; i++)
+        var pen = 0f;
+        foreach (var ch in text)
         {
-            if (!Glyphs.TryGetValue(text[i], out var strokes)) continue;
-            var ox = x + i * 6f * unit;
-            foreach (var stroke in strokes)
+            var (left, width) = Extent(ch);
+            if (Glyphs.TryGetValue(ch, out var strokes))
             {
-                var pts = stroke.Select(p => (ox + p.Item1 * unit, y + p.Item2 * unit)).ToArray();
-                Shape s = new Polyline(weight, pts);
-                all = all is null ? s : all.Union(s);
+                var ox = x + (pen - left) * unit;
+                foreach (var stroke in strokes)
+                {
+                    var pts = stroke.Select(p => (ox + p.Item1 * unit, y + p.Item2 * unit)).ToArray();
+                    Shape s = new Polyline(weight, pts);
+                    all = all is null ? s : all.Union(s);
+                }
             }
+            pen += width + Gap;
         }
         return all;
     }

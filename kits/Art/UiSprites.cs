@@ -292,7 +292,13 @@ public static class UiSprites
         c.Fill(plate.Grow(8), Palette.Ink);
         c.Fill(plate, Paint.Vertical(40, 240, Palette.PanelHeader, Palette.Secondary));
         Style.Shine(c, plate, Shapes.RoundRect(60, 56, 392, 26, 13), 0.5f);
-        Style.Label(c, "CORVALINTH", 256, 140, 40, 12, 6);
+        // The name as one word: big letters spaced by their own width, with a dark step under them.
+        if (StrokeFont.Centered("CORVALINTH", 256, 140, 46, 12) is { } name)
+        {
+            c.Fill(name.Grow(7).Move(0, 6), Palette.Darker(Palette.SecondaryEdge, 0.4f));
+            c.Fill(name.Grow(7), Palette.Ink);
+            c.Fill(name, Palette.White);
+        }
         Coin(c, 60, 46, 34);
         Coin(c, 452, 232, 28);
         Style.Sparkle(c, 420, 62, 18);

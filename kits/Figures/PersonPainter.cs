@@ -37,14 +37,14 @@ public sealed class PersonPainter : IFigurePainter
         _ => null,
     };
 
-    /// <summary>The whole body in a pose; the player and the portraits use it too.</summary>
-    public static void Paint(IDrawList list, in FigureFrame frame, PersonLook look, Pose pose)
+    /// <summary>The whole body in a pose; the player and the portraits use it too. <paramref name="dressed"/> replaces the look's own parts.</summary>
+    public static void Paint(IDrawList list, in FigureFrame frame, PersonLook look, Pose pose, PersonPartSet? dressed = null)
     {
         var hip = PersonParts.Hip(look);
         var sit = pose.Sitting ? PersonParts.LegLength * look.Height * 0.72f : 0f;
         var body = Matrix3x2.CreateRotation(pose.Lean * MathF.PI / 180f, new Vector2(0, hip)) * Matrix3x2.CreateTranslation(pose.BodyX, pose.BodyY - sit);
 
-        var parts = PersonParts.For(look);
+        var parts = dressed ?? PersonParts.For(look);
         var legSpread = 11 * look.Width;
         var legScale = pose.Sitting ? 0.62f : 1f;
         var leg = parts.Leg;
@@ -58,6 +58,7 @@ public sealed class PersonPainter : IFigurePainter
 
         var squash = 1f + pose.Squash;
         frame.Draw(list, parts.Torso, FigureFrame.At(0, hip, 0, 2 - squash, squash) * body);
+        if (parts.Chest is { } chest) frame.Draw(list, chest, FigureFrame.At(0, hip, 0, 2 - squash, squash) * body);
         frame.Draw(list, arm, FigureFrame.At(sx, shoulder, pose.RightArm) * body);
 
         var head = FigureFrame.At(0, PersonParts.Neck(look) + (squash - 1) * 60, pose.HeadTilt) * body;
@@ -66,6 +67,7 @@ public sealed class PersonPainter : IFigurePainter
         var faceAt = FigureFrame.At(3, r - 6) * head;
         frame.Draw(list, FaceParts.Face(pose.Face), faceAt);
         if (look.Signature == Signature.Sunglasses) frame.Draw(list, PersonParts.Sunglasses(), FigureFrame.At(0, 0) * faceAt);
+        if (parts.Hat is { } hat) frame.Draw(list, hat, head);
 
         Extras(list, frame, pose, head, r);
         if (pose.Extras.HasFlag(PoseExtra.Food))

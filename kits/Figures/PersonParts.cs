@@ -4,8 +4,11 @@ using Corvalinth.Platform;
 
 namespace Corvalinth.Kits.Figures;
 
-/// <summary>The painted parts of one look, kept together so a frame only looks them up once.</summary>
-public sealed record PersonPartSet(PartSprite Leg, PartSprite Arm, PartSprite Torso, PartSprite Head);
+/// <summary>
+/// The painted parts of one look, kept together so a frame only looks them up once. A hat is drawn in
+/// head space over the face and a chest piece in torso space, so both follow the pose.
+/// </summary>
+public sealed record PersonPartSet(PartSprite Leg, PartSprite Arm, PartSprite Torso, PartSprite Head, PartSprite? Hat = null, PartSprite? Chest = null);
 
 /// <summary>The body parts of a person look: legs, torso, arms and a head with its hair and headgear.</summary>
 public static class PersonParts

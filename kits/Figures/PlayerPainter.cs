@@ -6,7 +6,8 @@ namespace Corvalinth.Kits.Figures;
 
 /// <summary>
 /// The player character: sitting on a mat with a bowl in front, in the default look or a job skin's
-/// costume, with the worn clothes as layers (hat, shirt, trousers, bowl, mat, a secondary accessory).
+/// costume, dressed in the worn clothes (hat, shirt, trousers and the secondary accessory are part of
+/// the body; the bowl and mat lie on the pavement).
 /// </summary>
 public sealed class PlayerPainter(SpriteLibrary? sprites = null) : IFigurePainter
 {
@@ -33,7 +34,8 @@ public sealed class PlayerPainter(SpriteLibrary? sprites = null) : IFigurePainte
         return DefaultLook with
         {
             Key = id, Shirt = SkinShirts[skin % SkinShirts.Length], Trousers = Palette.Darker(SkinShirts[skin % SkinShirts.Length], 0.4f),
-            Signature = (skin % 4) switch { 0 => Signature.Crown, 1 => Signature.Cap, 2 => Signature.TopHat, _ => Signature.Glow },
+            // The costume hat is drawn as a worn hat; the superstar also glows.
+            Signature = skin == 15 ? Signature.Glow : Signature.None,
         };
     }
 
@@ -44,23 +46,33 @@ public sealed class PlayerPainter(SpriteLibrary? sprites = null) : IFigurePainte
         var outfit = figure.Node.GetBehaviour<PlayerOutfit>();
         var pose = Poses.For(frame.Animation, frame.Time);
         pose.Sitting = true;
-        if (Poses.Normalize(frame.Animation) is not ("cry" or "sing" or "skill" or "eat" or "happy")) pose.LeftLeg = pose.RightLeg = 68;
+        var animation = Poses.Normalize(frame.Animation);
+        if (animation is not ("cry" or "sing" or "skill" or "eat" or "happy")) pose.LeftLeg = pose.RightLeg = 68;
 
+        var bowl = outfit?.Piece(WearSlot.Bowl) ?? WornPiece.None;
+        var mat = outfit?.Piece(WearSlot.Mat) ?? WornPiece.None;
+        var secondary = outfit?.Piece(WearSlot.Secondary) ?? WornPiece.None;
         // A worn mat lies flat on the pavement, so its picture is squashed into perspective.
-        if (Layer(outfit?.Mat, 170) is { } mat) frame.Draw(list, mat, FigureFrame.At(0, 6, 0, 1, 0.42f));
+        if (Layer(mat.Name, 170) is { } matLayer) frame.Draw(list, matLayer, FigureFrame.At(0, 6, 0, 1, 0.42f));
         else frame.Draw(list, PlayerParts.Mat(), FigureFrame.At(0, 6));
-        if (look.Signature == Signature.Glow || Poses.Normalize(frame.Animation) == "skill")
+        if (look.Signature == Signature.Glow || animation == "skill")
             frame.Draw(list, PersonParts.Glow(Palette.Electric), FigureFrame.At(0, -20), 0.7f + 0.3f * MathF.Sin(frame.Time * 5));
-        if (Layer(outfit?.Secondary, 56) is { } secondary) frame.Draw(list, secondary, FigureFrame.At(-62, 40));
+        // A secondary accessory that is no wardrobe piece stands beside the player as its picture.
+        if (!secondary.IsClothing && Layer(secondary.Name, 56) is { } beside) frame.Draw(list, beside, FigureFrame.At(-62, 40));
 
-        PersonPainter.Paint(list, frame, look, pose);
-        var body = Matrix3x2.CreateTranslation(pose.BodyX, pose.BodyY - PersonParts.LegLength * 0.72f);
-        if (Layer(outfit?.Trousers, 58) is { } trousers) frame.Draw(list, trousers, FigureFrame.At(0, PersonParts.HipY - 4) * body);
-        if (Layer(outfit?.Shirt, 74) is { } shirt) frame.Draw(list, shirt, FigureFrame.At(0, PersonParts.HipY + 30) * body);
-        if (Layer(outfit?.Hat, 66) is { } hat)
-            frame.Draw(list, hat, FigureFrame.At(0, PersonParts.Neck(look) + 74, pose.HeadTilt) * body);
-        frame.Draw(list, Layer(outfit?.Bowl, 56) ?? PlayerParts.Bowl(), FigureFrame.At(52, 14));
+        var costume = Costume(figure.SkeletonDataId);
+        var dressed = outfit is null && costume < 0
+            ? null
+            : WornParts.For(look, outfit?.Piece(WearSlot.Hat) ?? WornPiece.None, outfit?.Piece(WearSlot.Shirt) ?? WornPiece.None,
+                outfit?.Piece(WearSlot.Trousers) ?? WornPiece.None, secondary, costume);
+        PersonPainter.Paint(list, frame, look, pose, dressed);
+        frame.Draw(list, Layer(bowl.Name, 56) ?? PlayerParts.Bowl(), FigureFrame.At(52, 14));
     }
+
+    // The job skin whose costume hat the figure wears, or -1 for the default outfit.
+    private static int Costume(string id) => Costumes.GetOrAdd(id, static i => FigureIds.Kind(i) == FigureIds.Skin ? FigureIds.Number(i) : -1);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, int> Costumes = new(StringComparer.Ordinal);
 
     private readonly System.Collections.Concurrent.ConcurrentDictionary<(string, float), PartSprite?> _layers = new();
 

@@ -28,17 +28,24 @@ public class FigureGalleryTests
         Add(FigureIds.Player, "cry", 0.4);
         Add(FigureIds.Player, "sing", 0.4);
         Add(FigureIds.ForSkin(7), "Skill", 0.4);
-        Add(FigureIds.Player, "Idle", 0.2, n => { var o = n.AddBehaviour<PlayerOutfit>(); o.Hat = SpriteNames.Job(8); });
-        Add(FigureIds.Player, "Idle", 0.2, n =>
+        Add(FigureIds.Player, "Idle", 0.2, n => { var o = n.AddBehaviour<PlayerOutfit>(); o.Hat = SpriteNames.Job(14); });
+        void Dressed(Node n, int t)
         {
             var o = n.AddBehaviour<PlayerOutfit>();
-            o.Hat = SpriteNames.Wear(WearSlot.Hat, 2, 3);
-            o.Shirt = SpriteNames.Wear(WearSlot.Shirt, 3, 5);
-            o.Trousers = SpriteNames.Wear(WearSlot.Trousers, 1, 2);
-            o.Bowl = SpriteNames.Wear(WearSlot.Bowl, 4, 7);
-            o.Mat = SpriteNames.Wear(WearSlot.Mat, 2, 4);
-            o.Secondary = SpriteNames.Wear(WearSlot.Secondary, 4, 6);
-        });
+            o.Wear(WearSlot.Hat, t, 3 + t);
+            o.Wear(WearSlot.Shirt, (t + 3) % 5, 2 + t);
+            o.Wear(WearSlot.Trousers, (t + 1) % 5, 2 + t);
+            o.Wear(WearSlot.Bowl, 4, 7);
+            o.Wear(WearSlot.Mat, 2, 4);
+            o.Wear(WearSlot.Secondary, t, 6);
+        }
+        var dressedPoses = new[] { "Idle", "cry", "sing", "Skill", "Happy" };
+        for (var t = 0; t < 5; t++)
+        {
+            var tier = t;
+            Add(FigureIds.Player, dressedPoses[t], 0.35, n => Dressed(n, tier));
+        }
+        for (var skin = 1; skin < FigureArt.Skins; skin++) Add(FigureIds.ForSkin(skin), skin % 3 == 0 ? "sing" : "Idle", 0.3);
         for (var i = 0; i < 3; i++) Add(FigureIds.ForCat(i), i == 0 ? "Walk" : i == 1 ? "Sit2" : "Happy", 0.2);
         for (var i = 0; i < 2; i++) Add(FigureIds.ForDog(i), i == 0 ? "Walk" : "Eat", 0.2);
         Add(FigureIds.ForCar(0), "Run", 0.1);

@@ -212,24 +212,115 @@ public class FigureTests
         Assert.True(before > 0 && half < before * 0.6 && Covered() == 0, $"{before} {half} {Covered()}");
     }
 
+    private static PersonPartSet DressedParts(PlayerOutfit o, string id = FigureIds.Player) =>
+        WornParts.For(PlayerPainter.LookFor(id), o.Piece(WearSlot.Hat), o.Piece(WearSlot.Shirt), o.Piece(WearSlot.Trousers), o.Piece(WearSlot.Secondary),
+            FigureIds.Kind(id) == FigureIds.Skin ? FigureIds.Number(id) : -1);
+
+    private static RecordingDrawList.Command Drawn(RecordingDrawList list, PartSprite part) =>
+        Assert.Single(list.Commands, c => c.Sprite == part.Image);
+
+    [Theory]
+    [InlineData("Idle")]
+    [InlineData("Sit")]
+    [InlineData("cry")]
+    [InlineData("sing")]
+    [InlineData("Skill")]
+    [InlineData("Happy")]
+    public void Worn_clothes_are_the_body_parts_and_the_hat_moves_with_the_head(string pose)
+    {
+        var (host, _) = FigureSheet.NewHost();
+        PlayerOutfit? outfit = null;
+        var player = FigureSheet.Make(FigureIds.Player, pose, n =>
+        {
+            outfit = n.AddBehaviour<PlayerOutfit>();
+            outfit.Wear(WearSlot.Hat, 3, 2);
+            outfit.Wear(WearSlot.Shirt, 1, 5);
+            outfit.Wear(WearSlot.Trousers, 2, 1);
+        });
+        var parts = DressedParts(outfit!);
+        var bare = PersonParts.For(PlayerPainter.DefaultLook);
+        Assert.NotSame(bare.Torso, parts.Torso);
+        Assert.NotSame(bare.Arm, parts.Arm);
+        Assert.NotSame(bare.Leg, parts.Leg);
+
+        for (var i = 0; i < 3; i++)
+        {
+            host.Advance(0.23);
+            var list = new RecordingDrawList();
+            player.Draw(list);
+            // The hat is placed by the head's own transform, whatever the pose and lean make of it.
+            Assert.Equal(Drawn(list, parts.Head).World, Drawn(list, parts.Hat!).World);
+            Assert.Single(list.Commands, c => c.Sprite == parts.Torso.Image);
+            Assert.Equal(2, list.Commands.Count(c => c.Sprite == parts.Arm.Image));
+            Assert.Equal(2, list.Commands.Count(c => c.Sprite == parts.Leg.Image));
+            Assert.DoesNotContain(list.Commands, c => c.Sprite == bare.Torso.Image || c.Sprite == bare.Arm.Image);
+        }
+    }
+
     [Fact]
-    public void Worn_clothes_are_drawn_as_layers_over_the_player()
+    public void The_hat_goes_where_the_head_goes_from_pose_to_pose()
+    {
+        var (host, _) = FigureSheet.NewHost();
+        var heads = new List<Vector2>();
+        foreach (var pose in new[] { "Idle", "cry", "sing", "Skill" })
+        {
+            PlayerOutfit? outfit = null;
+            var player = FigureSheet.Make(FigureIds.Player, pose, n => { outfit = n.AddBehaviour<PlayerOutfit>(); outfit.Wear(WearSlot.Hat, 0, 1); });
+            host.Advance(0.3);
+            var list = new RecordingDrawList();
+            player.Draw(list);
+            var hat = Drawn(list, DressedParts(outfit!).Hat!).World;
+            heads.Add(hat.Translation);
+        }
+        Assert.True(heads.Distinct().Count() >= 3, string.Join(" ", heads));
+    }
+
+    [Fact]
+    public void A_job_hat_is_a_hat_and_not_its_icon()
     {
         var (_, sprites) = FigureSheet.NewHost();
-        var bare = FigureSheet.Make(FigureIds.Player, "Idle");
+        PlayerOutfit? outfit = null;
+        var player = FigureSheet.Make(FigureIds.Player, "Idle", n => { outfit = n.AddBehaviour<PlayerOutfit>(); outfit.Hat = SpriteNames.Job(14); });
+        var list = new RecordingDrawList();
+        player.Draw(list);
+        Assert.DoesNotContain(list.Commands, c => c.Sprite == sprites.Get(SpriteNames.Job(14)));
+        Assert.NotNull(DressedParts(outfit!).Hat);
+        Drawn(list, DressedParts(outfit!).Hat!);
+
+        // A job skin wears its costume hat without any outfit.
+        var skin = FigureSheet.Make(FigureIds.ForSkin(3), "Idle");
+        var skinList = new RecordingDrawList();
+        skin.Draw(skinList);
+        Drawn(skinList, WornParts.For(PlayerPainter.LookFor(FigureIds.ForSkin(3)), WornPiece.None, WornPiece.None, WornPiece.None, WornPiece.None, 3).Hat!);
+    }
+
+    [Fact]
+    public void The_bowl_and_mat_lie_on_the_pavement_as_their_pictures()
+    {
+        var (_, sprites) = FigureSheet.NewHost();
         var dressed = FigureSheet.Make(FigureIds.Player, "Idle", n =>
         {
             var o = n.AddBehaviour<PlayerOutfit>();
-            o.Hat = SpriteNames.Job(3);
             o.Bowl = SpriteNames.Food(1);
+            o.Wear(WearSlot.Mat, 2, 3);
         });
-        var a = new RecordingDrawList();
-        var b = new RecordingDrawList();
-        bare.Draw(a);
-        dressed.Draw(b);
-        Assert.Equal(a.Count + 1, b.Count);
-        Assert.Contains(b.Commands, c => c.Sprite == sprites.Get(SpriteNames.Job(3)));
-        Assert.Contains(b.Commands, c => c.Sprite == sprites.Get(SpriteNames.Food(1)));
+        var list = new RecordingDrawList();
+        dressed.Draw(list);
+        Assert.Contains(list.Commands, c => c.Sprite == sprites.Get(SpriteNames.Food(1)));
+        Assert.Contains(list.Commands, c => c.Sprite == sprites.Get(SpriteNames.Wear(WearSlot.Mat, 2, 3)));
+    }
+
+    [Theory]
+    [InlineData("wear/shirt/2/5", 2, 5, -1)]
+    [InlineData("wear/hat/9/0", 4, 1, -1)]
+    [InlineData("job/8", -1, 0, 8)]
+    [InlineData("food/1", -1, 0, -1)]
+    public void A_worn_piece_is_read_from_its_sprite_name(string name, int tier, int level, int job)
+    {
+        var piece = WornPiece.Of(name);
+        Assert.Equal((tier, level, job), (piece.Tier, piece.Level, piece.Job));
+        Assert.True(piece.IsWorn);
+        Assert.False(WornPiece.Of(null).IsWorn);
     }
 
     [Fact]

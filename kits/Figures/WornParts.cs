@@ -1,0 +1,134 @@
+using System.Collections.Concurrent;
+using Corvalinth.Kits.Art;
+using Corvalinth.Kits.Raster;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Kits.Figures;
+
+/// <summary>
+/// The player's body parts with the worn clothes painted into them: the shirt is the torso and the
+/// sleeves, the trousers are the legs and the waistband, the hat sits on the head, and the secondary
+/// accessory hangs on the chest. Each combination is painted once and reused.
+/// </summary>
+public static class WornParts
+{
+    private readonly record struct Key(PersonLook Look, int Hat, int Shirt, int Trousers, int Secondary);
+
+    private static readonly ConcurrentDictionary<Key, PersonPartSet> Sets = new();
+
+    /// <summary>
+    /// The parts of the look dressed in the pieces; <paramref name="costume"/> is the job skin whose hat
+    /// shows when no hat is worn (-1 for none).
+    /// </summary>
+    public static PersonPartSet For(PersonLook look, WornPiece hat, WornPiece shirt, WornPiece trousers, WornPiece secondary, int costume = -1)
+    {
+        var hatCode = hat.IsClothing ? Code(hat) : hat.Job >= 0 && Hats.ForJob(hat.Job) is not null ? 100 + hat.Job : costume >= 0 && Hats.ForJob(costume) is not null ? 100 + costume : 0;
+        var key = new Key(look, hatCode, Code(shirt), Code(trousers), Code(secondary));
+        if (key is { Hat: 0, Shirt: 0, Trousers: 0, Secondary: 0 }) return PersonParts.For(look);
+        return Sets.TryGetValue(key, out var known) ? known : Sets.GetOrAdd(key, Build);
+    }
+
+    // 0 for nothing worn, else a number that names the tier and level.
+    private static int Code(WornPiece piece) => piece.IsClothing ? 1 + piece.Tier * 8 + piece.Level : 0;
+
+    private static (int Tier, int Level) Piece(int code) => ((code - 1) / 8, (code - 1) % 8);
+
+    private static PersonPartSet Build(Key key)
+    {
+        var look = key.Look;
+        var plain = PersonParts.For(look with { Signature = key.Hat != 0 ? Signature.None : look.Signature });
+        var leg = key.Trousers != 0 ? Leg(look, Piece(key.Trousers)) : plain.Leg;
+        var arm = key.Shirt != 0 ? Arm(look, Piece(key.Shirt)) : plain.Arm;
+        var torso = key.Shirt != 0 || key.Trousers != 0 ? Torso(look, key.Shirt, key.Trousers) : plain.Torso;
+        PartSprite? hat = key.Hat switch
+        {
+            0 => null,
+            >= 100 => Hat(Hats.ForJob(key.Hat - 100)!.Value.Style, Hats.ForJob(key.Hat - 100)!.Value.Colour, 0, 0, look),
+            _ => Hat(Hats.TierHats[Piece(key.Hat).Tier], WearPattern.Colour(Piece(key.Hat).Tier), Piece(key.Hat).Tier, Piece(key.Hat).Level, look),
+        };
+        var chest = key.Secondary != 0 ? Pendant(look, Piece(key.Secondary)) : null;
+        return new PersonPartSet(leg, arm, torso, plain.Head, hat, chest);
+    }
+
+    // One icon pixel on a body part, so the pattern keeps its weight at figure scale.
+    private static float Unit(Sketch s) => s.U(0.36f);
+
+    private static void Dress(Sketch s, Shape shape, float x, float top, float w, float h, (int Tier, int Level) piece) =>
+        WearPattern.Details(s.Canvas, shape, s.X(x), s.Y(top), s.U(w), s.U(h), piece.Tier, piece.Level, Unit(s), sparkles: false);
+
+    private static PartSprite Leg(PersonLook look, (int Tier, int Level) piece)
+    {
+        var len = PersonParts.LegLength * look.Height;
+        return PartSprite.Get($"worn/leg/{piece.Tier}/{piece.Level}/{look.Shoes}/{len:F1}", new RectF(-14, -len - 4, 30, len + 8), s =>
+        {
+            var trouser = s.Box(-9, -len + 8, 18, len - 4, 7);
+            s.Outlined(trouser, WearPattern.Fill(piece.Tier, s.Y(4), s.Y(-len)));
+            Dress(s, trouser, -9, 4, 18, len - 4, piece);
+            s.Outlined(s.Ellipse(3, -len + 5, 12, 7), look.Shoes);
+            s.Fill(s.Ellipse(0, -len + 8, 6, 2).Within(s.Ellipse(3, -len + 5, 12, 7)), Palette.White, 0.35f);
+        });
+    }
+
+    private static PartSprite Arm(PersonLook look, (int Tier, int Level) piece)
+    {
+        var len = PersonParts.ArmLength * look.Height;
+        return PartSprite.Get($"worn/arm/{piece.Tier}/{piece.Level}/{look.Skin}/{len:F1}", new RectF(-12, -len - 10, 24, len + 18), s =>
+        {
+            var sleeve = s.Line(0, 0, 0, -len + 6, 14);
+            s.Outlined(s.Circle(0, -len + 2, 7.5f), look.Skin);
+            s.Outlined(sleeve, WearPattern.Fill(piece.Tier, s.Y(7), s.Y(-len)));
+            if (piece.Level >= 2) s.Fill(s.Box(-8, -len + 8, 16, 4, 0).Within(sleeve), Palette.White, 0.5f);
+            if (piece.Level >= 6) s.Fill(s.Box(-8, -len + 3, 16, 5, 0).Within(sleeve), Palette.Coin, 0.9f);
+            s.Fill(s.Line(-3, -2, -3, -len + 10, 3).Within(sleeve), Palette.White, 0.25f);
+        });
+    }
+
+    private static PartSprite Torso(PersonLook look, int shirtCode, int trousersCode)
+    {
+        float w = 56 * look.Width, h = PersonParts.TorsoHeight * look.Height;
+        return PartSprite.Get($"worn/torso/{look.Key}/{shirtCode}/{trousersCode}", new RectF(-w / 2 - 6, -6, w + 12, h + 12), s =>
+        {
+            var body = s.Box(-w / 2, 0, w, h, Math.Min(22, w / 2.2f));
+            if (shirtCode != 0)
+            {
+                var shirt = Piece(shirtCode);
+                s.Outlined(body, WearPattern.Fill(shirt.Tier, s.Y(h), s.Y(0)));
+                Dress(s, body, -w / 2, h, w, h - 12, shirt);
+                s.Fill(s.Arc(0, h + 3, 10, 20, 160, 4), Palette.Darker(WearPattern.Colour(shirt.Tier), 0.35f));
+            }
+            else
+            {
+                s.Outlined(body, look.Shirt);
+                s.Fill(s.Arc(0, h + 3, 10, 20, 160, 4), Palette.Darker(look.Shirt, 0.35f));
+            }
+            var waist = s.Box(-w / 2, 0, w, 12, 0).Within(body);
+            s.Fill(waist, trousersCode != 0 ? WearPattern.Colour(Piece(trousersCode).Tier) : look.Trousers);
+            if (trousersCode != 0 && Piece(trousersCode).Level >= 6) s.Fill(s.Box(-5, 2, 10, 8, 2), Palette.Coin);
+            Style.Shade(s.Canvas, body, s.Box(w * 0.18f, -4, w, h + 8, 0), Palette.Ink, 0.12f);
+            Style.Shine(s.Canvas, body, s.Box(-w / 2 + 6, 16, 6, h - 26, 3), 0.3f);
+        });
+    }
+
+    /// <summary>A hat in head space: the head's pivot is at the neck and its centre 40 units above.</summary>
+    private static PartSprite Hat(HatStyle style, Color4 colour, int tier, int level, PersonLook look)
+    {
+        var r = look.Child ? 38f : 42f;
+        return PartSprite.Get($"worn/hat/{style}/{colour}/{tier}/{level}/{r}", new RectF(-74, 8, 148, 126), s =>
+            Hats.Paint(s.Canvas, style, s.X(0), s.Y(r - 2), s.U(r), colour, s.U(2.5f), tier, level));
+    }
+
+    /// <summary>The secondary accessory: a star medal on a cord, in torso space.</summary>
+    private static PartSprite Pendant(PersonLook look, (int Tier, int Level) piece)
+    {
+        float h = PersonParts.TorsoHeight * look.Height;
+        return PartSprite.Get($"worn/pendant/{piece.Tier}/{piece.Level}/{h:F1}", new RectF(-20, h - 52, 40, 52), s =>
+        {
+            s.Fill(s.Path(2.2f, (-11, h - 2), (0, h - 28), (11, h - 2)), Palette.Ink, 0.8f);
+            var star = Shapes.Star(s.X(0), s.Y(h - 34), s.U(11), s.U(5), 5, s.U(1.5f));
+            s.Outlined(star, WearPattern.Colour(piece.Tier), 2f);
+            if (piece.Level >= 5) s.Fill(s.Circle(0, h - 34, 3), Palette.Coin);
+            if (piece.Level >= 6) s.Fill(star.Ring(s.U(2)).Within(star), Palette.Coin, 0.9f);
+            Style.Shine(s.Canvas, star, s.Circle(-3, h - 30, 3), 0.5f);
+        });
+    }
+}

@@ -1,0 +1,28 @@
+using Corvalinth.Kits.Art;
+
+namespace Corvalinth.Kits.Figures;
+
+/// <summary>
+/// One worn piece as the player painter reads it: a clothing piece by tier and level ("wear/shirt/2/5"),
+/// a job skin's costume hat ("job/8"), or any other sprite shown as it is (a bowl or mat picture).
+/// Parsed once when the slot is set, so painting a frame only reads numbers.
+/// </summary>
+public readonly record struct WornPiece(string? Name, int Tier, int Level, int Job)
+{
+    public static readonly WornPiece None = new(null, -1, 0, -1);
+
+    public bool IsWorn => Name is not null;
+
+    /// <summary>A clothing piece of the wardrobe, drawn in its tier colour with its level's details.</summary>
+    public bool IsClothing => Tier >= 0;
+
+    public static WornPiece Of(string? name)
+    {
+        if (name is null) return None;
+        var parts = name.Split('/');
+        if (parts.Length == 4 && parts[0] == "wear" && int.TryParse(parts[2], out var tier) && int.TryParse(parts[3], out var level))
+            return new(name, Math.Clamp(tier, 0, WearPattern.Tiers - 1), Math.Clamp(level, 1, WearPattern.Levels), -1);
+        if (parts.Length == 2 && parts[0] == "job" && int.TryParse(parts[1], out var job)) return new(name, -1, 0, job);
+        return new(name, -1, 0, -1);
+    }
+}
