@@ -7,24 +7,19 @@ namespace Corvalinth.Data;
 /// A document replaces the rows only when every row reads and passes the table's checks, so a bad
 /// stored copy or download never leaves the table empty or half filled.
 /// </summary>
-public sealed class Config<T> : IConfigTable where T : ConfigItem, new()
+public sealed class Config<T> : ConfigDocument<List<T>> where T : ConfigItem, new()
 {
     public const string DEFAULT_DATA = "{}";
 
-    private readonly IConfigStorage _storage;
     private readonly ConfigCheck<T>? _check;
 
-    public string ConfigName { get; }
-    public int Version { get; private set; }
     public List<T> Items { get; } = new();
 
     public Config(string configName, string defaultConfigData, IConfigStorage storage, ConfigCheck<T>? check = null)
+        : base(configName, storage)
     {
-        ConfigName = configName;
-        Version = -1;
-        _storage = storage;
         _check = check;
-        Load(defaultConfigData);
+        Load(defaultConfigData, new List<T>());
     }
 
     /// <summary>The first row with this id, or null.</summary>
@@ -35,72 +30,11 @@ public sealed class Config<T> : IConfigTable where T : ConfigItem, new()
         return null;
     }
 
-    public bool UpdateConfig(QyxData? data)
-    {
-        if (!TryRead(data, out var version, out var rows, out var problem))
-        {
-            ConfigLog.Failed(ConfigName, problem);
-            return false;
-        }
-        Replace(version, rows);
-        SaveConfig(data!);
-        return true;
-    }
-
-    /// <summary>Stores the document as the codec writes it; the next start reads this copy.</summary>
-    public void SaveConfig(QyxData data) => _storage.Write(ConfigName, data.JSON);
-
-    // The stored copy wins over the shipped default. A stored copy that no longer reads is dropped so
-    // that it cannot block every later start; the shipped default is the last resort.
-    private void Load(string defaultConfigData)
-    {
-        if (_storage.TryRead(ConfigName, out var stored))
-        {
-            if (TryReadText(stored, out var version, out var rows, out var problem))
-            {
-                Replace(version, rows);
-                return;
-            }
-            ConfigLog.Failed(ConfigName, "stored copy: " + problem);
-            _storage.Delete(ConfigName);
-        }
-
-        if (TryReadText(defaultConfigData, out var defVersion, out var defRows, out var defProblem))
-        {
-            Replace(defVersion, defRows);
-            return;
-        }
-        ConfigLog.Failed(ConfigName, "default: " + defProblem);
-        Replace(0, new List<T>());
-    }
-
-    private bool TryReadText(string text, out int version, out List<T> rows, out string problem)
-    {
-        QyxObject? data;
-        try
-        {
-            data = QyxObject.FromJson(text);
-        }
-        catch (Exception e)
-        {
-            version = 0;
-            rows = new List<T>();
-            problem = e.Message;
-            return false;
-        }
-        return TryRead(data, out version, out rows, out problem);
-    }
-
-    private bool TryRead(QyxData? data, out int version, out List<T> rows, out string problem)
+    protected override bool TryRead(QyxData data, out List<T> rows, out int version, out string problem)
     {
         version = 0;
         rows = new List<T>();
         problem = "";
-        if (data == null)
-        {
-            problem = "not a JSON object";
-            return false;
-        }
         try
         {
             version = data.GetInt("Version") ?? 0;
@@ -136,10 +70,9 @@ public sealed class Config<T> : IConfigTable where T : ConfigItem, new()
         return !issues.Any;
     }
 
-    private void Replace(int version, List<T> rows)
+    protected override void Apply(List<T> rows)
     {
         Items.Clear();
         Items.AddRange(rows);
-        Version = version;
     }
 }

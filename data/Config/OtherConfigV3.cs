@@ -4,82 +4,30 @@ namespace Corvalinth.Data;
 /// The chatter timings: one object whose keys sit beside "Version" at the top of its document.
 /// Loaded and refreshed like a table; a document with impossible timings is refused as a whole.
 /// </summary>
-public sealed class OtherConfigV3 : IConfigTable
+public sealed class OtherConfigV3 : ConfigDocument<OtherConfigV3.Timings>
 {
-    private readonly IConfigStorage _storage;
+    private Timings _timings = new();
 
-    public string ConfigName { get; }
-    public int Version { get; private set; }
-
-    public float RateShortThink { get; private set; } = 15f;
-    public float RateShortTalk { get; private set; } = 15f;
-    public float MinDelayThink { get; private set; } = 5f;
-    public float MaxDelayThink { get; private set; } = 10f;
-    public float MinDelayTalk { get; private set; } = 5f;
-    public float MaxDelayTalk { get; private set; } = 10f;
-    public float MinDelayStartThink { get; private set; } = 2f;
-    public float MaxDelayStartThink { get; private set; } = 4f;
+    public float RateShortThink => _timings.RateShortThink;
+    public float RateShortTalk => _timings.RateShortTalk;
+    public float MinDelayThink => _timings.MinDelayThink;
+    public float MaxDelayThink => _timings.MaxDelayThink;
+    public float MinDelayTalk => _timings.MinDelayTalk;
+    public float MaxDelayTalk => _timings.MaxDelayTalk;
+    public float MinDelayStartThink => _timings.MinDelayStartThink;
+    public float MaxDelayStartThink => _timings.MaxDelayStartThink;
 
     public OtherConfigV3(string configName, string defaultConfigData, IConfigStorage storage)
+        : base(configName, storage)
     {
-        ConfigName = configName;
-        Version = -1;
-        _storage = storage;
-
-        if (storage.TryRead(configName, out var stored))
-        {
-            if (TryApplyText(stored, out var problem)) return;
-            ConfigLog.Failed(configName, "stored copy: " + problem);
-            storage.Delete(configName);
-        }
-        if (!TryApplyText(defaultConfigData, out var defProblem))
-        {
-            ConfigLog.Failed(configName, "default: " + defProblem);
-            Apply(new Timings(), 0);
-        }
+        Load(defaultConfigData, new Timings());
     }
 
-    public bool UpdateConfig(QyxData? data)
-    {
-        if (!TryRead(data, out var timings, out var version, out var problem))
-        {
-            ConfigLog.Failed(ConfigName, problem);
-            return false;
-        }
-        Apply(timings, version);
-        SaveConfig(data!);
-        return true;
-    }
-
-    public void SaveConfig(QyxData data) => _storage.Write(ConfigName, data.JSON);
-
-    private bool TryApplyText(string text, out string problem)
-    {
-        QyxObject? data;
-        try
-        {
-            data = QyxObject.FromJson(text);
-        }
-        catch (Exception e)
-        {
-            problem = e.Message;
-            return false;
-        }
-        if (!TryRead(data, out var timings, out var version, out problem)) return false;
-        Apply(timings, version);
-        return true;
-    }
-
-    private static bool TryRead(QyxData? data, out Timings timings, out int version, out string problem)
+    protected override bool TryRead(QyxData data, out Timings timings, out int version, out string problem)
     {
         timings = new Timings();
         version = 0;
         problem = "";
-        if (data == null)
-        {
-            problem = "not a JSON object";
-            return false;
-        }
         try
         {
             version = data.GetInt("Version") ?? 0;
@@ -106,27 +54,21 @@ public sealed class OtherConfigV3 : IConfigTable
         return !issues.Any;
     }
 
-    private void Apply(Timings t, int version)
-    {
-        Version = version;
-        RateShortThink = t.RateShortThink;
-        RateShortTalk = t.RateShortTalk;
-        MinDelayThink = t.MinDelayThink;
-        MaxDelayThink = t.MaxDelayThink;
-        MinDelayTalk = t.MinDelayTalk;
-        MaxDelayTalk = t.MaxDelayTalk;
-        MinDelayStartThink = t.MinDelayStartThink;
-        MaxDelayStartThink = t.MaxDelayStartThink;
-    }
+    protected override void Apply(Timings timings) => _timings = timings;
 
-    private sealed class Timings
+    /// <summary>The timings as one read: a document replaces them all or none.</summary>
+    public sealed class Timings
     {
-        public float RateShortThink = 15f, RateShortTalk = 15f;
-        public float MinDelayThink = 5f, MaxDelayThink = 10f;
-        public float MinDelayTalk = 5f, MaxDelayTalk = 10f;
-        public float MinDelayStartThink = 2f, MaxDelayStartThink = 4f;
+        public float RateShortThink { get; init; } = 15f;
+        public float RateShortTalk { get; init; } = 15f;
+        public float MinDelayThink { get; init; } = 5f;
+        public float MaxDelayThink { get; init; } = 10f;
+        public float MinDelayTalk { get; init; } = 5f;
+        public float MaxDelayTalk { get; init; } = 10f;
+        public float MinDelayStartThink { get; init; } = 2f;
+        public float MaxDelayStartThink { get; init; } = 4f;
 
-        public void Check(ConfigIssues issues)
+        internal void Check(ConfigIssues issues)
         {
             ConfigRules.Percent(issues, "RateShortThink", RateShortThink);
             ConfigRules.Percent(issues, "RateShortTalk", RateShortTalk);

@@ -92,7 +92,7 @@ public sealed partial class DataCenterV3
     public void UpdateNextDay()
     {
         tsNextDay = TimeManager.LocalTomorrow0hMillitime();
-        var first = skillUsedTodayItemLst.Find(s => s.SkinId == 0);
+        var first = skillUsedTodayItemLst.Find(s => s.SkinId == SkillUsedTodayItem.SkillBarSkinId);
         if (first is not null)
         {
             if (first.UsedCountLst.Count > 0) first.UsedCountLst[0] = 0;

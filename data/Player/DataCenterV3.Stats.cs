@@ -50,15 +50,6 @@ public sealed partial class DataCenterV3
     private void RefreshTotals()
     {
         if (GetLevelMapItem() is { } map) totalNPCPerSecond = map.NPCPerSecond;
-        var t = GetTotalStats();
-        totalBonusRatioExp = t.BonusRatioExp;
-        totalBonusRatioCoin = t.BonusRatioCoin;
-        totalBonusRatioNPC = t.BonusRatioNPC;
-        totalX3CritRatioCoin = t.X3CritRatioCoin;
-        totalX2CritRatioExp = t.X2CritRatioExp;
-        totalBonusCoinNPC = t.BonusCoinNPC;
-        totalBonusExpNPC = t.BonusExpNPC;
-        totalBonusXCoinNPC = t.BonusXCoinNPC;
-        totalBonusXExpNPC = t.BonusXExpNPC;
+        totals = GetTotalStats();
     }
 }

@@ -40,19 +40,19 @@ public sealed partial class DataCenterV3 : Behaviour
     public bool IsPauseToShowAds { get => isPauseToShowAds; set { isPauseToShowAds = value; OnChangeIsPauseToShowAds?.Invoke(); } }
 
     // stat totals, cached by the periodic update
-    private float totalNPCPerSecond, totalBonusRatioExp, totalBonusRatioCoin, totalBonusRatioNPC, totalX3CritRatioCoin,
-        totalX2CritRatioExp, totalBonusCoinNPC, totalBonusExpNPC, totalBonusXCoinNPC, totalBonusXExpNPC;
+    private float totalNPCPerSecond;
+    private TotalStats totals;
 
     public float TotalNPCPerSecond => totalNPCPerSecond;
-    public float TotalBonusRatioExp => totalBonusRatioExp;
-    public float TotalBonusRatioCoin => totalBonusRatioCoin;
-    public float TotalBonusRatioNPC => totalBonusRatioNPC;
-    public float TotalX3CritRatioCoin => totalX3CritRatioCoin;
-    public float TotalX2CritRatioExp => totalX2CritRatioExp;
-    public float TotalBonusCoinNPC => totalBonusCoinNPC;
-    public float TotalBonusExpNPC => totalBonusExpNPC;
-    public float TotalBonusXCoinNPC => totalBonusXCoinNPC;
-    public float TotalBonusXExpNPC => totalBonusXExpNPC;
+    public float TotalBonusRatioExp => totals.BonusRatioExp;
+    public float TotalBonusRatioCoin => totals.BonusRatioCoin;
+    public float TotalBonusRatioNPC => totals.BonusRatioNPC;
+    public float TotalX3CritRatioCoin => totals.X3CritRatioCoin;
+    public float TotalX2CritRatioExp => totals.X2CritRatioExp;
+    public float TotalBonusCoinNPC => totals.BonusCoinNPC;
+    public float TotalBonusExpNPC => totals.BonusExpNPC;
+    public float TotalBonusXCoinNPC => totals.BonusXCoinNPC;
+    public float TotalBonusXExpNPC => totals.BonusXExpNPC;
 
     // wardrobe, intro and tutorial
     private long tsNextFreeSkip2hTrash;
@@ -241,8 +241,8 @@ public sealed partial class DataCenterV3 : Behaviour
 
     public long GetAchievementData(int id)
     {
-        if (id == 7) return petDataItemLst.Count;
-        if (id == 4) return PlayerLevel();
+        if (id == AchievementCounterId.PetsOwned) return petDataItemLst.Count;
+        if (id == AchievementCounterId.PlayerLevel) return PlayerLevel();
         return achievementDataItemLst.Find(a => a.Id == id)?.Value ?? 0;
     }
 

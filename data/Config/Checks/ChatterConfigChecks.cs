@@ -53,30 +53,22 @@ internal static class ChatterConfigChecks
         }
     }
 
-    public static ConfigCheck<NPCShortTalkStatsConfigItemV4> TalkChoice(ConfigGame game) => (rows, issues) =>
-    {
-        ConfigRules.UniqueIds(issues, rows, r => r.Id);
-        foreach (var r in rows)
-        {
-            ConfigRules.Weights(issues, "talk choice " + r.Id, r.TalkRateLst.Select(x => (double)x.Rate));
-            foreach (var x in r.TalkRateLst)
-            {
-                issues.Require(game.ShortTalkStatsConfigV3?.GetItemById(x.Id) != null, "talk choice " + r.Id + " names talk " + x.Id + " that does not exist");
-                issues.Require(x.TalkCount >= -1, "talk choice " + r.Id + " TalkCount " + x.TalkCount);
-            }
-        }
-    };
+    public static ConfigCheck<NPCShortTalkStatsConfigItemV4> TalkChoice(ConfigGame game) =>
+        Choice<NPCShortTalkStatsConfigItemV4>("talk", id => game.ShortTalkStatsConfigV3?.GetItemById(id) != null);
 
-    public static ConfigCheck<NPCShortThinkStatsConfigItemV4> ThinkChoice(ConfigGame game) => (rows, issues) =>
+    public static ConfigCheck<NPCShortThinkStatsConfigItemV4> ThinkChoice(ConfigGame game) =>
+        Choice<NPCShortThinkStatsConfigItemV4>("thought", id => game.ShortThinkStatsConfigV3?.GetItemById(id) != null);
+
+    private static ConfigCheck<T> Choice<T>(string line, Func<int, bool> lineExists) where T : ChatterChoiceRow => (rows, issues) =>
     {
         ConfigRules.UniqueIds(issues, rows, r => r.Id);
         foreach (var r in rows)
         {
-            ConfigRules.Weights(issues, "thought choice " + r.Id, r.TalkRateLst.Select(x => (double)x.Rate));
+            ConfigRules.Weights(issues, line + " choice " + r.Id, r.TalkRateLst.Select(x => (double)x.Rate));
             foreach (var x in r.TalkRateLst)
             {
-                issues.Require(game.ShortThinkStatsConfigV3?.GetItemById(x.Id) != null, "thought choice " + r.Id + " names thought " + x.Id + " that does not exist");
-                issues.Require(x.TalkCount >= -1, "thought choice " + r.Id + " TalkCount " + x.TalkCount);
+                issues.Require(lineExists(x.Id), line + " choice " + r.Id + " names " + line + " " + x.Id + " that does not exist");
+                issues.Require(x.TalkCount >= -1, line + " choice " + r.Id + " TalkCount " + x.TalkCount);
             }
         }
     };

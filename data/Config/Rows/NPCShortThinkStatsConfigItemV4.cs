@@ -1,14 +1,4 @@
 namespace Corvalinth.Data;
 
-/// <summary>A weighted choice of thoughts for the passers-by listed; a row without passers-by applies to none.</summary>
-public sealed class NPCShortThinkStatsConfigItemV4 : NPCShortThinkStatsConfigItemV3
-{
-    public List<int> NPCLst { get; } = new();
-
-    public override void SetData(QyxData data)
-    {
-        base.SetData(data);
-        NPCLst.Clear();
-        NPCLst.AddRange(data.GetIntList("NPCLst") ?? []);
-    }
-}
+/// <summary>A weighted choice of thoughts for the passers-by listed.</summary>
+public sealed class NPCShortThinkStatsConfigItemV4 : PasserChatterChoiceRow;
