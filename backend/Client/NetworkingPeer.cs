@@ -40,7 +40,9 @@ public sealed class NetworkingPeer : Behaviour
 
     public void InitPeer()
     {
-        SetServerTimeMilliseconds(DeviceUtcMs);
+        // the device clock is the anchor until the server says otherwise, whatever it reads
+        lastCurrentServerMilliseconds = DeviceUtcMs;
+        lastGetCurrentMilliseconds = Realtime;
         if (Settings is null) throw new InvalidOperationException("Null Zelk Server Settings, please find it now");
         _http = new HttpPeer { Settings = Settings };
         Node.AddBehaviour(_http);
@@ -53,8 +55,17 @@ public sealed class NetworkingPeer : Behaviour
     /// <summary>Server-anchored Unix milliseconds: the anchor plus the real time elapsed since it.</summary>
     public long serverTimestamp => lastCurrentServerMilliseconds + (long)((Realtime - lastGetCurrentMilliseconds) * 1000.0);
 
+    /// <summary>Server times outside these (2020 to 2200) are refused: a wrong "T" must not wrap the clock.</summary>
+    public const long EarliestServerMilliseconds = 1_577_836_800_000;
+    public const long LatestServerMilliseconds = 7_258_118_400_000;
+
     public void SetServerTimeMilliseconds(long currentServerMilliseconds)
     {
+        if (currentServerMilliseconds is < EarliestServerMilliseconds or > LatestServerMilliseconds)
+        {
+            ZelkDebug.LogWarning("[Zelk] Server time " + currentServerMilliseconds + " refused; the clock stays as it was");
+            return;
+        }
         lastCurrentServerMilliseconds = currentServerMilliseconds;
         lastGetCurrentMilliseconds = Realtime;
     }
@@ -107,7 +118,14 @@ public sealed class NetworkingPeer : Behaviour
     {
         Http!.GetRequest(SYNC_TS, result =>
         {
-            if (ReadJsonReply(result) is { } map) SetServerTimeMilliseconds(map.GetLong("1", DeviceUtcMs));
+            try
+            {
+                if (ReadJsonReply(result) is { } map) SetServerTimeMilliseconds(map.GetLong("1", DeviceUtcMs));
+            }
+            catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+            {
+                ZelkDebug.LogWarning("[Zelk] Unreadable server time: " + e.Message);
+            }
             onResponse?.Invoke(serverTimestamp);
         }, OperationRequest.DefaultTimeOut);
     }

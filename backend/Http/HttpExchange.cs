@@ -19,6 +19,10 @@ internal static class HttpExchange
     })
     { Timeout = Timeout.InfiniteTimeSpan };
 
+    /// <summary>Longest reply body read; a longer one is an error, never decoded.</summary>
+    public const int MaxReplyBytes = 4 * 1024 * 1024;
+    internal const string TooLargeError = "Reply too large";
+
     public static async Task<HttpAppResponse> RunAsync(HttpRequestMessage request, string userAgent, double timeoutSeconds,
         HttpRequestType mode)
     {
@@ -29,9 +33,10 @@ internal static class HttpExchange
             {
                 request.Headers.TryAddWithoutValidation("User-Agent", userAgent);
                 request.Headers.ConnectionClose = true;
-                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cts.Token).ConfigureAwait(false);
-                var body = await response.Content.ReadAsByteArrayAsync(cts.Token).ConfigureAwait(false);
+                using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
+                var body = await ReadCapped(response.Content, cts.Token).ConfigureAwait(false);
                 var result = new HttpAppResponse { statusCode = (long)response.StatusCode };
+                if (body is null) return new HttpAppResponse { statusCode = -1, error = TooLargeError };
                 if (mode == HttpRequestType.EngineWebRequest && !response.IsSuccessStatusCode)
                 {
                     // The polled client reports an error status as an error and keeps no body.
@@ -51,6 +56,21 @@ internal static class HttpExchange
         {
             return new HttpAppResponse { statusCode = -1, error = string.IsNullOrEmpty(e.Message) ? "Unknown Error" : e.Message };
         }
+    }
+
+    private static async Task<byte[]?> ReadCapped(HttpContent content, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength is > MaxReplyBytes) return null;
+        await using var stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(chunk, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (buffer.Length + read > MaxReplyBytes) return null;
+            buffer.Write(chunk, 0, read);
+        }
+        return buffer.ToArray();
     }
 
     public static HttpRequestMessage Post(string url, byte[] body, string contentType)

@@ -25,7 +25,7 @@ public sealed class HttpPeer : PeerBase
 
     // Library exchanges complete by callback into this queue; polled ones are checked each frame.
     private readonly ConcurrentQueue<Action> _completed = new();
-    private readonly List<(Task<HttpAppResponse> Task, Action<HttpAppResponse> Done)> _polled = new();
+    private readonly List<Task<Action>> _polled = new();
 
     internal int InFlight => _polled.Count + _inFlightLibrary;
     private int _inFlightLibrary;
@@ -67,11 +67,14 @@ public sealed class HttpPeer : PeerBase
             ? (NetworkingPeer.API_MSG_PACK, MsgPackCodec.Encode(map), APPLICATION_MSGPACK)
             : (NetworkingPeer.API_JSON, Encoding.UTF8.GetBytes(Serializer.Serialize(map)), APPLICATION_JSON);
         var message = HttpExchange.Post(Url(subPath + "/" + code), body, contentType);
-        Start(message, request.GetTimeOut(), result => OnSendOperationRequestResponse(record, result));
+        // the body is decoded on the exchange's thread: a large reply must not stall a frame
+        Start(message, request.GetTimeOut(), result => ReplyOf(record, result), OnResponseHandler);
     }
 
     /// <summary>Turns the outcome of an exchange into [returnCode, payload, requestId] for the reply handler.</summary>
-    public void OnSendOperationRequestResponse(OperationPending record, HttpAppResponse result)
+    public void OnSendOperationRequestResponse(OperationPending record, HttpAppResponse result) => OnResponseHandler(ReplyOf(record, result));
+
+    private ZelkArray ReplyOf(OperationPending record, HttpAppResponse result)
     {
         var reply = new ZelkArray();
         if (string.IsNullOrEmpty(result.error) && result.statusCode == 200)
@@ -106,12 +109,12 @@ public sealed class HttpPeer : PeerBase
             reply.Add(result.error ?? "");
         }
         reply.Add(record.GetOperationRequest().GetRequestId());
-        OnResponseHandler(reply);
+        return reply;
     }
 
     /// <summary>A GET of the base URL and the sub-path; the raw outcome goes to the callback on the main thread.</summary>
     public void GetRequest(string subUri, Action<HttpAppResponse>? onHttpAppResponse, float timeout) =>
-        Start(HttpExchange.Get(Url(subUri)), timeout, r => onHttpAppResponse?.Invoke(r));
+        Start(HttpExchange.Get(Url(subUri)), timeout, r => r, r => onHttpAppResponse?.Invoke(r));
 
     public void UploadFile(string fileId, byte[] content, string mimetype, Action<HttpAppResponse>? callback, float timeout)
     {
@@ -121,27 +124,38 @@ public sealed class HttpPeer : PeerBase
             return;
         }
         var message = HttpExchange.Upload(Url(NetworkingPeer.UPLOAD_FILE + "/" + Uri.EscapeDataString(fileId)), content, mimetype);
-        Start(message, timeout, r => callback?.Invoke(r));
+        Start(message, timeout, r => r, r => callback?.Invoke(r));
     }
 
     private string Url(string subPath) => httpUrl + "/" + subPath;
 
-    private void Start(HttpRequestMessage message, double timeoutSeconds, Action<HttpAppResponse> done)
+    /// <summary>
+    /// Runs one exchange; <paramref name="offMain"/> turns its outcome into what <paramref name="onMain"/>
+    /// gets, on the exchange's own thread, and <paramref name="onMain"/> runs in the frame loop.
+    /// </summary>
+    private void Start<T>(HttpRequestMessage message, double timeoutSeconds, Func<HttpAppResponse, T> offMain, Action<T> onMain)
     {
         var token = AuthToken;
         if (token.Length > 0) message.Headers.TryAddWithoutValidation(AuthHeader, token);
         if (httpRequestType == HttpRequestType.EngineWebRequest)
         {
             // The polled client takes whole seconds.
-            _polled.Add((HttpExchange.RunAsync(message, userAgent, Math.Truncate(timeoutSeconds), httpRequestType), done));
+            _polled.Add(HttpExchange.RunAsync(message, userAgent, Math.Truncate(timeoutSeconds), httpRequestType)
+                .ContinueWith(t => Deliver(offMain, onMain, t.Result), TaskScheduler.Default));
             return;
         }
         Interlocked.Increment(ref _inFlightLibrary);
         HttpExchange.RunAsync(message, userAgent, timeoutSeconds, httpRequestType).ContinueWith(t =>
         {
-            var result = t.Result;
-            _completed.Enqueue(() => { Interlocked.Decrement(ref _inFlightLibrary); done(result); });
-        }, TaskContinuationOptions.ExecuteSynchronously);
+            var done = Deliver(offMain, onMain, t.Result);
+            _completed.Enqueue(() => { Interlocked.Decrement(ref _inFlightLibrary); done(); });
+        }, TaskScheduler.Default);
+    }
+
+    private static Action Deliver<T>(Func<HttpAppResponse, T> offMain, Action<T> onMain, HttpAppResponse result)
+    {
+        var value = offMain(result);
+        return () => onMain(value);
     }
 
     protected override void DeliverCompletions()
@@ -149,11 +163,10 @@ public sealed class HttpPeer : PeerBase
         while (_completed.TryDequeue(out var done)) Guarded(done);
         for (var i = 0; i < _polled.Count; i++)
         {
-            var (task, done) = _polled[i];
+            var task = _polled[i];
             if (!task.IsCompleted) continue;
             _polled.RemoveAt(i--);
-            var result = task.Result;
-            Guarded(() => done(result));
+            Guarded(task.Result);
         }
     }
 

@@ -39,7 +39,8 @@ public sealed class ZelkServerSettings
     public string zelkServerSourcePath { get; init; } = "Template_Zelk-server";
     public HttpRequestType httpRequestType { get; init; } = HttpRequestType.HttpClientLibrary;
     public PostType postType { get; init; } = PostType.MsgPack;
-    public LogType logType { get; init; } = LogType.All;
+    /// <summary>The shipped settings say Warning; a debug build logs everything whatever they say.</summary>
+    public LogType logType { get; set; } = LogType.All;
 
     [JsonIgnore] public string HttpUrl => BaseUrl();
     [JsonIgnore] public string SocketUrl => BaseUrl();
@@ -67,7 +68,11 @@ public sealed class ZelkServerSettings
             using var stream = typeof(ZelkServerSettings).Assembly.GetManifestResourceStream(ResourcesPath + ".json");
             if (stream is null) return null;
             using var reader = new StreamReader(stream);
-            return FromJson(reader.ReadToEnd());
+            var settings = FromJson(reader.ReadToEnd());
+#if DEBUG
+            if (settings is not null) settings.logType = LogType.All;
+#endif
+            return settings;
         }
         catch (Exception e) when (e is JsonException or IOException)
         {

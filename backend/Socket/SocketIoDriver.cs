@@ -18,11 +18,22 @@ public abstract class SocketIoDriver : NetworkingPeerBase
     private bool isConnected;
     private bool _closed;
     private readonly object messageLstLock = new();
-    private List<byte[]> responsePacketLst = new();
-    private List<byte[]> eventPacketLst = new();
-    private List<byte[]> _spareResponses = new();
-    private List<byte[]> _spareEvents = new();
+    // packets are decoded on the library thread as they come: a large one must not stall a frame
+    private List<DecodedPacket> responsePacketLst = new();
+    private List<DecodedPacket> eventPacketLst = new();
+    private List<DecodedPacket> _spareResponses = new();
+    private List<DecodedPacket> _spareEvents = new();
+
+    private readonly record struct DecodedPacket(ZelkArray? Array, Exception? Error)
+    {
+        public ZelkArray Value => Array ?? throw Error!;
+    }
     private bool _connectPending;
+
+    // a client of one protocol against a server of the other never opens and never says why
+    private Task? _connecting;
+    private DateTime _connectDeadline;
+    private bool _opened;
 
     /// <summary>Engine.IO protocol revision the server speaks: 3 for socket.io servers of protocol 2, 4 for protocol 3.</summary>
     protected abstract int EngineIoVersion { get; }
@@ -68,6 +79,7 @@ public abstract class SocketIoDriver : NetworkingPeerBase
         socket.OnConnected += (_, _) => HandleOpen(socket);
         socket.OnDisconnected += (_, _) => HandleClose();
         socket.OnError += (_, error) => LogSocketError(error);
+        socket.OnReconnectError += (_, error) => ZelkDebug.LogWarning("[Zelk Socket] Reconnection to " + url + " refused: " + error.Message);
         socket.On(Commands.ResponseCmd, response => Buffer(response, isReply: true));
         socket.On(Commands.EventCmd, response => Buffer(response, isReply: false));
         socketManager = socket;
@@ -85,7 +97,10 @@ public abstract class SocketIoDriver : NetworkingPeerBase
         _closed = false;
         ReInitNewSocket();
         var socket = socketManager!;
-        socket.ConnectAsync().ContinueWith(t =>
+        _opened = false;
+        _connectDeadline = DateTime.UtcNow.AddMilliseconds(Math.Max(1, pingTimeout));
+        _connecting = socket.ConnectAsync();
+        _connecting.ContinueWith(t =>
         {
             if (t.Exception is { } e) ZelkDebug.LogError("[Zelk Socket] Connect failed: " + e.GetBaseException().Message);
         }, TaskContinuationOptions.ExecuteSynchronously);
@@ -132,7 +147,11 @@ public abstract class SocketIoDriver : NetworkingPeerBase
         var sid = socket.Id ?? "";
         ZelkDebug.Log("[Zelk Socket RECV] HandleOpen " + sid);
         clientId = sid;
-        lock (messageLstLock) _connectPending = true;
+        lock (messageLstLock)
+        {
+            _connectPending = true;
+            _opened = true;
+        }
     }
 
     private void HandleClose()
@@ -145,12 +164,20 @@ public abstract class SocketIoDriver : NetworkingPeerBase
     private void Buffer(SocketIOResponse response, bool isReply)
     {
         if (response.InComingBytes is not { Count: > 0 } bytes || bytes[0] is null) return;
-        lock (messageLstLock) (isReply ? responsePacketLst : eventPacketLst).Add(bytes[0]);
+        DecodedPacket packet;
+        if (bytes[0].Length > HttpExchange.MaxReplyBytes)
+            packet = new DecodedPacket(null, new FormatException("A socket packet of " + bytes[0].Length + " bytes is over the cap."));
+        else
+        {
+            try { packet = new DecodedPacket(Decode(bytes[0]), null); }
+            catch (Exception e) { packet = new DecodedPacket(null, e); }
+        }
+        lock (messageLstLock) (isReply ? responsePacketLst : eventPacketLst).Add(packet);
     }
 
     protected override void Update()
     {
-        List<byte[]> replies, events;
+        List<DecodedPacket> replies, events;
         bool connected;
         lock (messageLstLock)
         {
@@ -160,11 +187,17 @@ public abstract class SocketIoDriver : NetworkingPeerBase
             eventPacketLst = _spareEvents;
             connected = _connectPending;
             _connectPending = false;
+            if (_connecting is not null && !_opened && !_closed && DateTime.UtcNow > _connectDeadline)
+            {
+                _connecting = null;
+                ZelkDebug.LogError("[Zelk Socket] No connection to " + url + " within " + (int)Math.Max(1, pingTimeout) + " ms: the server may speak another socket.io protocol than " + ProtocolName);
+            }
+            else if (_opened) _connecting = null;
         }
 
         if (connected) Dispatch(OnConnectHandler);
-        foreach (var packet in replies) Dispatch(() => OnResponseHandler(Decode(packet)));
-        foreach (var packet in events) Dispatch(() => OnEventHandler(Decode(packet)));
+        foreach (var packet in replies) Dispatch(() => OnResponseHandler(packet.Value));
+        foreach (var packet in events) Dispatch(() => OnEventHandler(packet.Value));
         replies.Clear();
         events.Clear();
         _spareResponses = replies;

@@ -224,6 +224,15 @@ public class HttpTransportTests
     [InlineData("[1,{\"1\":1700000000000}]", true)]
     [InlineData("[0,\"x\"]", false)]
     [InlineData("oops", false)]
+    [InlineData("[1,{\"1\":\"soon\"}]", false)]                 // not a number
+    [InlineData("[1,{\"1\":{\"ms\":1}}]", false)]              // a map where the time belongs
+    [InlineData("[1,{\"1\":1e30}]", false)]                     // beyond 64 bits
+    [InlineData("[1,{\"1\":9223372036854775807}]", false)]      // would wrap the clock
+    [InlineData("[1,{\"1\":-5}]", false)]
+    [InlineData("[1,{\"1\":null}]", false)]
+    [InlineData("[1,7]", false)]
+    [InlineData("[1]", false)]
+    [InlineData("[]", false)]
     public async Task The_clock_sync_re_anchors_only_on_success_and_always_reports(string body, bool anchors)
     {
         await using var server = new LoopbackHttpServer(_ => new ScriptedReply(200, Encoding.UTF8.GetBytes(body), "application/json"));
@@ -299,5 +308,35 @@ public class HttpTransportTests
         Assert.True(h.PumpUntil(() => got is not null && raw is not null));
         Assert.Equal((0, "HTTP/1.1 503 Service Unavailable"), (got!.returnCode, got.debugMessage));
         Assert.Equal(("", 503L), (raw!.text, raw.statusCode));
+    }
+
+    [Theory]
+    [InlineData(PostType.MsgPack)]
+    [InlineData(PostType.Json)]
+    public async Task A_reply_body_over_the_cap_is_an_error_and_never_decoded_or_logged_whole(PostType type)
+    {
+        var huge = type == PostType.MsgPack
+            ? MsgPackCodec.Encode(new List<object?> { 1, Enumerable.Repeat<object?>(null, HttpExchange.MaxReplyBytes + 10).ToList() })
+            : Encoding.UTF8.GetBytes("[1,[" + string.Join(",", Enumerable.Repeat("0", HttpExchange.MaxReplyBytes / 2 + 10)) + "]]");
+        await using var server = new LoopbackHttpServer(_ => new ScriptedReply(200, huge, type == PostType.MsgPack ? "application/msgpack" : "application/json"));
+        using var h = new ClientHarness(ClientHarness.LoopbackSettings(server.Port, type));
+        LoginOperationResponse? got = null;
+        ZelkNetwork.DeviceLogin(r => got = r);
+        Assert.True(h.PumpUntil(() => got is not null));
+        Assert.Equal(ReturnCode.UnknownError, got!.returnCode);
+        Assert.All(h.Logs.Lines, l => Assert.True(l.Message.Length <= ZelkDebug.MaxLineChars + 40, l.Message[..Math.Min(80, l.Message.Length)]));
+    }
+
+    [Fact]
+    public async Task A_reply_time_outside_the_sane_window_keeps_the_clock()
+    {
+        await using var server = new LoopbackHttpServer(_ =>
+            Answer(PostType.MsgPack, [1, new Dictionary<string, object?> { ["A"] = "tok", ["T"] = long.MaxValue }]));
+        using var h = new ClientHarness(ClientHarness.LoopbackSettings(server.Port));
+        var device = h.Host.Clock.UtcNowMs;
+        ZelkNetwork.DeviceLogin();
+        Assert.True(h.PumpUntil(() => ZelkNetwork.authToken == "tok"));
+        Assert.InRange(ZelkNetwork.serverTimestamp, device, device + 15_000);
+        Assert.Contains(h.Logs.Lines, l => l.Message.Contains("refused", StringComparison.Ordinal));
     }
 }

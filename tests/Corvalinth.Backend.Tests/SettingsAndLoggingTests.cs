@@ -70,4 +70,24 @@ public class SettingsAndLoggingTests : IDisposable
         var other = new EnterDisplayNameOperationRequest("apple-secret", 15).Builder();
         Assert.Contains("apple-secret", SecretMask.Request(other));
     }
+
+    [Fact]
+    public void Long_log_lines_are_cut_and_say_how_long_they_were()
+    {
+        var line = ZelkDebug.Cut(new string('n', 84_000_000 / 1000));
+        Assert.True(line.Length < ZelkDebug.MaxLineChars + 40);
+        Assert.EndsWith("(84000 chars)", line, StringComparison.Ordinal);
+        Assert.Equal("short", ZelkDebug.Cut("short"));
+    }
+
+    [Fact]
+    public void The_shipped_settings_log_warnings_and_up_and_a_debug_build_logs_everything()
+    {
+        using var stream = typeof(ZelkServerSettings).Assembly.GetManifestResourceStream(ZelkServerSettings.ResourcesPath + ".json")!;
+        var shipped = ZelkServerSettings.FromJson(new StreamReader(stream).ReadToEnd())!;
+        Assert.Equal(LogType.Warning, shipped.logType);
+#if DEBUG
+        Assert.Equal(LogType.All, ZelkServerSettings.LoadFromResources()!.logType);
+#endif
+    }
 }

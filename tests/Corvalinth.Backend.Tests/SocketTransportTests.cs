@@ -212,6 +212,16 @@ public class SocketTransportTests
     }
 
     [Fact]
+    public void A_client_of_the_other_protocol_logs_an_error_after_the_connect_time_out()
+    {
+        using var server = new SocketIoServer("v2");
+        using var h = new ClientHarness(ClientHarness.LoopbackSettings(server.Port, socketVersion: PeerSocketVersion.V3, pingTimeout: 500), storedToken: "t");
+        ZelkNetwork.ConnectSocket();
+        Assert.True(h.PumpWall(() => h.Logs.Lines.Any(l => l.Level == LogLevel.Error && l.Message.Contains("another socket.io protocol", StringComparison.Ordinal))));
+        Assert.Single(h.Logs.Lines, l => l.Message.Contains("another socket.io protocol", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_request_for_a_socket_never_opened_times_out()
     {
         using var h = new ClientHarness(ClientHarness.LoopbackSettings(1), storedToken: "t");

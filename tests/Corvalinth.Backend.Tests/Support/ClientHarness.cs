@@ -37,7 +37,7 @@ public sealed class ClientHarness : IDisposable
 
     public static ZelkServerSettings LoopbackSettings(int port, PostType postType = PostType.MsgPack,
         PeerSocketVersion socketVersion = PeerSocketVersion.V3, HttpRequestType requestType = HttpRequestType.HttpClientLibrary,
-        LogType logType = LogType.All, int sendRate = 20) => new()
+        LogType logType = LogType.All, int sendRate = 20, float pingTimeout = 5000) => new()
     {
         serverAddress = "127.0.0.1",
         serverPort = port,
@@ -47,7 +47,7 @@ public sealed class ClientHarness : IDisposable
         logType = logType,
         sendRate = sendRate,
         reconnectDelay = 100,
-        pingTimeout = 5000,
+        pingTimeout = pingTimeout,
     };
 
     /// <summary>
