@@ -23,6 +23,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private static readonly TimeSpan FirstRetry = TimeSpan.FromMilliseconds(100);
     private static readonly TimeSpan LongestRetry = TimeSpan.FromSeconds(10);
     private const int FailuresBeforeReported = 3;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _pending = new(StringComparer.Ordinal);
@@ -55,7 +57,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         FilePath = Path.GetFullPath(filePath);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         try { OpenAndLoad(); }
-        catch (SqliteException e)
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
             _connection?.Dispose();
             _values.Clear();
@@ -319,7 +321,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         using var check = _connection.CreateCommand();
         check.CommandText = "PRAGMA quick_check;";
         if (check.ExecuteScalar() is not "ok" and var verdict)
-            throw new SqliteException("quick check: " + verdict, 11);
+            throw new SqliteException("quick check: " + verdict, SqliteCorrupt);
     }
 
     private void LoadAll()
