@@ -123,23 +123,42 @@ public sealed class DesktopHost
 
     private int RunBench(RaylibDrawList draw)
     {
+        var results = new List<BenchResult>();
+        for (var phase = 0; phase < Math.Max(1, _options.BenchPhases) && !Raylib.WindowShouldClose(); phase++)
+        {
+            _options.BenchPhase?.Invoke(phase);
+            results.Add(TimePhase(draw));
+        }
+        if (_options.BenchSummary is { } summary)
+        {
+            Console.WriteLine(summary(results));
+            return 0;
+        }
+        var r = results[0];
+        Console.WriteLine($"bench: update median {r.UpdateMs:F3} ms, draw median {r.DrawMs:F3} ms, present (GPU work and buffer swap, not in draw) median {r.PresentMs:F3} ms over {_options.BenchFrames} frames");
+        Console.WriteLine($"bench: {r.Quads} quads a frame, {r.TextureSwitches} texture switches, {r.Drawables} drawables, {r.AllocatedPerFrame:F0} B allocated a frame, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
+        return 0;
+    }
+
+    private BenchResult TimePhase(RaylibDrawList draw)
+    {
         var frames = _options.BenchFrames;
         var update = new double[frames];
         var render = new double[frames];
         var present = new double[frames];
         var sw = new Stopwatch();
-        // Warm up: first layouts, atlas and texture uploads.
-        for (var i = 0; i < 60; i++) OneBenchFrame(draw, sw, out _, out _, out _);
-        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++)
+        // Warm up two seconds: first layouts, painted parts, atlas and texture uploads, text sizes of a looping scene.
+        for (var i = 0; i < 120; i++) OneBenchFrame(draw, sw, out _, out _, out _);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var timed = 0;
+        for (var i = 0; i < frames && !Raylib.WindowShouldClose(); i++, timed++)
         {
             _options.BenchStep?.Invoke(i);
             OneBenchFrame(draw, sw, out update[i], out render[i], out present[i]);
         }
-        Report("update", update);
-        Report("draw", render);
-        Report("present (GPU work and buffer swap, not in draw)", present);
-        Console.WriteLine($"bench: {draw.QuadCount} quads a frame, {_renderer.DrawnCount} drawables, {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}");
-        return 0;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        return new BenchResult(Median(update, timed), Median(render, timed), Median(present, timed), timed == 0 ? 0 : allocated / (double)timed,
+            draw.QuadCount, _renderer.DrawnCount, draw.TextureSwitches);
     }
 
     private void OneBenchFrame(RaylibDrawList draw, Stopwatch sw, out double updateMs, out double drawMs, out double presentMs)
@@ -157,9 +176,10 @@ public sealed class DesktopHost
         presentMs = sw.Elapsed.TotalMilliseconds;
     }
 
-    private static void Report(string name, double[] ms)
+    private static double Median(double[] ms, int count)
     {
-        var sorted = ms.OrderBy(x => x).ToArray();
-        Console.WriteLine($"bench {name}: mean {ms.Average():F3} ms, median {sorted[sorted.Length / 2]:F3} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:F3} ms over {ms.Length} frames");
+        if (count == 0) return 0;
+        Array.Sort(ms, 0, count);
+        return ms[count / 2];
     }
 }

@@ -16,4 +16,14 @@ public sealed record DesktopOptions
 
     /// <summary>Called before each timed frame with its number, so a timing run can keep the scene busy.</summary>
     public Action<int>? BenchStep { get; init; }
+
+    /// <summary>Timing runs of one scene in turn (each warmed up, then timed over <see cref="BenchFrames"/>); called with the run's number before it.</summary>
+    public int BenchPhases { get; init; } = 1;
+    public Action<int>? BenchPhase { get; init; }
+
+    /// <summary>When set, the timing run prints what this makes of every run's figures as its last line instead of the plain report.</summary>
+    public Func<IReadOnlyList<BenchResult>, string>? BenchSummary { get; init; }
 }
+
+/// <summary>One timing run: medians in milliseconds, bytes allocated per frame (mean) and what a frame drew.</summary>
+public sealed record BenchResult(double UpdateMs, double DrawMs, double PresentMs, double AllocatedPerFrame, int Quads, int Drawables, int TextureSwitches);

@@ -6,13 +6,19 @@ namespace Corvalinth.Desktop;
 
 /// <summary>
 /// Turns drawing calls into textured quads through raylib's batcher. Corners are placed on the CPU
-/// (local -> canvas -> screen), so any rotation or scale of a node is exact.
+/// (local -> canvas -> screen), so any rotation or scale of a node is exact. Small sprites and plain
+/// fills draw from shared atlas pages, so consecutive quads share a texture and batch together while
+/// the draw order stays as given; large sprites and text keep their own textures.
 /// </summary>
 public sealed class RaylibDrawList : IDrawList, IDisposable
 {
     private const int Quads = 0x0007;
 
     private readonly TextureCache _textures = new();
+    private readonly SpriteAtlas _atlas = new();
+    private readonly List<Texture2D> _pages = new();
+    // Plain fills sample the middle of a white patch on a page, so they batch with the sprites around them.
+    private static readonly SpriteImage White = new("atlas/white", 4, 4, Enumerable.Repeat((byte)255, 64).ToArray());
     private readonly GlyphAtlases _atlases = new();
     private readonly Stack<RectF> _clips = new();
     private Matrix3x2 _toScreen = Matrix3x2.Identity;
@@ -20,6 +26,11 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
     private uint _whiteTexture;
 
     public int QuadCount { get; private set; }
+
+    /// <summary>How often a frame's quads changed texture: each change ends a batch.</summary>
+    public int TextureSwitches { get; private set; }
+
+    private uint _lastTexture = uint.MaxValue;
 
     public GlyphAtlases Atlases => _atlases;
 
@@ -31,6 +42,8 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
         _clips.Clear();
         _whiteTexture = Rlgl.GetTextureIdDefault();
         QuadCount = 0;
+        TextureSwitches = 0;
+        _lastTexture = uint.MaxValue;
         Rlgl.DisableBackfaceCulling();
     }
 
@@ -46,17 +59,73 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
 
     public void SpriteRegion(SpriteImage sprite, in Matrix3x2 world, RectF localRect, RectF uv, Color4 tint)
     {
-        var tex = _textures.Get(sprite);
-        Emit(tex.Id, world * _toScreen, QuadF.FromRect(localRect), QuadF.FromUv(uv), tint);
+        if (tint.A <= 0) return;
+        if (Packed(sprite, out var slot, out var page)) Emit(page, world * _toScreen, QuadF.FromRect(localRect), QuadF.FromUv(slot.Map(uv)), tint);
+        else Emit(_textures.Get(sprite).Id, world * _toScreen, QuadF.FromRect(localRect), QuadF.FromUv(uv), tint);
     }
 
-    public void FilledRect(in Matrix3x2 world, RectF localRect, Color4 color) =>
-        Emit(_whiteTexture, world * _toScreen, QuadF.FromRect(localRect), default, color);
+    public void FilledRect(in Matrix3x2 world, RectF localRect, Color4 color)
+    {
+        if (color.A <= 0) return;
+        var texture = Fill(out var uvs);
+        Emit(texture, world * _toScreen, QuadF.FromRect(localRect), uvs, color);
+    }
 
     public void Quad(SpriteImage? sprite, in Matrix3x2 world, in QuadF corners, in QuadF uvs, Color4 tint)
     {
-        var id = sprite is null ? _whiteTexture : _textures.Get(sprite).Id;
-        Emit(id, world * _toScreen, corners, uvs, tint);
+        if (tint.A <= 0) return;
+        if (sprite is null)
+        {
+            var texture = Fill(out var white);
+            Emit(texture, world * _toScreen, corners, white, tint);
+        }
+        else if (Packed(sprite, out var slot, out var page))
+            Emit(page, world * _toScreen, corners, new QuadF(slot.Map(uvs.A), slot.Map(uvs.B), slot.Map(uvs.C), slot.Map(uvs.D)), tint);
+        else Emit(_textures.Get(sprite).Id, world * _toScreen, corners, uvs, tint);
+    }
+
+    /// <summary>The page texture of a packed sprite, uploading what was packed since the last draw.</summary>
+    private bool Packed(SpriteImage sprite, out SpriteAtlas.Slot slot, out uint page)
+    {
+        if (!_atlas.TryGet(sprite, out slot))
+        {
+            page = 0;
+            return false;
+        }
+        page = PageTexture(slot.Page);
+        return true;
+    }
+
+    private uint Fill(out QuadF uvs)
+    {
+        if (!Packed(White, out var slot, out var page))
+        {
+            uvs = default;
+            return _whiteTexture;
+        }
+        var middle = slot.Map(new Vector2(0.5f, 0.5f));
+        uvs = new QuadF(middle, middle, middle, middle);
+        return page;
+    }
+
+    private unsafe uint PageTexture(int index)
+    {
+        var image = _atlas.PageImage(index);
+        if (index >= _pages.Count)
+        {
+            _atlas.TakeDirty(index);
+            _pages.Add(TextureCache.Upload(image));
+            return _pages[index].Id;
+        }
+        var texture = _pages[index];
+        var dirty = _atlas.TakeDirty(index);
+        if (dirty.Count > 0)
+        {
+            // Whole rows are contiguous in the page's pixels, so the changed band uploads in one call.
+            fixed (byte* p = &image.Rgba[dirty.First * image.Width * 4])
+                Raylib.UpdateTextureRec(texture, new Rectangle(0, dirty.First, image.Width, dirty.Count), p);
+        }
+        return texture.Id;
     }
 
     public void Glyphs(FontFace font, float size, in Matrix3x2 world, ReadOnlySpan<PlacedGlyph> glyphs, Color4 color, TextOutline outline)
@@ -113,8 +182,7 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
     {
         var (r, g, b, a) = tint.ToBytes();
         if (a == 0) return;
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
+        Use(texture);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(r, g, b, a);
         Vertex(m, p.A, uv.A);
@@ -132,8 +200,7 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
         if (a == 0) return;
         var topLeft = Vector2.Transform(p.D, m);
         var shift = new Vector2(MathF.Round(topLeft.X) - topLeft.X, MathF.Round(topLeft.Y) - topLeft.Y);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture);
+        Use(texture);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(r, g, b, a);
         ShiftedVertex(m, p.A, uv.A, shift);
@@ -142,6 +209,17 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
         ShiftedVertex(m, p.D, uv.D, shift);
         Rlgl.End();
         QuadCount++;
+    }
+
+    private void Use(uint texture)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        if (texture != _lastTexture)
+        {
+            TextureSwitches++;
+            _lastTexture = texture;
+        }
+        Rlgl.SetTexture(texture);
     }
 
     private static void ShiftedVertex(in Matrix3x2 m, Vector2 p, Vector2 uv, Vector2 shift)
@@ -184,6 +262,8 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
 
     public void Dispose()
     {
+        foreach (var page in _pages) Raylib.UnloadTexture(page);
+        _pages.Clear();
         _textures.Dispose();
         _atlases.Dispose();
     }

@@ -19,6 +19,14 @@ public sealed class TextureCache : IDisposable
             _textures[sprite] = (entry.Texture, sprite.Version);
             return entry.Texture;
         }
+        var tex = Upload(sprite);
+        _textures[sprite] = (tex, sprite.Version);
+        return tex;
+    }
+
+    /// <summary>A new filtered, edge-clamped texture of the sprite's pixels; the caller unloads it.</summary>
+    public static unsafe Texture2D Upload(SpriteImage sprite)
+    {
         Texture2D tex;
         fixed (byte* p = sprite.Rgba)
         {
@@ -34,7 +42,6 @@ public sealed class TextureCache : IDisposable
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        _textures[sprite] = (tex, sprite.Version);
         return tex;
     }
 

@@ -16,11 +16,16 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Corvalinth [--showcase | --demo-shell] [--data-dir DIR] [--screenshot FILE [--after SECONDS]] [--bench [FRAMES]] [--bench-startup]");
+            Console.Error.WriteLine("usage: Corvalinth [--showcase | --demo-shell] [--data-dir DIR] [--screenshot FILE [--after SECONDS]] [--bench [FRAMES]] [--bench-startup] [--bench-crowd]");
             return 2;
         }
         Log.Info("[Game] Starting Corvalinth.");
         if (args.Contains("--bench-startup")) return StartupBench.Run(args);
+        if (args.Contains("--bench-crowd"))
+        {
+            var crowdOptions = CrowdBench.Options(options, out var crowd);
+            return new DesktopHost(new Engine(), crowdOptions).Run(crowd.Build);
+        }
         if (!args.Contains("--showcase") && !args.Contains("--demo-shell")) return RunGame(args, options);
         var engine = new Engine();
         ShowcaseScene? scene = null;
@@ -60,6 +65,7 @@ public static class Program
                 case "--showcase":
                 case "--demo-shell":
                 case "--bench-startup":
+                case "--bench-crowd":
                     break;
                 case AppPaths.DataDirOption:
                     Next(args, ref i, "--data-dir needs a folder.");

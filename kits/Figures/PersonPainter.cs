@@ -70,40 +70,40 @@ public sealed class PersonPainter : IFigurePainter
         if (parts.Hat is { } hat) frame.Draw(list, hat, head);
 
         Extras(list, frame, pose, head, r);
-        if (pose.Extras.HasFlag(PoseExtra.Food))
+        if ((pose.Extras & PoseExtra.Food) != 0)
             frame.Draw(list, FaceParts.Food(), FigureFrame.At(-sx + 12, shoulder + 10, 20) * body);
-        if (pose.Extras.HasFlag(PoseExtra.Sack))
+        if ((pose.Extras & PoseExtra.Sack) != 0)
             frame.Draw(list, FaceParts.Sack(), FigureFrame.At(sx + 14, hip + 18) * body);
     }
 
     private static void Extras(IDrawList list, in FigureFrame frame, in Pose pose, in Matrix3x2 head, float r)
     {
         var p = pose.Extra;
-        if (pose.Extras.HasFlag(PoseExtra.Tears))
+        if ((pose.Extras & PoseExtra.Tears) != 0)
         {
             frame.Draw(list, FaceParts.Tear(), FigureFrame.At(-16, r - 10 - 26 * p) * head, 1 - p);
             frame.Draw(list, FaceParts.Tear(), FigureFrame.At(20, r - 10 - 26 * ((p + 0.5f) % 1)) * head, 1 - (p + 0.5f) % 1);
         }
-        if (pose.Extras.HasFlag(PoseExtra.Notes))
+        if ((pose.Extras & PoseExtra.Notes) != 0)
             for (var i = 0; i < 2; i++)
             {
                 var q = (p + i * 0.5f) % 1;
                 frame.Draw(list, FaceParts.Note(), FigureFrame.At(r + 8 + 14 * q, r + 10 + 40 * q, 12 * MathF.Sin(q * 6)) * head, 1 - q);
             }
-        if (pose.Extras.HasFlag(PoseExtra.Stars))
+        if ((pose.Extras & PoseExtra.Stars) != 0)
             for (var i = 0; i < 3; i++)
             {
                 var a = (p + i / 3f) * MathF.Tau;
                 frame.Draw(list, FaceParts.Star(), FigureFrame.At(MathF.Cos(a) * r * 0.9f, 2 * r + 4 + MathF.Sin(a) * 8, a * 40) * head);
             }
-        if (pose.Extras.HasFlag(PoseExtra.Sparkles))
+        if ((pose.Extras & PoseExtra.Sparkles) != 0)
             for (var i = 0; i < 3; i++)
             {
                 var q = (p + i / 3f) % 1;
                 var s = MathF.Sin(q * MathF.PI);
                 frame.Draw(list, FaceParts.Sparkle(), FigureFrame.At((i - 1) * r * 1.2f, r * 2 + 6 + 10 * q, 0, s, s) * head, s);
             }
-        if (pose.Extras.HasFlag(PoseExtra.Sweat))
+        if ((pose.Extras & PoseExtra.Sweat) != 0)
             frame.Draw(list, FaceParts.Sweat(), FigureFrame.At(r - 2, r + 14 - 10 * p) * head, 1 - p);
     }
 }

@@ -23,7 +23,7 @@ public sealed class VehiclePainter : IFigurePainter
         }
         var limo = id == FigureIds.Limousine;
         var width = limo ? 480f : 320f;
-        var sprite = limo ? SpriteNames.Limousine : SpriteNames.Car(Math.Max(0, FigureIds.Number(id)) % VehicleSprites.Cars);
+        var sprite = limo ? SpriteNames.Limousine : CarNames[Math.Max(0, FigureIds.Number(id)) % VehicleSprites.Cars];
         var bounce = running ? 1.5f * MathF.Abs(MathF.Sin(t * 9)) : 0;
         frame.Draw(list, Body(sprite, width, 168), FigureFrame.At(0, 84 + bounce));
         var wheel = Body(SpriteNames.Wheel, 64, 64, 54);
@@ -32,6 +32,8 @@ public sealed class VehiclePainter : IFigurePainter
         frame.Draw(list, wheel, FigureFrame.At(-axle, 38, spin));
         frame.Draw(list, wheel, FigureFrame.At(axle, 38, spin));
     }
+
+    private static readonly string[] CarNames = Enumerable.Range(0, VehicleSprites.Cars).Select(SpriteNames.Car).ToArray();
 
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, PartSprite> Bodies = new(StringComparer.Ordinal);
 

@@ -109,7 +109,9 @@ public abstract class Behaviour
         if (!_enabled || IsActiveAndEnabled) return;
         IsActiveAndEnabled = true;
         Engine.Scene.Register(this);
-        Guard(OnEnable, nameof(OnEnable));
+        // Called directly, not through Guard: a method group would allocate a delegate on every show.
+        try { OnEnable(); }
+        catch (Exception e) { LogHookFailure(e, nameof(OnEnable)); }
     }
 
     internal void Deactivate()
@@ -118,7 +120,8 @@ public abstract class Behaviour
         {
             IsActiveAndEnabled = false;
             Engine.Scene.Unregister(this);
-            Guard(OnDisable, nameof(OnDisable));
+            try { OnDisable(); }
+            catch (Exception e) { LogHookFailure(e, nameof(OnDisable)); }
         }
         // A hidden node ends its machines whatever the behaviour's own state: a disabled one keeps none running.
         if (_node is { ActiveInHierarchy: false }) StopAllSteps();
@@ -147,6 +150,8 @@ public abstract class Behaviour
     internal void Guard(Action hook, string name)
     {
         try { hook(); }
-        catch (Exception e) { Log.Exception(e, $"[Engine] {GetType().Name}.{name} on {_node?.Path}: "); }
+        catch (Exception e) { LogHookFailure(e, name); }
     }
+
+    private void LogHookFailure(Exception e, string name) => Log.Exception(e, $"[Engine] {GetType().Name}.{name} on {_node?.Path}: ");
 }
