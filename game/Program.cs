@@ -4,6 +4,7 @@ using Corvalinth.Data;
 using Corvalinth.Desktop;
 using Corvalinth.Game.Showcase;
 using Corvalinth.Platform;
+using Corvalinth.Street;
 
 namespace Corvalinth.Game;
 
@@ -52,6 +53,7 @@ public static class Program
         var engine = new Engine();
         using var stores = PlayerStores.Open(paths);
         GameSetup.Prepare(engine, stores, paths, new SystemUrlOpener());
+        StreetScreens.Install(engine);
         return new DesktopHost(engine, options).Run(e => e.Scenes.LoadSceneNow(GameScenes.Splash));
     }
 

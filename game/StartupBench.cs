@@ -23,6 +23,7 @@ public static class StartupBench
         var engine = new Engine();
         using var stores = PlayerStores.Open(paths, backgroundWrites: false);
         GameSetup.Prepare(engine, stores, paths, new RecordingUrlOpener(), hostRefresh: false);
+        Corvalinth.Street.StreetScreens.Install(engine);
         engine.Scenes.LoadSceneNow(GameScenes.Splash);
 
         var frame = Stopwatch.StartNew();

@@ -34,9 +34,13 @@ public sealed partial class DataCenterV3
         quitEngine = null;
     }
 
+    /// <summary>Raised at quit just before the last save: whatever is still being credited lands here.</summary>
+    public event Action? OnBeforeQuitSave;
+
     private void SaveOnQuit()
     {
         if (!loaded) return;
+        OnBeforeQuitSave?.Invoke();
         SaveDataToStorage();
         if (StoragePrefs.Store is SqlitePreferenceStore store) store.Flush();
     }

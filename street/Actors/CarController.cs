@@ -1,0 +1,153 @@
+using System.Numerics;
+using Corvalinth.Data;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Street;
+
+/// <summary>
+/// A car or a plane that brings one passer-by: drives (or flies and lands) in from the side the passer-by
+/// would have walked in from, stops, lets it out and drives off the street.
+/// </summary>
+public sealed class CarController : Behaviour
+{
+    public const string RUN = "Run";
+    public const string IDLE = "Idle";
+    public const float ExitX = 1200f;
+    public const float PlaneRise = 900f;
+
+    public Tween? tween;
+    public Figure? carSkeletonGraphic;
+    public Vector2 nextLocalMove;
+    public UIMainMenuView? uiMainMenuView;
+    private CarStatsConfigItem? carStatsConfigItem;
+    private CarConfigItem? carConfigItem;
+    private NPCStatsConfigItemV3? npcStatsConfigItem;
+    public float timeScale = 1f;
+    public bool isFullHeart;
+    private bool _paused;
+
+    public CarStatsConfigItem? CarStatsConfigItem => carStatsConfigItem;
+    public CarConfigItem? CarConfigItem => carConfigItem;
+    public NPCStatsConfigItemV3? NPCStatsConfigItem => npcStatsConfigItem;
+
+    public void Setup(UIMainMenuView view) => uiMainMenuView = view;
+
+    public bool IsActive() => Node.ActiveSelf;
+
+    public void Init(int carId, int npcId, Vector2 startPosition, bool isFullHeart)
+    {
+        tween?.Kill();
+        tween = null;
+        if (!GameManager.IsExists) return;
+        this.isFullHeart = isFullHeart;
+        var config = GameManager.Config!;
+        carConfigItem = StreetCatalogue.GetCarConfigItem(carId);
+        carStatsConfigItem = config.CarStatsConfig?.GetItemById(carId);
+        npcStatsConfigItem = config.NPCStatsConfigV3?.GetItemById(npcId);
+        if (carConfigItem is null || carStatsConfigItem is null || npcStatsConfigItem is null)
+        {
+            Clear();
+            return;
+        }
+        Node.SetActive(true);
+        carSkeletonGraphic?.SetSkeletonData(carConfigItem.SkeletonDataAsset);
+
+        var random = Engine.Random;
+        nextLocalMove = new Vector2(startPosition.X < 0 ? ExitX : -ExitX, random.Range(carConfigItem.MinY, carConfigItem.MaxY));
+        Face(startPosition.X < 0);
+        Node.Rect.LocalPosition = startPosition;
+        var x0 = random.Range(-400f, 400f);
+        var stopX = x0 < 0 ? x0 + random.Range(-300f, -220f) : x0 + random.Range(220f, 300f);
+        var stop = new Vector2(stopX, startPosition.Y);
+
+        carSkeletonGraphic?.SetAnimation(0, RUN, true);
+        var speed = npcStatsConfigItem.CarSpeed;
+        var isPlane = carConfigItem.CarType == CarTypeEnum.PLANE;
+        tween = Node.Rect.TweenLocalMove(stop, StreetMotion.Seconds(Vector2.Distance(startPosition, stop), speed))
+            .SetEase(Ease.Linear).SetTimeScale(timeScale)
+            .OnComplete(() =>
+            {
+                if (!isPlane)
+                {
+                    Stopped();
+                    return;
+                }
+                var landing = new Vector2(stop.X, random.Range(-700, -300));
+                tween = Node.Rect.TweenLocalMove(landing, 1.2f * StreetMotion.Seconds(Vector2.Distance(stop, landing), speed))
+                    .SetEase(Ease.Linear).SetTimeScale(timeScale).OnComplete(Stopped);
+                if (_paused) tween.Pause();
+            });
+    }
+
+    private void Stopped()
+    {
+        carSkeletonGraphic?.SetAnimation(0, IDLE, true);
+        SpawnNPCInCar();
+    }
+
+    /// <summary>Lets the passenger out after a second (not held by the street pause) and drives off 2 s after stopping.</summary>
+    public void SpawnNPCInCar()
+    {
+        var view = uiMainMenuView;
+        if (view is null || npcStatsConfigItem is null) return;
+        var id = npcStatsConfigItem.Id;
+        var full = isFullHeart;
+        Engine.Steps.CallAfter(1f / timeScale, () =>
+        {
+            if (view.Exists) view.SpawnNPCInCar(id, this, full);
+        });
+        var from = Node.Rect.LocalPosition;
+        tween = Node.Rect.TweenLocalMove(nextLocalMove, StreetMotion.Seconds(Vector2.Distance(from, nextLocalMove), npcStatsConfigItem.CarSpeed))
+            .SetEase(Ease.Linear).SetDelay(2f).SetTimeScale(timeScale)
+            .OnStart(() =>
+            {
+                if (carSkeletonGraphic is not null) carSkeletonGraphic.FlipX = nextLocalMove.X < 0 ? false : true;
+                carSkeletonGraphic?.SetAnimation(0, RUN, true);
+            })
+            .OnComplete(() => OnMoveDone(true));
+        if (_paused) tween.Pause();
+    }
+
+    public void SetSpeed(float speed)
+    {
+        timeScale = speed;
+        tween?.SetTimeScale(speed);
+        if (carSkeletonGraphic is not null && !_paused) carSkeletonGraphic.TimeScale = speed;
+    }
+
+    public void Pause()
+    {
+        _paused = true;
+        tween?.Pause();
+        if (carSkeletonGraphic is not null) carSkeletonGraphic.TimeScale = 0f;
+    }
+
+    public void Play()
+    {
+        _paused = false;
+        tween?.Play();
+        if (carSkeletonGraphic is not null) carSkeletonGraphic.TimeScale = timeScale;
+    }
+
+    public void OnMoveDone(bool isOut)
+    {
+        if (!GameManager.IsExists) return;
+        tween?.Kill();
+        tween = null;
+        Clear();
+    }
+
+    private void Clear()
+    {
+        carStatsConfigItem = null;
+        carConfigItem = null;
+        npcStatsConfigItem = null;
+        Node.SetActive(false);
+    }
+
+    /// <summary>The vehicle drawings face left; a vehicle heading right is mirrored.</summary>
+    private void Face(bool right)
+    {
+        if (carSkeletonGraphic is not null) carSkeletonGraphic.FlipX = right;
+    }
+}

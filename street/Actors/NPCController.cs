@@ -1,0 +1,338 @@
+using System.Collections;
+using System.Numerics;
+using Corvalinth.Data;
+using Corvalinth.Kits.Art;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Street;
+
+/// <summary>
+/// One passer-by. A paying one turns at the first step of its walk, goes straight to a point beside the
+/// player, pays and leaves; a walk-by one crosses to the far side. Pooled: <see cref="Init"/> starts every
+/// appearance, and leaving hides it, which frees it.
+/// </summary>
+public class NPCController : Behaviour
+{
+    public const string WALK = "Walk";
+    public const string IDLE = "Idle";
+    public const string BLUE = "blue";
+    public const string ORANGE = "orang";
+    public const string PURPLE = "purple";
+    public const string YELLOW = "yellow";
+    public const float _S = 1400f;
+    public const float _V = 140f;
+    public const string TalkKeyPrefix = "Talk_";
+
+    public Figure? characterSkeletonGraphic;
+    public Figure? blinkEffectSkeletonGraphic;
+    public Image? heartImg;
+    public Image? emojiIconImg;
+    public Node? talkBoard;
+    public Text? talkMsgTxt;
+    public Node? thinkBoard;
+    public Text? thinkMsgTxt;
+    public Node? newTxtTrans;
+    public Node? centerPos;
+
+    public Tween? tween;
+    private StepHandle? ieMoveToPlayerDone;
+    private StepHandle? ieThink;
+    public float timeScale = 1f;
+    public NPCStatsConfigItemV3? npcStatsConfigItemV3;
+    public NPCConfigItem? npcConfigItem;
+    public int ForceTakeMoney = -1;
+    public int currentHeart;
+    public Vector2 nextLocalMove;
+    public UIMainMenuView? uiMainMenuView;
+    public long heart = 1;
+    public long originHeart = 1;
+    public bool isAffectedByFear;
+    protected bool isLimousineNPC;
+    public bool isUsing;
+    public NPCMoveType moveType;
+    public bool isThinking;
+    public bool isTalking;
+
+    private Action? _onWalkStart, _onWalkUpdate, _onMoveOut, _onLeaveStart;
+
+    public Figure? CharacterSkeletonGraphic => characterSkeletonGraphic;
+    public NPCStatsConfigItemV3? NPCStatsConfigItemV3 => npcStatsConfigItemV3;
+    public NPCConfigItem? NPCConfigItem => npcConfigItem;
+    public Node? CenterPos => centerPos;
+    public bool IsLimousineNPC => isLimousineNPC;
+    public bool IsUsing => isUsing;
+
+    /// <summary>The passer-by's id on this appearance, or -1 while it is free.</summary>
+    public int NpcId => npcStatsConfigItemV3?.Id ?? -1;
+
+    public void Setup(UIMainMenuView view) => uiMainMenuView = view;
+
+    public bool IsActive() => Node.ActiveSelf;
+
+    private IRandomSource Random => Engine.Random;
+
+    public virtual void Init(int npcId, long baseRateHeart, Vector2 startPosition, bool inCar, bool isFullHeart)
+    {
+        _onWalkStart ??= () => characterSkeletonGraphic?.SetAnimation(0, WALK, true);
+        _onWalkUpdate ??= CheckHeart;
+        _onMoveOut ??= () => OnMoveDone(true);
+        _onLeaveStart ??= OnLeaveStart;
+
+        tween?.Kill();
+        tween = null;
+        if (npcId is >= 59 and <= 64)
+        {
+            var key = TalkKeyPrefix + npcId;
+            if (Engine.Preferences.GetInt(key, 0) != 1)
+            {
+                Engine.Preferences.SetInt(key, 1);
+                isFullHeart = true;
+            }
+        }
+        if (npcId == StreetCatalogue.SpecialGuestId) isFullHeart = true;
+        Node.Rect.LocalScale = npcId > StreetCatalogue.SpecialGuestId ? new Vector2(1.3f, 1.3f) : Vector2.One;
+        if (!GameManager.IsExists) return;
+
+        ShowTalk(null);
+        StopSteps(ieThink);
+        ieThink = null;
+        ShowThink(null);
+        isThinking = isTalking = false;
+        moveType = (NPCMoveType)Random.Range(0, 2);
+
+        npcConfigItem = StreetCatalogue.GetNPCConfigItem(npcId);
+        npcStatsConfigItemV3 = GameManager.Config?.NPCStatsConfigV3?.GetItemById(npcId);
+        if (npcConfigItem is null || npcStatsConfigItemV3 is null)
+        {
+            npcConfigItem = null;
+            npcStatsConfigItemV3 = null;
+            return;
+        }
+        heart = originHeart = 1;
+        Node.SetActive(true);
+        if (isFullHeart) currentHeart = int.MaxValue;
+        else
+        {
+            currentHeart = 0;
+            moveType = startPosition.X < 0 ? NPCMoveType.MoveToRight : NPCMoveType.MoveToLeft;
+        }
+        OnUpdateHeart();
+
+        var data = GameManager.Instance!.DataCenterV3;
+        var look = npcConfigItem.NPCInMapConfigItemLst.FirstOrDefault(m => m.MapId == data.MapDataItemId);
+        characterSkeletonGraphic?.SetSkeletonData(look?.SkeletonDataAsset ?? npcConfigItem.SkeletonDataAsset);
+        ShowBlink(look?.BlinkColor ?? npcConfigItem.BlinkColor);
+
+        nextLocalMove = new Vector2(moveType == NPCMoveType.MoveToRight ? 700 : -700, Random.Range(-700, -300));
+        Face(startPosition.X < 0);
+        Node.Rect.LocalPosition = startPosition;
+        characterSkeletonGraphic?.SetAnimation(0, IDLE, true);
+        var walk = Node.Rect.TweenLocalMoveX(nextLocalMove.X, StreetMotion.Seconds(_S, npcStatsConfigItemV3.Speed))
+            .SetEase(Ease.Linear).SetTimeScale(timeScale)
+            .OnStart(_onWalkStart).OnUpdate(_onWalkUpdate).OnComplete(_onMoveOut);
+        if (inCar) walk.SetDelay(0.5f);
+        tween = walk;
+
+        if (characterSkeletonGraphic is not null) characterSkeletonGraphic.TimeScale = 1f;
+        isAffectedByFear = false;
+        isUsing = false;
+        if (data.IsPauseToShowAds) Pause();
+        var record = data.NPCTakeMoneyDataItemLst.FirstOrDefault(r => r.Id == npcId);
+        newTxtTrans?.SetActive(isFullHeart && (record is null || record.Count <= 0));
+
+        var other = GameManager.Config!.OtherConfigV3;
+        var thinkDelay = Random.Range(other.MinDelayStartThink, other.MaxDelayStartThink);
+        if (!isTalking) ieThink = StartSteps(IEThink(thinkDelay));
+        ShowEmojiIcon(false);
+    }
+
+    /// <summary>Turns a paying passer-by towards the player at the first step of its walk.</summary>
+    public virtual void CheckHeart()
+    {
+        if (npcConfigItem is null || npcStatsConfigItemV3 is null) return;
+        if (currentHeart < heart) return;
+        if (isAffectedByFear) uiMainMenuView?.OnTakeFear(this);
+        var p = uiMainMenuView?.playerControllerV3?.GetPlayerPos() ?? Vector2.Zero;
+        var here = Node.Rect.LocalPosition;
+        var left = here.X < 0;
+        float dx, dy;
+        if (npcStatsConfigItemV3.Id == StreetCatalogue.SpecialGuestId)
+        {
+            dx = left ? Random.Range(-100f, -30f) : Random.Range(30f, 100f);
+            dy = 35f;
+        }
+        else
+        {
+            dx = left ? Random.Range(-220f, -80f) : Random.Range(80f, 220f);
+            dy = -250f;
+        }
+        var target = new Vector2(p.X + dx, p.Y + dy);
+        tween?.Kill();
+        Face(here.X < target.X);
+        tween = Node.Rect.TweenLocalMove(target, StreetMotion.Seconds(Vector2.Distance(here, target), npcStatsConfigItemV3.Speed))
+            .SetEase(Ease.Linear).SetTimeScale(timeScale)
+            .OnComplete(StartArrival);
+        characterSkeletonGraphic?.SetAnimation(0, WALK, true);
+    }
+
+    private void StartArrival()
+    {
+        StopSteps(ieMoveToPlayerDone);
+        ieMoveToPlayerDone = StartSteps(IEMoveToPlayerDone());
+        if (isUsing) Engine.Steps.Pause(ieMoveToPlayerDone);
+    }
+
+    private IEnumerator IEMoveToPlayerDone()
+    {
+        characterSkeletonGraphic?.SetAnimation(0, IDLE, true);
+        var view = uiMainMenuView;
+        if (view is not null)
+        {
+            var talkId = view.GetShortTalkId(this);
+            if (talkId != -1 && !isThinking)
+            {
+                Node.Rect.LocalPosition += new Vector2(0, -3);
+                isTalking = true;
+                view.SetShowingShortTalk(true);
+                foreach (var line in view.GetTalkLines(talkId))
+                {
+                    if (line.IsNPC) ShowTalk(line.Msg);
+                    else view.ShowTalk(line.Msg);
+                    yield return new WaitSeconds(3f);
+                    if (line.IsNPC) ShowTalk(null);
+                    else view.ShowTalk(null);
+                    yield return new WaitSeconds(0.5f);
+                }
+                isTalking = false;
+                view.SetShowingShortTalk(false);
+            }
+            view.OnTakeMoney(this);
+            if (!view.isShowingShortTalkId) ShowEmojiIcon(true);
+        }
+        var id = NpcId;
+        var delay = Random.Range(0.5f, 1.5f) + (view?.IsUsingSkill() == true ? 1.5f : 0f);
+        if (id == StreetCatalogue.SpecialGuestId) delay = 600f;
+        if (id is >= 58 and <= 64) view?.ShowTutorialV3CharacterTask(id);
+        var speed = npcStatsConfigItemV3?.Speed ?? 1f;
+        tween = Node.Rect.TweenLocalMove(nextLocalMove, StreetMotion.Seconds(700f, speed))
+            .SetEase(Ease.Linear).SetDelay(delay).SetTimeScale(timeScale)
+            .OnStart(_onLeaveStart!).OnComplete(_onMoveOut!);
+        if (isUsing) tween.Pause();
+    }
+
+    private void OnLeaveStart()
+    {
+        Face(Node.Rect.LocalPosition.X < nextLocalMove.X);
+        characterSkeletonGraphic?.SetAnimation(0, WALK, true);
+        ShowEmojiIcon(false);
+    }
+
+    private IEnumerator IEThink(float delay)
+    {
+        yield return new WaitSeconds(delay);
+        if (isTalking || npcConfigItem is null || uiMainMenuView is null) yield break;
+        var id = uiMainMenuView.GetShortThinkId(NpcId);
+        if (id == -1) yield break;
+        var lines = uiMainMenuView.GetThinkLines(id);
+        if (lines.Count == 0) yield break;
+        isThinking = true;
+        foreach (var line in lines)
+        {
+            ShowThink(line.Msg);
+            yield return new WaitSeconds(4f);
+            ShowThink(null);
+            yield return new WaitSeconds(0.5f);
+            if (TimeManager.CurrentMilliseconds < GameManager.Instance?.DataCenterV3.TsIndependentSkillDone.TsSpeedUpSkillDone) break;
+        }
+        isThinking = false;
+    }
+
+    public void OnMoveDone(bool isGoOut)
+    {
+        if (isGoOut) uiMainMenuView?.OnGoOut(this);
+        tween?.Kill();
+        tween = null;
+        npcConfigItem = null;
+        npcStatsConfigItemV3 = null;
+        Node.SetActive(false);
+    }
+
+    public void Pause()
+    {
+        isUsing = true;
+        tween?.Pause();
+        if (characterSkeletonGraphic is not null) characterSkeletonGraphic.TimeScale = 0f;
+        Engine.Steps.Pause(ieMoveToPlayerDone);
+    }
+
+    public void Play()
+    {
+        isUsing = false;
+        tween?.Play();
+        if (characterSkeletonGraphic is not null) characterSkeletonGraphic.TimeScale = timeScale;
+        Engine.Steps.Resume(ieMoveToPlayerDone);
+    }
+
+    public void SetSpeed(float speed)
+    {
+        timeScale = speed;
+        tween?.SetTimeScale(speed);
+        if (characterSkeletonGraphic is not null && !isUsing) characterSkeletonGraphic.TimeScale = speed;
+    }
+
+    public void ShowTalk(string? msg) => Bubble.Show(talkBoard, talkMsgTxt, msg);
+
+    public void ShowThink(string? msg) => Bubble.Show(thinkBoard, thinkMsgTxt, msg);
+
+    public void ShowEmojiIcon(bool isShow)
+    {
+        if (emojiIconImg is null) return;
+        var node = emojiIconImg.Node;
+        node.KillTweens();
+        node.SetActive(isShow);
+        if (!isShow || !GameManager.IsExists) return;
+        emojiIconImg.Sprite = App.ShellSprites.Get(SpriteNames.Emoji(Random.Range(0, 8)));
+        node.Rect.LocalRotation = 0f;
+        node.TweenShakeRotation(5f, 45f, 10, 90f, true);
+    }
+
+    public static float HeartScale(long heart)
+    {
+        var digits = heart.ToString(System.Globalization.CultureInfo.InvariantCulture).TrimStart('-').Length;
+        if (digits > 12) return 2f;
+        if (digits > 9) return 1.6f;
+        if (digits > 6) return 1.3f;
+        if (digits < 4) return 0.7f;
+        return 1f;
+    }
+
+    public void OnUpdateHeart()
+    {
+        if (heartImg is null) return;
+        heartImg.Sprite = App.ShellSprites.Get(currentHeart >= heart ? SpriteNames.Heart : SpriteNames.HeartEmpty);
+    }
+
+    private void ShowBlink(BlinkColor color)
+    {
+        if (blinkEffectSkeletonGraphic is null) return;
+        var name = color switch
+        {
+            BlinkColor.Blue => BLUE,
+            BlinkColor.Orange => ORANGE,
+            BlinkColor.Purple => PURPLE,
+            BlinkColor.Yellow => YELLOW,
+            _ => null,
+        };
+        blinkEffectSkeletonGraphic.Node.SetActive(name is not null);
+        if (name is null) return;
+        blinkEffectSkeletonGraphic.SetSkeletonData(characterSkeletonGraphic?.SkeletonDataId ?? "");
+        blinkEffectSkeletonGraphic.SetAnimation(0, name, true);
+    }
+
+    /// <summary>Faces right when asked, left otherwise (the figures are drawn facing right).</summary>
+    private void Face(bool right)
+    {
+        if (characterSkeletonGraphic is not null) characterSkeletonGraphic.FlipX = !right;
+        if (blinkEffectSkeletonGraphic is not null) blinkEffectSkeletonGraphic.FlipX = !right;
+    }
+}

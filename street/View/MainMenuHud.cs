@@ -1,0 +1,165 @@
+using System.Numerics;
+using Corvalinth.App;
+using Corvalinth.Kits.Art;
+using Corvalinth.Platform;
+using static Corvalinth.App.ShellWidgets;
+
+namespace Corvalinth.Street;
+
+/// <summary>The street's HUD: balances, level, the three meters with their badges, and the menu buttons.</summary>
+public static class MainMenuHud
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+
+    public static void Build(Node root, UIMainMenuView view)
+    {
+        var hud = Stretch("Hud", root);
+        var safe = hud.AddBehaviour<SafeAreaComponent>();
+        _ = safe;
+
+        var (coinChip, coinIcon, coinText) = Chip(hud, "Coin", new Vector2(-300, -80), SpriteNames.Coin, 400);
+        var (_, gemIcon, gemText) = Chip(hud, "Gem", new Vector2(210, -80), SpriteNames.Gem, 300);
+        var gemPlus = Box("Plus", gemIcon.Parent!, new Vector2(130, 0), new Vector2(56, 56));
+        ButtonOn(Fill(gemPlus, Color4.White, SpriteNames.Plus, raycast: true), view.PressGem);
+        var (tokenChip, tokenIcon, tokenText) = Chip(hud, "Token", new Vector2(-300, -180), SpriteNames.SpinToken, 260);
+        tokenChip.Rect.AnchoredPosition = new Vector2(-370, -180);
+        ButtonOn(tokenChip.GetBehaviour<Image>()!, view.PressSpinToken);
+
+        var level = Box("Level", hud, new Vector2(430, -80), new Vector2(110, 110), Top);
+        Fill(level, Color4.White, SpriteNames.Badge);
+        var levelText = Label(level, "1", 54, Color4.White, Fonts.Rounded, outline: true);
+        levelText.Wrap = false;
+        var bar = Box("ExpBar", hud, new Vector2(150, -180), new Vector2(520, 44), Top);
+        Fill(bar, Color4.White, SpriteNames.ProgressTrack);
+        var fill = Fill(Stretch("Fill", bar), Color4.White, SpriteNames.ProgressFill);
+        fill.Fill = ImageFill.Horizontal;
+        fill.FillAmount = 0f;
+        var expIcon = Box("ExpIcon", bar, new Vector2(-280, 0), new Vector2(74, 74));
+        Fill(expIcon, Color4.White, SpriteNames.Exp);
+        var levels = hud.AddBehaviour<HudLevel>();
+        levels.levelTxt = levelText;
+        levels.expFill = fill;
+        levels.tokenTxt = tokenText;
+
+        var meters = Box("Meters", hud, new Vector2(0, -262), new Vector2(1040, 80), Top);
+        Fill(meters, new Color4(0.1f, 0.07f, 0.05f, 0.35f), SpriteNames.Chip);
+        var money = MeterText(meters, new Vector2(-345, 0));
+        var npc = MeterText(meters, new Vector2(0, 0));
+        var exp = MeterText(meters, new Vector2(345, 0));
+        var efficiency = meters.AddBehaviour<EfficiencyController>();
+        (efficiency.multipleMoneyTransf, efficiency.multipleMoneyTxt) = MeterBadge(meters, new Vector2(-200, 40), Palette.Coin);
+        (efficiency.multipleNPCTransf, efficiency.multipleNPCTxt) = MeterBadge(meters, new Vector2(140, 40), Palette.Primary);
+        (efficiency.multipleExpTransf, efficiency.multipleExpTxt) = MeterBadge(meters, new Vector2(480, 40), Palette.GemPurple);
+        (efficiency.speedUpTransf, efficiency.speedUpTxt) = MeterBadge(meters, new Vector2(-420, -70), Palette.Secondary);
+        (efficiency.blackHoleTransf, efficiency.blackHoleTxt) = MeterBadge(meters, new Vector2(-280, -70), Palette.GemPurple);
+
+        var left = new[]
+        {
+            ("Shop", SpriteNames.Gem, (Action)view.PressShop),
+            ("Challenge", SpriteNames.AchievementScore, view.PressChallenge),
+            ("CheckIn", SpriteNames.CoinPile, view.PressCheckInWeekly),
+        };
+        var right = new[]
+        {
+            ("Map", SpriteNames.MapPiece, (Action)view.PressMap),
+            ("Settings", SpriteNames.Random, view.PressSettings),
+        };
+        var buttons = new Dictionary<string, Node>();
+        for (var i = 0; i < left.Length; i++) buttons[left[i].Item1] = MenuButton(hud, left[i].Item1, new Vector2(-455, -420 - i * 170), left[i].Item2, left[i].Item3);
+        for (var i = 0; i < right.Length; i++) buttons[right[i].Item1] = MenuButton(hud, right[i].Item1, new Vector2(455, -420 - i * 170), right[i].Item2, right[i].Item3);
+
+        var mode = Box("Mode", hud, new Vector2(0, 40), new Vector2(400, 50), new Vector2(0.5f, 0f));
+        var modeText = Label(mode, UIMainMenuView.EasyModeOff, 28, Color4.White, Fonts.Body, outline: true);
+        mode.SetActive(false);
+
+        var highlight = Box("PlayerHighlight", hud, new Vector2(0, 0), new Vector2(300, 300));
+        Fill(highlight, new Color4(1, 1, 1, 0.6f), SpriteNames.HighlightFrame);
+        highlight.SetActive(false);
+        var rain = Stretch("MoneyRain", hud);
+        rain.SetActive(false);
+
+        view.coinTxt = coinText;
+        view.coinImg = coinIcon;
+        view.gemTxt = gemText;
+        view.gemImg = gemIcon;
+        view.tokenImg = tokenIcon;
+        view.expImg = expIcon;
+        view.petImg = buttons["Shop"];
+        view.mapPieceImg = buttons["Map"];
+        view.skillImg = coinChip;
+        view.moneyEfficiencyTxt = money;
+        view.npcEfficiencyTxt = npc;
+        view.expEfficiencyTxt = exp;
+        view.efficiencyController = efficiency;
+        view.shopNotificationTransf = Badge(buttons["Shop"]);
+        view.weeklyCheckInNotificationTransf = Badge(buttons["CheckIn"]);
+        view.challengeBtn = buttons["Challenge"];
+        view.tmpMode = modeText;
+        view.uiHighlightPlayerController = highlight;
+        view.particleMoneyRainTrans = rain;
+        foreach (var badge in new[] { efficiency.multipleMoneyTransf, efficiency.multipleNPCTransf, efficiency.multipleExpTransf, efficiency.speedUpTransf, efficiency.blackHoleTransf })
+            badge!.SetActive(false);
+    }
+
+    private static (Node Chip, Node Icon, Text Text) Chip(Node hud, string name, Vector2 position, string icon, float width)
+    {
+        var chip = Box(name + "Chip", hud, position, new Vector2(width, 92), Top);
+        Fill(chip, Color4.White, SpriteNames.Chip);
+        var iconNode = Box(name + "Icon", chip, new Vector2(-width / 2 + 20, 2), new Vector2(104, 104));
+        Fill(iconNode, Color4.White, icon);
+        var text = Label(chip, "0", 50, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(30, 2), new Vector2(width - 110, 90), outline: true);
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MinFontSize = 28;
+        text.MaxFontSize = 50;
+        return (chip, iconNode, text);
+    }
+
+    private static Text MeterText(Node meters, Vector2 position)
+    {
+        var text = Label(meters, "", 34, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, position, new Vector2(330, 70), outline: true);
+        text.Wrap = false;
+        text.BestFit = true;
+        text.MinFontSize = 22;
+        text.MaxFontSize = 34;
+        return text;
+    }
+
+    private static (Node Badge, Text Text) MeterBadge(Node meters, Vector2 position, Color4 colour)
+    {
+        var badge = Box("Badge", meters, position, new Vector2(96, 56));
+        Fill(badge, colour, SpriteNames.Chip);
+        var text = Label(badge, "", 32, Color4.White, Fonts.Rounded, outline: true);
+        text.Wrap = false;
+        return (badge, text);
+    }
+
+    private static Node MenuButton(Node hud, string name, Vector2 position, string icon, Action onClick)
+    {
+        var node = Box(name + "Button", hud, position, new Vector2(150, 150), Top);
+        var face = Fill(node, Color4.White, SpriteNames.ButtonSecondary, raycast: true);
+        var iconNode = Box("Icon", node, new Vector2(0, 8), new Vector2(100, 100));
+        Fill(iconNode, Color4.White, icon);
+        ButtonOn(face, () =>
+        {
+            if (name != "Settings") ScreenKit.Click();
+            onClick();
+        });
+        return node;
+    }
+
+    private static void ButtonOn(Image face, Action onClick)
+    {
+        var button = face.Node.AddBehaviour<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(onClick);
+    }
+
+    private static Node Badge(Node button)
+    {
+        var badge = Box("Badge", button, new Vector2(-14, -14), new Vector2(52, 52), new Vector2(1, 1));
+        Fill(badge, Color4.White, SpriteNames.Badge);
+        badge.SetActive(false);
+        return badge;
+    }
+}

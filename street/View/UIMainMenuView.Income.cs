@@ -1,0 +1,215 @@
+using Corvalinth.App;
+using Corvalinth.Data;
+using Corvalinth.Platform;
+using static Corvalinth.Data.ChallengeQuestStatsConfigItemV3;
+
+namespace Corvalinth.Street;
+
+public sealed partial class UIMainMenuView
+{
+    public const int ExpPerPayment = 5;
+    public const float ExpFlightSeconds = 1f;
+    public const int CoinMeterSeconds = 5;
+    public const int MinuteMeterEntries = 60;
+
+    /// <summary>
+    /// The coin formula of every coin reward: the bonus percentage and the flat bonus of the worn totals, then
+    /// the whole part of the coin multiplier. The chance of a triple is reported; the caller applies it.
+    /// </summary>
+    public static long GetLastCoin(long coin, out bool isCrit)
+    {
+        isCrit = false;
+        if (GameManager.Instance is not { } gm) return coin;
+        var d = gm.DataCenterV3;
+        var p = (long)(d.TotalBonusRatioCoin * (float)coin / 100f);
+        var f = (long)d.TotalBonusCoinNPC;
+        coin = coin + p + f;
+        isCrit = gm.Engine.Random.Range(0f, 100f) < d.TotalX3CritRatioCoin;
+        return coin * (long)d.TotalBonusXCoinNPC;
+    }
+
+    /// <summary>The experience formula: bonus percentage and flat bonus, a chance to double, then the whole multiplier.</summary>
+    public static int GetLastExp(int exp)
+    {
+        if (GameManager.Instance is not { } gm) return exp;
+        var d = gm.DataCenterV3;
+        var e = exp + (int)(d.TotalBonusRatioExp * (float)exp / 100f) + (int)d.TotalBonusExpNPC;
+        if (gm.Engine.Random.Range(0f, 100f) < d.TotalX2CritRatioExp) e *= 2;
+        return e * (int)d.TotalBonusXExpNPC;
+    }
+
+    /// <summary>A whole draw from min to max, both ends included, from the engine's one random source.</summary>
+    public static long RandomLong(IRandomSource random, long min, long max)
+    {
+        if (max <= min) return min;
+        var span = (double)max - min + 1;
+        var offset = (long)Math.Floor(random.NextDouble() * span);
+        return Math.Min(max, min + offset);
+    }
+
+    public int bonusCoinNPC()
+    {
+        var s = SkillSlotCoinBonus();
+        return s == 0 ? 1 : s;
+    }
+
+    public float bonusExpNPC()
+    {
+        var s = SkillSlotExpBonus();
+        return s == 0f ? 1f : s;
+    }
+
+    /// <summary>
+    /// One paying passer-by hands over its coins. Counted at once: the payment, the passer-by's record and the
+    /// running challenge. The experience lands with its icons (0.95 s), the coins and the coin meter with the
+    /// label (1.2 s).
+    /// </summary>
+    public void OnTakeMoney(NPCController npc)
+    {
+        if (GameManager.Instance is not { } gm || !npc.Exists || !npc.IsActive()) return;
+        if (npc.NPCStatsConfigItemV3 is not { } row || npc.NPCConfigItem is not { } entry || mapStatsConfigItemV3 is null) return;
+        var d = gm.DataCenterV3;
+        var random = Random;
+
+        var coin = GetLastCoin(RandomLong(random, row.MinCoin, row.MaxCoin), out var isCrit);
+        if (npc.ForceTakeMoney != -1)
+        {
+            coin = npc.ForceTakeMoney;
+            npc.ForceTakeMoney = -1;
+        }
+        var g = bonusCoinNPC();
+        if (g == 1) efficiencyController?.HideBonusMoney();
+        else efficiencyController?.ShowBonusMoney(g);
+        coin *= g;
+        var exp = GetLastExp(ExpPerPayment);
+        var b = bonusExpNPC();
+        if (b == 1f) efficiencyController?.HideBonusExp();
+        else efficiencyController?.ShowBonusExp(b);
+        exp = (int)(b * exp);
+        SoundManager.PlaySound(SoundConstanceId.maintakemoney);
+
+        var label = labelPool!.Take();
+        label.Node.KillTweens();
+        label.Node.SetParent(isCrit && critMoneyHolderTransf is not null ? critMoneyHolderTransf : cellItem!.Node.Parent);
+        label.Node.Rect.WorldPosition = (npc.centerPos ?? npc.Node).Rect.WorldPosition + Canvas.FromWorldUnits(new System.Numerics.Vector2(0, 1.8f));
+        label.Show(isCrit ? UserCurrencyType.X3Coin : UserCurrencyType.Coin, coin);
+        var k = isCrit ? 3 : 1;
+        var paid = coin * k;
+        var coinCredit = InFlightCredit.Start(inFlight, () =>
+        {
+            d.UserCurrency.Coin += paid;
+            d.AddAchievementData(1, paid);
+            lastSecondMoneyGain += paid;
+        });
+        label.Fly(random, () => CoinTarget(), coinCredit);
+        d.AddAchievementData(0, 1);
+
+        var expCredit = InFlightCredit.Start(inFlight, () =>
+        {
+            if (lastMinuteExpGain.Count >= MinuteMeterEntries) lastMinuteExpGain.RemoveAt(0);
+            lastMinuteExpGain.Add(exp);
+            if (GameManager.IsExists) d.UserCurrency.Exp += exp;
+        });
+        CurrencyEffectManager.SetCurrencyEffect(label.Node, expImg, exp, ExpFlightSeconds, UserCurrencyType.Exp, expCredit.Land);
+
+        var id = entry.Id;
+        var record = d.NPCTakeMoneyDataItemLst.FirstOrDefault(r => r.Id == id);
+        if (record is null)
+        {
+            record = new NPCTakeMoneyDataItem { Id = id };
+            d.NPCTakeMoneyDataItemLst.Add(record);
+        }
+        record.Count += 1;
+        d.FireOnUpdateNPCTakeMoney();
+
+        var challenge = d.UserChallengeQuest;
+        if (challenge.Id != -1 && challenge.RemainTimeInSecond > 0)
+        {
+            if (FirstQuest(challenge, ChallengeQuestType.GetTotalCoin) is { } total) total.Amount += coin * k;
+            if (FirstQuest(challenge, ChallengeQuestType.WhoNPCTakeCoin) is { } who && who.NPCId == id) who.Amount += 1;
+            if (FirstQuest(challenge, ChallengeQuestType.TotalNPCTakeCoinCount) is { } count) count.Amount += 1;
+            d.FireOnUpdateUserChallengeQuest();
+        }
+        SkillSideReward(label);
+    }
+
+    private System.Numerics.Vector2 CoinTarget()
+    {
+        var target = skillUsing == SkillUsing.SpacePilot || independentSkillUsing == SkillUsing.BlackHole
+            ? playerControllerV3?.EffectTransform
+            : coinImg;
+        return (target ?? Node).Rect.WorldPosition;
+    }
+
+    private static ChallengeProgressQuest? FirstQuest(UserChallengeQuest challenge, ChallengeQuestType type)
+    {
+        foreach (var q in challenge.ProgressQuestLst)
+            if (q.Type == type) return q;
+        return null;
+    }
+
+    /// <summary>The gem and spin-token chances some job skills add to each payment.</summary>
+    private void SkillSideReward(UICoinTapController label)
+    {
+        var d = GameManager.Instance!.DataCenterV3;
+        var (gemChance, tokenChance) = skillUsing switch
+        {
+            SkillUsing.Cupid => (0f, 0.5f),
+            SkillUsing.Pumpkin => (0f, 1f),
+            SkillUsing.DevilKing => (0f, 2f),
+            SkillUsing.Death => (5f, 0f),
+            SkillUsing.SpacePilot => (5f, 2f),
+            _ => (0f, 0f),
+        };
+        if (gemChance > 0 && Random.Range(0f, 100f) < gemChance)
+        {
+            var credit = InFlightCredit.Start(inFlight, () => d.UserCurrency.Gem += 1);
+            CurrencyEffectManager.SetCurrencyEffect(label.Node, gemImg, 1, 1f, UserCurrencyType.Gem, credit.Land);
+        }
+        if (tokenChance > 0 && Random.Range(0f, 100f) < tokenChance)
+        {
+            var credit = InFlightCredit.Start(inFlight, () => d.UserSpinToken.AddBonusToken(1));
+            CurrencyEffectManager.SetCurrencyEffect(label.Node, tokenImg, 1, 1f, UserCurrencyType.Token, credit.Land);
+        }
+    }
+
+    /// <summary>Closes one second of the meters: coins over the last 5 s, passers-by over the last minute, experience per payment.</summary>
+    private void CloseMeterSecond()
+    {
+        if (lastMinuteMoneyGain.Count > CoinMeterSeconds - 1) lastMinuteMoneyGain.RemoveAt(0);
+        lastMinuteMoneyGain.Add(lastSecondMoneyGain);
+        if (moneyEfficiencyTxt is not null) moneyEfficiencyTxt.Value = Utility.CoinToString(AverageMoneyGain()) + "/ s";
+        lastSecondMoneyGain = 0;
+        if (lastMinuteNPC.Count >= MinuteMeterEntries) lastMinuteNPC.RemoveAt(0);
+        lastMinuteNPC.Add(lastSecondNPC);
+        if (npcEfficiencyTxt is not null)
+            npcEfficiencyTxt.Value = LocalizationManager.GetText(LocalizationConstanceId.npcPerMinuteTxt)
+                .Replace("$value", AverageNPCPerMin().ToString("F0", System.Globalization.CultureInfo.InvariantCulture));
+        lastSecondNPC = 0;
+        if (expEfficiencyTxt is not null) expEfficiencyTxt.Value = AverageExpGain().ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "/ NPC";
+    }
+
+    public long AverageMoneyGain()
+    {
+        if (lastMinuteMoneyGain.Count == 0) return 0;
+        long sum = 0;
+        foreach (var v in lastMinuteMoneyGain) sum += v;
+        return (long)((float)sum / lastMinuteMoneyGain.Count);
+    }
+
+    public float AverageNPCPerMin()
+    {
+        if (lastMinuteNPC.Count == 0) return 0;
+        var sum = 0;
+        foreach (var v in lastMinuteNPC) sum += v;
+        return (float)sum / lastMinuteNPC.Count * 60f;
+    }
+
+    public float AverageExpGain()
+    {
+        if (lastMinuteExpGain.Count == 0) return 0;
+        var sum = 0f;
+        foreach (var v in lastMinuteExpGain) sum += v;
+        return sum / lastMinuteExpGain.Count;
+    }
+}

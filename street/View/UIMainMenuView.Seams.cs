@@ -1,0 +1,87 @@
+using Corvalinth.Data;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Street;
+
+/// <summary>One line of a street dialogue: said by the passer-by, or by the player when not.</summary>
+public readonly record struct TalkLine(bool IsNPC, string Msg);
+
+/// <summary>
+/// The hooks later features of the street fill in: skills, chatter, pets, the limousine, hostile passers-by,
+/// trash, the challenge widget and the quick-quest card. Until they exist each gives the neutral answer,
+/// so the street runs as it does with none of them active.
+/// </summary>
+public sealed partial class UIMainMenuView
+{
+    public SkillUsing skillUsing = SkillUsing.None;
+    public SkillUsing independentSkillUsing = SkillUsing.None;
+    public bool isSkillCooldown;
+    public bool isUsingTimeTravellerSkill;
+
+    public bool IsUsingSkill() => false;
+    public bool IsHigherSpeed() => false;
+    private int SkillSlotNpcBonus() => 0;
+    private int SkillSlotCoinBonus() => 0;
+    private float SkillSlotExpBonus() => 0f;
+    public void ShowSkillEffectToNPC(NPCController npc) { }
+    public void OnUpdateRemainSkillToday() { }
+    public void OnUpdateCharacterSkin() { }
+    public void CheckAvailableSkill() { }
+    public void OnUpdateTsRefreshCooldownSkill() { }
+    private void LoadCooldownSkillUI() { }
+
+    public int GetShortTalkId(NPCController npc) => -1;
+    public int GetShortThinkId(int npcId) => -1;
+    public IReadOnlyList<TalkLine> GetTalkLines(int talkId) => [];
+    public IReadOnlyList<TalkLine> GetThinkLines(int thinkId) => [];
+    public void SetShowingShortTalk(bool showing) => isShowingShortTalkId = showing;
+    public void ShowTalk(string? msg) => playerControllerV3?.ShowTalk(msg);
+    public void ShowThink(string? msg) => playerControllerV3?.ShowThink(msg);
+    private void StartPlayerThink() { }
+
+    public int GetPetId()
+    {
+        var rows = GameManager.Config?.PetStatsConfigV3?.Items;
+        if (rows is null || rows.Count == 0) return -1;
+        return rows[Random.Range(0, rows.Count)].Id;
+    }
+
+    public void SpawnPet(int id) { }
+    public void SpawnLimousine() { }
+    public void SpawnBully() { }
+    private void SpawnTrashAtTick(float t) { }
+    public void RemoteCallSpawnTrash() { }
+    public void OnTakeFear(NPCController npc) { }
+    private void ChallengeOnUpdate() { }
+    private void ChallengeShow() { }
+    private void QuickOtherShow() { }
+    private static void CheckAndReceiveChallengeCoin() { }
+
+    /// <summary>
+    /// Restarts the tutorial driver: as the street sees it, the task flags are set again in order from the
+    /// finished tasks, stopping at the first one not finished.
+    /// </summary>
+    public void OnUpdateTutorialTask()
+    {
+        if (lockTutorialTask) return;
+        TutorialRestarts++;
+        isDoneTask0 = isDoneTask1 = isDoneTask2 = isDoneTask2_5 = isDoneTask3 = isDoneTask4 =
+            isDoneTask5 = isDoneTask6 = isDoneTask7 = isDoneTask8 = false;
+        if (!(isDoneTask0 = TutorialTaskRegistry.IsDoneTutorialTask("0"))) return;
+        if (!(isDoneTask1 = TutorialTaskRegistry.IsDoneTutorialTask("1"))) return;
+        if (!(isDoneTask2 = TutorialTaskRegistry.IsDoneTutorialTask("2"))) return;
+        isDoneTask2_5 = TutorialTaskRegistry.IsDoneTutorialTask("2_5");
+        if (!(isDoneTask3 = TutorialTaskRegistry.IsDoneTutorialTask("3"))) return;
+        if (!(isDoneTask4 = TutorialTaskRegistry.IsDoneTutorialTask("4"))) return;
+        if (!(isDoneTask5 = TutorialTaskRegistry.IsDoneTutorialTask("5"))) return;
+        if (!(isDoneTask6 = TutorialTaskRegistry.IsDoneTutorialTask("6"))) return;
+        if (!(isDoneTask7 = TutorialTaskRegistry.IsDoneTutorialTask("7"))) return;
+        isDoneTask8 = TutorialTaskRegistry.IsDoneTutorialTask("8");
+    }
+
+    /// <summary>A one-time character scene; nothing plays them yet.</summary>
+    public void ShowTutorialV3CharacterTask(int id)
+    {
+        if (lockTutorialTask) return;
+    }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Corvalinth.Data;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Street;
+
+public sealed partial class UIMainMenuView
+{
+    public const int SortFixedChildren = 4;
+
+    /// <summary>The seconds between paying passers-by: 1 / ((r / 100 + 1) x n x a), shortened by the street speed.</summary>
+    public static float PayingInterval(float bonusRatioNPC, float npcPerSecond, int multiplier, float streetSpeed)
+    {
+        var t = 1f / ((bonusRatioNPC / 100f + 1f) * npcPerSecond * multiplier);
+        return t / streetSpeed;
+    }
+
+    private void RespawnPayingNPC(float t)
+    {
+        var a = bonusNPC();
+        if (a == 1) efficiencyController?.HideBonusNPC();
+        else efficiencyController?.ShowBonusNPC(a);
+        var d = GameManager.Instance!.DataCenterV3;
+        nextRespawnNPCTimer = t + PayingInterval(d.TotalBonusRatioNPC, mapStatsConfigItemV3!.NPCPerSecond, a, StreetSpeed);
+        var position = GetStartRespawnPosition();
+        SpawnNPC(GetNPCId(), position, false, false, false, true);
+    }
+
+    private void RespawnWalkByNPC(float t)
+    {
+        nextRespawnNPCNotTakeMoneyTimer = t + WalkByEverySeconds / StreetSpeed;
+        var position = GetStartRespawnPosition();
+        SpawnNPC(GetNPCIdNotTakeMoney(), position, false, false, false, false);
+    }
+
+    /// <summary>Where a passer-by on foot enters: either end of the street, somewhere in the walking band.</summary>
+    public static Vector2 GetStartRespawnPosition()
+    {
+        var random = Engine.Current!.Random;
+        var x = random.Range(0, 2) == 0 ? -700f : 700f;
+        return new Vector2(x, random.Range(-774, -427));
+    }
+
+    /// <summary>The passer-by multiplier of the skill slots in use, doubled while the speed-up skill runs.</summary>
+    public int bonusNPC()
+    {
+        var s = SkillSlotNpcBonus();
+        if (s == 0) s = 1;
+        return IsSkillHigherSpeed() ? 2 * s : s;
+    }
+
+    public List<NPCStatsConfigItemV3>? GetUnlockNPCStatsConfigItemV3Lst()
+    {
+        if (GameManager.Instance is not { } gm) return null;
+        var rows = gm.ConfigGame.NPCStatsConfigV3;
+        var list = new List<NPCStatsConfigItemV3>();
+        foreach (var record in gm.DataCenterV3.NPCTakeMoneyDataItemLst)
+        {
+            if (!record.IsUnlock || (IsFestivalId(record.Id) && !PlayerControllerV3.IsOnTet())) continue;
+            if (rows?.GetItemById(record.Id) is { } row) list.Add(row);
+        }
+        return list;
+    }
+
+    public List<NPCStatsConfigItemV3>? GetLockNPCStatsConfigItemV3Lst()
+    {
+        if (GameManager.Instance is not { } gm) return null;
+        var d = gm.DataCenterV3;
+        var day = d.TotalPlayingDay;
+        var list = new List<NPCStatsConfigItemV3>();
+        foreach (var row in gm.ConfigGame.NPCStatsConfigV3?.Items ?? [])
+        {
+            if (IsFestivalId(row.Id) && !PlayerControllerV3.IsOnTet()) continue;
+            var record = d.NPCTakeMoneyDataItemLst.FirstOrDefault(r => r.Id == row.Id);
+            if ((record is null || !record.IsUnlock) && row.DayUnlock > day) list.Add(row);
+        }
+        return list;
+    }
+
+    private static bool IsFestivalId(int id) => id is >= 74 and <= 76;
+
+    /// <summary>
+    /// A passer-by id drawn by show rate among the unlocked kinds (a draw equal to a weight picks that row).
+    /// Passer-by 0 when none is unlocked; when float rounding leaves the draw above the last weight, the last
+    /// row, so only unlocked kinds ever come.
+    /// </summary>
+    public int GetNPCId()
+    {
+        var list = GetUnlockNPCStatsConfigItemV3Lst();
+        return list is null ? 0 : WeightedPick(list);
+    }
+
+    private int WeightedPick(List<NPCStatsConfigItemV3> list)
+    {
+        if (list.Count == 0) return 0;
+        var sum = 0f;
+        foreach (var row in list) sum += row.ShowRate;
+        var r = Random.Range(0f, sum);
+        foreach (var row in list)
+        {
+            if (r <= row.ShowRate) return row.Id;
+            r -= row.ShowRate;
+        }
+        return list[^1].Id;
+    }
+
+    /// <summary>Walk-by passers-by are passer-by 0 until no kind is still waiting for its play day.</summary>
+    public int GetNPCIdNotTakeMoney()
+    {
+        var locked = GetLockNPCStatsConfigItemV3Lst();
+        if (locked is null || locked.Count > 0) return 0;
+        var unlocked = GetUnlockNPCStatsConfigItemV3Lst();
+        return unlocked is null ? 0 : WeightedPick(unlocked);
+    }
+
+    /// <summary>A uniformly drawn unlocked passer-by id; passer-by 0 when none is unlocked (never an index past the list).</summary>
+    public int GetRandomNPCId()
+    {
+        var list = GetUnlockNPCStatsConfigItemV3Lst();
+        if (list is null || list.Count == 0) return 0;
+        return list[Random.Range(0, list.Count)].Id;
+    }
+
+    public void SpawnNPC(int id, Vector2 startPosition, bool inCar, bool forceDontUseCar, bool withShowEffect, bool isFullHeart)
+    {
+        if (id == StreetCatalogue.SpecialGuestId && (HasActive(npcControllerLst, id) || HasActive(npcControllerNotTakeMoneyLst, id))) return;
+        if (GameManager.Config?.NPCStatsConfigV3?.GetItemById(id) is not { } row) return;
+        var full = row.MinCoin == 0 ? isFullHeart && row.MaxCoin != 0 : isFullHeart;
+        if (!forceDontUseCar)
+        {
+            if (StreetCatalogue.GetNPCConfigItem(id) is null) return;
+            if (row.CarId != -1)
+            {
+                SpawnCar(id, row.CarId, startPosition, full);
+                return;
+            }
+        }
+        var npc = (full ? npcPool : npcNotTakeMoneyPool)!.Take();
+        npc.Node.KillTweens();
+        npc.Node.Rect.LocalScale = Vector2.One;
+        if (withShowEffect) PopIn(npc);
+        npc.Init(id, 1, startPosition, inCar, full);
+        npc.SetSpeed(StreetSpeed);
+        if (IsPauseToShowAds) npc.Pause();
+        else npc.Play();
+        ShowSkillEffectToNPC(npc);
+        if (full) lastSecondNPC += 1;
+    }
+
+    private static bool HasActive(List<NPCController> pool, int id)
+    {
+        foreach (var n in pool)
+            if (n.IsActive() && n.NpcId == id) return true;
+        return false;
+    }
+
+    /// <summary>The pop-in: from a fifth of its size to full in 0.3 s, drawn white while it grows.</summary>
+    private static void PopIn(NPCController npc)
+    {
+        var figure = npc.characterSkeletonGraphic;
+        npc.Node.Rect.LocalScale = new Vector2(0.2f, 0.2f);
+        npc.Node.TweenScale(1f, 0.3f).SetEase(Ease.OutBack)
+            .OnStart(() => { if (figure is not null) figure.WhiteFlash = true; })
+            .OnComplete(() => { if (figure is not null) figure.WhiteFlash = false; });
+    }
+
+    public void SpawnCar(int npcId, int carId, Vector2 startPosition, bool isFullHert)
+    {
+        if (!GameManager.IsExists) return;
+        if (StreetCatalogue.GetCarConfigItem(carId) is not { } entry)
+        {
+            SpawnNPC(npcId, startPosition, false, true, false, isFullHert);
+            return;
+        }
+        var car = carPool!.Take();
+        var start = entry.CarType == CarTypeEnum.PLANE ? startPosition + new Vector2(0, CarController.PlaneRise) : startPosition;
+        car.Init(entry.Id, npcId, start, isFullHert);
+        car.SetSpeed(StreetSpeed);
+        if (IsPauseToShowAds) car.Pause();
+        else car.Play();
+    }
+
+    /// <summary>The passenger of a stopped car steps out 50 units below it, drawn in front.</summary>
+    public void SpawnNPCInCar(int npcId, CarController car, bool isFullHeart)
+    {
+        if (!GameManager.IsExists || StreetCatalogue.GetNPCConfigItem(npcId) is null) return;
+        var npc = (isFullHeart ? npcPool : npcNotTakeMoneyPool)!.Take();
+        var position = car.Node.Rect.LocalPosition + new Vector2(0, -50);
+        npc.Node.SetAsLastSibling();
+        npc.Init(npcId, 1, position, true, isFullHeart);
+        npc.SetSpeed(StreetSpeed);
+        ShowSkillEffectToNPC(npc);
+    }
+
+    public void RemoteCallSpawnNPC(int id, Vector3 startPosition) => SpawnNPC(id, new Vector2(startPosition.X, startPosition.Y), true, false, true, true);
+
+    public void RemoteCallSpawnPet(int id) => SpawnPet(id);
+
+    public void RemoteCallSpawnBullyAndThief() { }
+
+    public List<NPCController> CurrentActiveNPCControllerLst() => npcPool?.Active() ?? [];
+
+    public List<NPCController> CurrentActiveNPCControllerNotTakeMoneyLst() => npcNotTakeMoneyPool?.Active() ?? [];
+
+    public List<CarController> CurrentActiveCarControllerLst() => carPool?.Active() ?? [];
+
+    public PlayerControllerV3? CurrentActivePlayerController() => playerControllerV3;
+
+    /// <summary>Lower on the screen is drawn in front: the passers-by layer after its first four children, by height, highest first.</summary>
+    public void SortNPC()
+    {
+        var layer = npcController?.Node.Parent;
+        if (layer is null) return;
+        var children = layer.Children;
+        if (children.Count <= SortFixedChildren + 1) return;
+        sortScratch.Clear();
+        for (var i = SortFixedChildren; i < children.Count; i++) sortScratch.Add(children[i]);
+        // insertion sort: stable, allocation-free, and nearly sorted from the last tick
+        for (var i = 1; i < sortScratch.Count; i++)
+        {
+            var node = sortScratch[i];
+            var y = node.Rect.LocalPosition.Y;
+            var j = i - 1;
+            while (j >= 0 && sortScratch[j].Rect.LocalPosition.Y < y)
+            {
+                sortScratch[j + 1] = sortScratch[j];
+                j--;
+            }
+            sortScratch[j + 1] = node;
+        }
+        var inOrder = true;
+        for (var i = 0; i < sortScratch.Count && inOrder; i++) inOrder = children[SortFixedChildren + i] == sortScratch[i];
+        if (inOrder) return;
+        foreach (var node in sortScratch) node.SetAsLastSibling();
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Corvalinth.App;
+using Corvalinth.Data;
+using Corvalinth.Kits.Art;
+using Corvalinth.Kits.Figures;
+using Corvalinth.Platform;
+using static Corvalinth.App.ShellWidgets;
+
+namespace Corvalinth.Street;
+
+/// <summary>
+/// Builds the main street screen: the map's background, the street layers (player, vehicles, passers-by,
+/// reward labels) and the HUD. The same tree runs in the window and in every headless test.
+/// </summary>
+public static class UIMainMenuViewTemplate
+{
+    public static readonly Vector2 PersonSize = new(168, 280);
+    public static readonly Vector2 PlayerSize = new(240, 282);
+    public static readonly Vector2 VehicleSize = new(420, 220);
+
+    public static Node Build(Node? parent)
+    {
+        var root = new Node(UIViewConstanceId.UIMainMenuView, parent);
+        root.Rect.StretchToParent();
+        var map = Fill(Stretch("Map", root), Color4.White, SpriteNames.Street(0));
+
+        var street = Box("Street", root, Vector2.Zero, Vector2.Zero);
+        var player = BuildPlayer(street);
+        var cars = new Node("Vehicles", street);
+        var carTemplate = BuildCar(cars);
+        var walkers = new Node("PassersBy", street);
+        var npcTemplate = BuildNpc(walkers);
+        // the first four children keep their places when the layer is sorted
+        foreach (var name in new[] { "PetTemplate", "BullyTemplate", "ThiefTemplate" }) new Node(name, walkers).SetActive(false);
+        var labels = new Node("Labels", street);
+        var labelTemplate = BuildLabel(labels);
+        var crits = new Node("CritLabels", street);
+
+        var view = new UIMainMenuView
+        {
+            mapImg = map,
+            playerControllerV3 = player,
+            npcController = npcTemplate,
+            carController = carTemplate,
+            cellItem = labelTemplate,
+            critMoneyHolderTransf = crits,
+            buildNpc = BuildNpc,
+            buildCar = BuildCar,
+            buildLabel = BuildLabel,
+        };
+        MainMenuHud.Build(root, view);
+        root.AddBehaviour(view);
+        return root;
+    }
+
+    public static NPCController BuildNpc(Node layer)
+    {
+        var node = new Node("NPC", layer);
+        node.SetActive(false);
+        var glow = FigureNode("Glow", node, PersonSize * 1.15f, new Vector2(0, -14));
+        var body = FigureNode("Body", node, PersonSize, Vector2.Zero);
+        var center = new Node("Center", node);
+        center.Rect.LocalPosition = new Vector2(0, PersonSize.Y * 0.55f);
+        var heart = Box("Heart", node, new Vector2(0, PersonSize.Y + 30), new Vector2(46, 42));
+        var heartImg = Fill(heart, Color4.White, SpriteNames.Heart);
+        var fresh = Box("New", node, new Vector2(58, PersonSize.Y + 30), new Vector2(56, 56));
+        Fill(fresh, Color4.White, SpriteNames.Badge);
+        var emoji = Box("Emoji", node, new Vector2(-62, PersonSize.Y + 20), new Vector2(72, 72));
+        var emojiImg = Fill(emoji, Color4.White, SpriteNames.Emoji(0));
+        emoji.SetActive(false);
+        var (talk, talkText) = BubbleNode(node, "Talk", new Vector2(0, PersonSize.Y + 110));
+        var (think, thinkText) = BubbleNode(node, "Think", new Vector2(0, PersonSize.Y + 110));
+        var npc = new NPCController
+        {
+            characterSkeletonGraphic = body,
+            blinkEffectSkeletonGraphic = glow,
+            heartImg = heartImg,
+            emojiIconImg = emojiImg,
+            talkBoard = talk,
+            talkMsgTxt = talkText,
+            thinkBoard = think,
+            thinkMsgTxt = thinkText,
+            newTxtTrans = fresh,
+            centerPos = center,
+        };
+        return node.AddBehaviour(npc);
+    }
+
+    public static CarController BuildCar(Node layer)
+    {
+        var node = new Node("Car", layer);
+        node.SetActive(false);
+        var body = FigureNode("Body", node, VehicleSize, Vector2.Zero);
+        return node.AddBehaviour(new CarController { carSkeletonGraphic = body });
+    }
+
+    public static UICoinTapController BuildLabel(Node layer)
+    {
+        var node = Box("CoinLabel", layer, Vector2.Zero, new Vector2(260, 90));
+        node.SetActive(false);
+        var icon = Box("Icon", node, new Vector2(-70, 0), new Vector2(70, 70));
+        var iconImg = Fill(icon, Color4.White, SpriteNames.Coin);
+        var text = Label(node, "", 64, Color4.White, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(60, 0), new Vector2(220, 90), outline: true);
+        text.Wrap = false;
+        return node.AddBehaviour(new UICoinTapController { coinTxt = text, coinImg = iconImg });
+    }
+
+    private static PlayerControllerV3 BuildPlayer(Node street)
+    {
+        var node = new Node("Player", street);
+        var outfitFigure = FigureNode("Character", node, PlayerSize, Vector2.Zero);
+        outfitFigure.SetSkeletonData(FigureIds.Player);
+        var outfit = outfitFigure.Node.AddBehaviour<PlayerOutfit>();
+        var skin = FigureNode("Skin", node, PlayerSize, Vector2.Zero);
+        skin.Node.SetActive(false);
+        var child = FigureNode("Child", node, PersonSize * 0.75f, new Vector2(-190, -10));
+        child.SetSkeletonData(FigureIds.Child);
+        child.Node.SetActive(false);
+        var wife = FigureNode("Wife", node, PersonSize, new Vector2(190, -10));
+        wife.SetSkeletonData(FigureIds.Wife);
+        wife.Node.SetActive(false);
+        var cry = FigureNode("Cry", node, PlayerSize, Vector2.Zero);
+        cry.SetSkeletonData(FigureIds.Player);
+        cry.Node.SetActive(false);
+        var sing = FigureNode("Sing", node, PlayerSize, Vector2.Zero);
+        sing.SetSkeletonData(FigureIds.Player);
+        sing.Node.SetActive(false);
+        float[] seatX = [-175, 175, -320];
+        var seats = new Figure?[seatX.Length];
+        for (var i = 0; i < seats.Length; i++)
+        {
+            var seat = FigureNode("PetSeat" + i, node, new Vector2(150, 138), new Vector2(seatX[i], -20));
+            seat.Node.SetActive(false);
+            seats[i] = seat;
+        }
+        var nameBox = Box("Name", node, new Vector2(0, -40), new Vector2(420, 60));
+        var name = Label(nameBox, "", 40, Color4.White, Fonts.Rounded, outline: true);
+        name.Wrap = false;
+        var (talk, talkText) = BubbleNode(node, "Talk", new Vector2(0, PlayerSize.Y + 90));
+        var (think, thinkText) = BubbleNode(node, "Think", new Vector2(0, PlayerSize.Y + 90));
+        return node.AddBehaviour(new PlayerControllerV3
+        {
+            characterAnimation = outfitFigure,
+            outfit = outfit,
+            characterSkinController = skin,
+            conSkeletonGraphic = child,
+            voSkeletonGraphic = wife,
+            crySkeleton = cry,
+            singSkeleton = sing,
+            petSkeletons = seats,
+            displayNameTxt = name,
+            talkBoard = talk,
+            talkMsgTxt = talkText,
+            thinkBoard = think,
+            thinkMsgTxt = thinkText,
+        });
+    }
+
+    /// <summary>A figure standing on its feet at the node's origin.</summary>
+    private static Figure FigureNode(string name, Node parent, Vector2 size, Vector2 offset)
+    {
+        var node = new Node(name, parent);
+        node.Rect.SizeDelta = size;
+        node.Rect.Pivot = new Vector2(0.5f, 0f);
+        node.Rect.AnchoredPosition = offset;
+        return node.AddBehaviour<Figure>();
+    }
+
+    private static (Node Board, Text Text) BubbleNode(Node parent, string name, Vector2 position)
+    {
+        var board = Box(name, parent, position, new Vector2(380, 130));
+        Fill(board, Color4.White, SpriteNames.Bubble);
+        var text = Label(board, "", 32, Palette.Ink, Fonts.Body);
+        text.Node.Rect.OffsetMin = new Vector2(20, 16);
+        text.Node.Rect.OffsetMax = new Vector2(-20, -16);
+        board.SetActive(false);
+        return (board, text);
+    }
+}
