@@ -141,6 +141,7 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
     {
         config.LocalizationLanguageNames = () => GetAllLanguageItem()?.Select(i => i.SystemLanguage.ToString()).ToArray() ?? [];
         config.CurrentLanguageName = () => GetCurrentLanguage()?.SystemLanguage.ToString() ?? nameof(SystemLanguage.English);
+        config.LocalizationProblem = xml => LocalizationXml.TryParse(xml, out _, out var error) ? null : error;
         config.OnlineLocalizationReceived -= OnOnlineLocalizationReceived;
         config.OnlineLocalizationReceived += OnOnlineLocalizationReceived;
     }

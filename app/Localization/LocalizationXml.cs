@@ -17,6 +17,9 @@ public static class LocalizationXml
     /// <summary>Largest built-in document accepted, in bytes, checked before decoding.</summary>
     public const int MaxBytes = 3 * MaxCharacters;
 
+    /// <summary>Deepest element nesting accepted: the format has three levels; a deeper document is refused before any recursive read.</summary>
+    public const int MaxDepth = 8;
+
     public sealed record Entry(string Key, string Text);
 
     /// <summary>Bytes to text: a byte-order mark picks the encoding and is dropped; UTF-8 otherwise.</summary>
@@ -49,6 +52,12 @@ public static class LocalizationXml
         var document = new XmlDocument { XmlResolver = null };
         try
         {
+            // a text nested hundreds of thousands deep would overflow the stack of the tree walks below
+            using (var scan = XmlReader.Create(new StringReader(xml), settings))
+            {
+                while (scan.Read())
+                    if (scan.Depth > MaxDepth) { error = $"elements nested deeper than {MaxDepth}"; return false; }
+            }
             using var reader = XmlReader.Create(new StringReader(xml), settings);
             document.Load(reader);
         }
@@ -71,6 +80,9 @@ public static class LocalizationXml
             }
         }
         if (found.Count == 0) { error = "no texts"; return false; }
+        // a document that blanks the texts would leave the player with empty buttons
+        var empty = found.Count(e => string.IsNullOrWhiteSpace(e.Text));
+        if (empty * 2 > found.Count) { error = $"{empty} of {found.Count} texts are empty"; return false; }
         entries = found;
         return true;
     }

@@ -13,12 +13,16 @@ public sealed class Config<T> : ConfigDocument<List<T>> where T : ConfigItem, ne
 
     private readonly ConfigCheck<T>? _check;
 
+    // a table shipped with rows is needed with rows: "{}" or a misspelled "Items" must not empty it
+    private readonly bool _needsRows;
+
     public List<T> Items { get; } = new();
 
     public Config(string configName, string defaultConfigData, IConfigStorage storage, ConfigCheck<T>? check = null)
         : base(configName, storage)
     {
         _check = check;
+        _needsRows = QyxObject.FromJson(defaultConfigData)?.GetObjectList("Items") is { Count: > 0 };
         Load(defaultConfigData, new List<T>());
     }
 
@@ -56,18 +60,27 @@ public sealed class Config<T> : ConfigDocument<List<T>> where T : ConfigItem, ne
             return false;
         }
 
-        if (_check == null) return true;
+        problem = Problem(rows) ?? "";
+        return problem.Length == 0;
+    }
+
+    protected override List<T> Current => new(Items);
+
+    public override string? CheckProblem() => Problem(Items);
+
+    private string? Problem(List<T> rows)
+    {
         var issues = new ConfigIssues();
+        if (_needsRows && rows.Count == 0) issues.Add("no rows, and the game needs this table's rows");
         try
         {
-            _check(rows, issues);
+            _check?.Invoke(rows, issues);
         }
         catch (Exception e)
         {
             issues.Add("check failed: " + e.Message);
         }
-        problem = issues.ToString();
-        return !issues.Any;
+        return issues.Any ? issues.ToString() : null;
     }
 
     protected override void Apply(List<T> rows)

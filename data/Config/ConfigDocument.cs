@@ -23,6 +23,16 @@ public abstract class ConfigDocument<TContent> : IConfigTable
 
     protected abstract void Apply(TContent content);
 
+    /// <summary>The content now in use, so a refused change can put it back.</summary>
+    protected abstract TContent Current { get; }
+
+    /// <summary>The checks run again on the content in use: null when it passes, else the reason.</summary>
+    public abstract string? CheckProblem();
+
+    /// <summary>Checks the other tables against this one's content once it changed; null when they all still pass.
+    /// A table others are checked against (cars, foods, chatter scripts) must not leave them failing.</summary>
+    public Func<string?>? CheckDependents { get; set; }
+
     /// <summary>Called at the end of the subclass's constructor, once its own fields (checks) are set.</summary>
     protected void Load(string defaultConfigData, TContent empty)
     {
@@ -44,7 +54,14 @@ public abstract class ConfigDocument<TContent> : IConfigTable
             ConfigLog.Failed(ConfigName, problem);
             return false;
         }
+        var (previous, previousVersion) = (Current, Version);
         Replace(content, version);
+        if (CheckDependents?.Invoke() is { } broken)
+        {
+            Replace(previous, previousVersion);
+            ConfigLog.Failed(ConfigName, "refused, the tables checked against it would fail: " + broken);
+            return false;
+        }
         SaveConfig(data!);
         return true;
     }

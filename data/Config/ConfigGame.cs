@@ -39,6 +39,10 @@ public sealed class ConfigGame
     /// The localization manager stores it and, for the current language, applies it at once.</summary>
     public event Action<string, string, bool>? OnlineLocalizationReceived;
 
+    /// <summary>Why a downloaded localization document would be refused by the texts' reader, or null when it would be used.
+    /// The host's localization version is recorded only once every language was used.</summary>
+    public Func<string, string?>? LocalizationProblem { get; set; }
+
     public Config<SkillConfigStatsItemV3> SkillStatsConfigV3 { get; private set; } = null!;
     public Config<CarStatsConfigItem> CarStatsConfig { get; private set; } = null!;
     public Config<NPCStatsConfigItemV3> NPCStatsConfigV3 { get; private set; } = null!;
@@ -125,6 +129,31 @@ public sealed class ConfigGame
         NPCShortTalkStatsConfigV4 = Table(ConfigTableNames.NPCShortTalkStatsConfigV4, ChatterConfigChecks.TalkChoice(this));
         NPCShortThinkStatsConfigV4 = Table(ConfigTableNames.NPCShortThinkStatsConfigV4, ChatterConfigChecks.ThinkChoice(this));
         ShopDiamondPackStatsConfigV3 = Table<ShopDiamondPackStatsConfigItemV3>(ConfigTableNames.ShopDiamondPackStatsConfigV3, EconomyConfigChecks.ShopDiamond);
+        foreach (var table in _tables)
+            table.CheckDependents = () => FirstProblem(except: table);
+        DropStoredCopiesThatBreakOthers();
+    }
+
+    /// <summary>"name: reason" of the first table (other than <paramref name="except"/>) that fails its checks now, else null.</summary>
+    private string? FirstProblem(IConfigTable? except = null)
+    {
+        foreach (var table in _tables)
+            if (table != except && table.CheckProblem() is { } problem) return table.ConfigName + ": " + problem;
+        return null;
+    }
+
+    // Stored copies are checked one by one as they load; together they can still leave a table failing
+    // (a stored car table without the car a shipped passer-by names). Then no stored copy is trusted.
+    private bool _reloading;
+
+    private void DropStoredCopiesThatBreakOthers()
+    {
+        if (_reloading || FirstProblem() is not { } problem) return;
+        Log.Error("[Config] the stored tables do not fit together (" + problem + "); every stored copy is dropped for the shipped tables");
+        foreach (var table in _tables) _storage.Delete(table.ConfigName);
+        _reloading = true;
+        try { LoadData(); }
+        finally { _reloading = false; }
     }
 
     private Config<T> Table<T>(string name, ConfigCheck<T> check) where T : ConfigItem, new()

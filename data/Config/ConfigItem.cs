@@ -7,6 +7,9 @@ public class ConfigItem
 
     public virtual void SetData(QyxData data)
     {
+        // a damaged number reads as 0, which is a real id: a row must not take another's place that way
+        if (data.BaseData.TryGetValue("Id", out var id) && QyxJson.IsRepaired(id))
+            throw new ConfigReadException("an \"Id\" that is not a number");
         Id = data.GetInt("Id") ?? 0;
     }
 }

@@ -56,6 +56,15 @@ public sealed class OtherConfigV3 : ConfigDocument<OtherConfigV3.Timings>
 
     protected override void Apply(Timings timings) => _timings = timings;
 
+    protected override Timings Current => _timings;
+
+    public override string? CheckProblem()
+    {
+        var issues = new ConfigIssues();
+        _timings.Check(issues);
+        return issues.Any ? issues.ToString() : null;
+    }
+
     /// <summary>The timings as one read: a document replaces them all or none.</summary>
     public sealed class Timings
     {

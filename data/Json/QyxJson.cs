@@ -23,11 +23,14 @@ public static partial class QyxJson
         value = null;
         repairs = 0;
         if (json is null) return true;
+        // a byte-order mark left by an editor or a decoder is not part of the document
+        if (json.Length > 0 && json[0] == '\uFEFF') json = json[1..];
         try
         {
             var parser = new Parser(json);
             value = parser.ParseValue();
             repairs = parser.Repairs;
+            if (repairs > 0) Log.Warning("[Json] " + repairs + " number(s) in a text of " + json.Length + " chars did not read and were taken as 0");
             return true;
         }
         catch (JsonReadException e)

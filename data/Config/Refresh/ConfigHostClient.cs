@@ -41,13 +41,19 @@ public sealed class ConfigHostClient
             if (response.Content.Headers.ContentLength > _settings.MaxDocumentBytes) return TooBig(url);
             await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
             var bytes = await ReadCapped(stream, _settings.MaxDocumentBytes).ConfigureAwait(false);
-            return bytes == null ? TooBig(url) : Encoding.UTF8.GetString(bytes);
+            return bytes == null ? TooBig(url) : WithoutByteOrderMark(bytes);
         }
         catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or InvalidOperationException)
         {
             Log.Warning("[Config] " + url + " failed: " + e.Message);
             return "";
         }
+    }
+
+    private static string WithoutByteOrderMark(byte[] bytes)
+    {
+        var preamble = Encoding.UTF8.Preamble;
+        return bytes.AsSpan().StartsWith(preamble) ? Encoding.UTF8.GetString(bytes.AsSpan(preamble.Length)) : Encoding.UTF8.GetString(bytes);
     }
 
     private static string TooBig(string url)

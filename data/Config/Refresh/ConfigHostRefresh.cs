@@ -81,8 +81,8 @@ internal sealed class ConfigHostRefresh(ConfigGame game, ConfigHostClient client
         game.FindTable(name)?.UpdateConfig(QyxObject.FromJson(text));
     }
 
-    // The host's localization version is recorded only once every language arrived as well-formed XML,
-    // so a partial download is retried at the next start instead of being forgotten.
+    // The host's localization version is recorded only once every language arrived and was used,
+    // so a partial or refused download is retried at the next start instead of being forgotten.
     private void ApplyLocalization(int hostVersion, List<(string Name, string Text)> languages)
     {
         var current = game.CurrentLanguageName();
@@ -92,6 +92,12 @@ internal sealed class ConfigHostRefresh(ConfigGame game, ConfigHostClient client
             if (string.IsNullOrEmpty(text) || !IsWellFormedXml(text))
             {
                 if (!string.IsNullOrEmpty(text)) Log.Error("[Config] localization " + name + " from the web host is not well-formed XML; ignored");
+                complete = false;
+                continue;
+            }
+            if (game.LocalizationProblem?.Invoke(text) is { } problem)
+            {
+                Log.Error("[Config] localization " + name + " from the web host refused: " + problem);
                 complete = false;
                 continue;
             }

@@ -21,6 +21,8 @@ public class HostileDocumentTests
         { "an entry without a name", "<?xml version=\"1.0\"?><t><g><e name=\"okBtn\">Hacked</e><e>x</e></g></t>" },
         { "not XML at all", "{\"okBtn\": \"Hacked\"}" },
         { "an enormous file", Doc(("okBtn", "Hacked"), ("pad", new string('x', LocalizationXml.MaxCharacters))) },
+        { "a text nested 300000 deep", "<t><g><e name=\"okBtn\">" + string.Concat(Enumerable.Repeat("<b>", 300_000)) + string.Concat(Enumerable.Repeat("</b>", 300_000)) + "</e></g></t>" },
+        { "texts mostly blanked", Doc(("okBtn", ""), ("a", " "), ("b", "kept")) },
     };
 
     [Theory]

@@ -241,4 +241,42 @@ public sealed class HostRefreshTests : IAsyncLifetime
         Assert.Equal(1, game.NPCStatsConfigV3.Version);
         Assert.StartsWith("https://", new ConfigHostSettings().BaseAddress);
     }
+
+    [Fact]
+    public async Task Host_documents_behind_a_byte_order_mark_are_used()
+    {
+        var storage = ConfigFixtures.Storage(out _);
+        var game = ConfigFixtures.Shipped(storage);
+        var received = new ConcurrentQueue<string>();
+        game.OnlineLocalizationReceived += (language, xml, _) => received.Enqueue(xml);
+        _host.Serve("VersionStatsConfigV3.json", "\uFEFF" + Versions(npc: 2, localization: 2));
+        _host.Serve("NPCStatsConfigV3.json", "\uFEFF" + NewerNpcTable(2));
+        _host.Serve("localization/English.xml", "\uFEFF<texts><g><t name=\"a\">A</t></g></texts>");
+        _host.Serve("localization/Vietnamese.xml", "\uFEFF<texts><g><t name=\"a\">Á</t></g></texts>");
+
+        await game.LoadDataFromHost(Client());
+
+        Assert.Equal(2, game.NPCStatsConfigV3.Version);
+        Assert.Equal(2, received.Count);
+        Assert.All(received, xml => Assert.StartsWith("<texts>", xml, StringComparison.Ordinal));
+        Assert.Equal(2, storage.GetInt("LocalizationVersion", 0));
+    }
+
+    [Fact]
+    public async Task A_localization_the_texts_reader_refuses_is_not_handed_on_and_its_version_is_not_recorded()
+    {
+        var storage = ConfigFixtures.Storage(out _);
+        var game = ConfigFixtures.Shipped(storage);
+        game.LocalizationProblem = xml => xml.Contains("blank", StringComparison.Ordinal) ? "most texts are empty" : null;
+        var received = new ConcurrentQueue<string>();
+        game.OnlineLocalizationReceived += (language, _, _) => received.Enqueue(language);
+        _host.Serve("VersionStatsConfigV3.json", Versions(localization: 4));
+        _host.Serve("localization/English.xml", "<texts><g><t name=\"blank\"></t></g></texts>");
+        _host.Serve("localization/Vietnamese.xml", "<texts><g><t name=\"a\">Á</t></g></texts>");
+
+        await game.LoadDataFromHost(Client());
+
+        Assert.Equal(new[] { "Vietnamese" }, received);
+        Assert.Equal(0, storage.GetInt("LocalizationVersion", 0));
+    }
 }

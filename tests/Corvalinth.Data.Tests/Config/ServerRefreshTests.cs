@@ -42,7 +42,7 @@ public sealed class ServerRefreshTests
         var game = ConfigFixtures.Shipped();
         var documents = new Dictionary<string, string?>
         {
-            [ConfigTableNames.FoodStatsConfigV3] = """{"Version":2,"Items":[{"Id":0,"Exp":1},{"Id":1,"Exp":2}]}""",
+            [ConfigTableNames.FoodStatsConfigV3] = """{"Version":2,"Items":[{"Id":0,"Exp":1},{"Id":1,"Exp":2},{"Id":2,"Exp":3},{"Id":3,"Exp":4},{"Id":4,"Exp":5}]}""",
             [ConfigTableNames.PetStatsConfigV3] = "{ not json",
             [ConfigTableNames.SuperWishConfig] = """{"Version":9,"Items":[]}""",
             [ConfigTableNames.OtherConfigV3] = """{"Version":5,"RateShortTalk":30}""",
@@ -53,7 +53,7 @@ public sealed class ServerRefreshTests
         game.LoadDataFromServer(new FakeQuery(Ok(ConfigTableNames.FoodStatsConfigV3, ConfigTableNames.PetStatsConfigV3, "NoSuchTable", ConfigTableNames.OtherConfigV3), documents));
 
         Assert.Equal(2, game.FoodStatsConfigV3.Version);
-        Assert.Equal(2, game.FoodStatsConfigV3.Items.Count);
+        Assert.Equal(5, game.FoodStatsConfigV3.Items.Count);
         Assert.Equal(pets, game.PetStatsConfigV3.Items.Count);
         Assert.Equal((5, 30f), (game.OtherConfigV3.Version, game.OtherConfigV3.RateShortTalk));
         Assert.True(log.Contains("Not found for NoSuchTable"));

@@ -15,7 +15,7 @@ public sealed class StoragePrefsConfigStorageTests
         var game = new ConfigGame();
         game.LoadData();
 
-        await Task.Run(() => game.FoodStatsConfigV3.UpdateConfig(ConfigFixtures.Doc("""{"Version":2,"Items":[{"Id":0,"Exp":3}]}""")));
+        await Task.Run(() => game.FoodStatsConfigV3.UpdateConfig(ConfigFixtures.Doc("""{"Version":2,"Items":[{"Id":0,"Exp":3},{"Id":1,"Exp":4},{"Id":2,"Exp":5},{"Id":3,"Exp":6},{"Id":4,"Exp":7}]}""")));
 
         Assert.True(store.HasKey(ConfigTableNames.FoodStatsConfigV3));
         Assert.True(store.SaveCount > 0);

@@ -106,4 +106,16 @@ public class SaveRecoveryTests
         world.Data.LoadData();
         Assert.Equal(good, store.GetString(DataCenterV3.LastGoodKey));
     }
+
+    [Fact]
+    public void A_save_number_that_needed_repair_still_loads_and_the_repair_is_logged()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetString(DataCenterV3.SaveKey, "{\"SaveId\":3,\"UserCurrency\":{\"Coin\":12a45,\"Gem\":7}}");
+        using var world = new PlayerWorld(store);
+        world.Data.LoadData();
+        Assert.False(world.Data.IsOldSaveUnreadable);
+        Assert.Equal((0L, 7L), (world.Data.UserCurrency.Coin, world.Data.UserCurrency.Gem));
+        Assert.True(world.LogLines.Contains("did not read and were taken as 0"));
+    }
 }
