@@ -16,7 +16,7 @@ public static class SceneSprites
             for (var p = 0; p < StoryPictures; p++)
             {
                 var (story, pic) = (s, p);
-                yield return new(SpriteNames.Intro(s, p), 480, 320, c => Intro(c, story, pic));
+                yield return new(SpriteNames.Intro(s, p), IntroPictures.Width, IntroPictures.Height, c => IntroPictures.Paint(c, story, pic));
             }
         for (var i = 0; i < Paintings; i++)
         {
@@ -41,37 +41,6 @@ public static class SceneSprites
         else c.Fill(Shapes.Rect(8, 38, 112, 18).Within(card), Palette.White, 0.35f);
         Style.Label(c, code, code == "VI" ? 82 : 64, 47, 30, 8, 4);
         Style.Shine(c, card, Shapes.RoundRect(18, 14, 92, 8, 4), 0.35f);
-    }
-
-    private static void Intro(PixelCanvas c, int story, int pic)
-    {
-        Color4[] skies = [Palette.SkyTop, Color4.FromHex("#FFC9A8"), Color4.FromHex("#C8B6FF")];
-        var card = Shapes.RoundRect(8, 8, 464, 304, 32);
-        c.Shadow(card, 0, 8, 8, Palette.Shadow);
-        c.Fill(card.Grow(6), Palette.PanelOutline);
-        c.Fill(card, Raster.Paint.Vertical(8, 312, skies[story], Palette.SkyBottom));
-        var d = Dice.For("intro", story * 3 + pic);
-        for (var i = 0; i < 5; i++)
-        {
-            var w = d.Range(50, 90);
-            var h = d.Range(80, 170);
-            var x = 20 + i * 92 + d.Range(-10, 10);
-            c.Fill(Shapes.Rect(x, 250 - h, w, h + 10).Within(card), Palette.Buildings[(i + pic) % 4]);
-            for (var k = 0; k < 3; k++) c.Fill(Shapes.RoundRect(x + 12, 262 - h + k * 34, w - 24, 18, 4).Within(card), Palette.WindowGlass);
-        }
-        c.Fill(Shapes.Rect(8, 250, 464, 70).Within(card), Palette.Pavement);
-        // The moment of each picture: a coin found, a gift, a crown.
-        var icon = Shapes.Circle(240, 150, 62);
-        c.Fill(Shapes.Circle(240, 150, 86), Palette.White, 0.45f);
-        switch ((story + pic) % 3)
-        {
-            case 0: IconSprites.Coin(c, 240, 150, 58); break;
-            case 1: Style.Body(c, Shapes.Heart(240, 156, 120), Palette.Pink); break;
-            default: Style.Body(c, Shapes.Star(240, 152, 66, 30, 5, 10), Palette.Coin, 6, Palette.CoinOutline); break;
-        }
-        Style.Sparkle(c, 330, 80, 18);
-        Style.Sparkle(c, 150, 100, 12);
-        _ = icon;
     }
 
     private static void Painting(PixelCanvas c, int id)

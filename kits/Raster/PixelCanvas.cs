@@ -98,6 +98,30 @@ public sealed class PixelCanvas : IDisposable
         }
     }
 
+    /// <summary>Paints a finished sprite (straight alpha) over this canvas with its top-left corner at (x, y).</summary>
+    public void Draw(SpriteImage src, int x, int y)
+    {
+        Flush();
+        for (var j = 0; j < src.Height; j++)
+        {
+            var ty = y + j;
+            if (ty < 0 || ty >= Height) continue;
+            for (var i = 0; i < src.Width; i++)
+            {
+                var tx = x + i;
+                var s = (j * src.Width + i) * 4;
+                if (tx < 0 || tx >= Width || src.Rgba[s + 3] == 0) continue;
+                var a = src.Rgba[s + 3] / 255f;
+                var d = (ty * Width + tx) * 4;
+                var k = 1f - a;
+                _px[d] = src.Rgba[s] / 255f * a + _px[d] * k;
+                _px[d + 1] = src.Rgba[s + 1] / 255f * a + _px[d + 1] * k;
+                _px[d + 2] = src.Rgba[s + 2] / 255f * a + _px[d + 2] * k;
+                _px[d + 3] = a + _px[d + 3] * k;
+            }
+        }
+    }
+
     /// <summary>
     /// Queues the paint over every pixel the shape reaches. <paramref name="reach"/> is the distance at which
     /// coverage falls to zero (and minus it, where it is full): since a distance never changes faster than
