@@ -77,11 +77,7 @@ public sealed class UIIntroView : UIViewBase
     }
 
     private static readonly string[][] StoryPictures =
-    [
-        [SpriteNames.CoinPile, SpriteNames.Heart, SpriteNames.Coin],
-        [SpriteNames.Heart, SpriteNames.CoinStack, SpriteNames.Logo],
-        [SpriteNames.Logo, SpriteNames.Heart, SpriteNames.CoinPile],
-    ];
+        [.. Enumerable.Range(0, 3).Select(s => Enumerable.Range(0, 3).Select(p => SpriteNames.Intro(s, p)).ToArray())];
 
     public static Node Build(Node? parent)
     {
@@ -99,9 +95,9 @@ public sealed class UIIntroView : UIViewBase
             view.storyLst.Add(new Story { nameStory = "intro_" + i, story = StoryPictures[i] });
             var card = Box("Story " + i, choose, new Vector2(0, 330 - i * 420), new Vector2(900, 360));
             Fill(card, Color4.White, SpriteNames.PanelPlain, raycast: true);
-            var icon = Box("Icon", card, new Vector2(-300, 0), new Vector2(220, 220));
+            var icon = Box("Icon", card, new Vector2(-270, 0), new Vector2(315, 210));
             Fill(icon, Color4.White, StoryPictures[i][0]);
-            var caption = Label(card, "", 42, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(110, 0), new Vector2(560, 300));
+            var caption = Label(card, "", 42, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(150, 0), new Vector2(500, 300));
             ScreenKit.Localize(caption, "intro_" + i + "_0_TitleTxt");
             var button = card.AddBehaviour<Button>();
             button.TargetGraphic = card.GetBehaviour<Image>();
@@ -114,7 +110,7 @@ public sealed class UIIntroView : UIViewBase
         {
             var slot = Box("Picture " + n, show, new Vector2(0, 600 - n * 540), new Vector2(900, 480));
             var frame = Fill(slot, Color4.White, SpriteNames.PanelPlain);
-            var picture = Box("Art", slot, new Vector2(0, 50), new Vector2(300, 300));
+            var picture = Box("Art", slot, new Vector2(0, 62), new Vector2(480, 320));
             view.storyImgLst.Add(Fill(picture, Color4.White, null));
             var holder = Box("Caption " + n, slot, new Vector2(0, -170), new Vector2(860, 130));
             view.storyTxtTransfLst.Add(holder);

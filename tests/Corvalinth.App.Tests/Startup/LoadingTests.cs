@@ -1,5 +1,6 @@
 using System.Collections;
 using Corvalinth.Data;
+using Corvalinth.Kits.Art;
 using Corvalinth.Platform;
 
 namespace Corvalinth.App.Tests.Startup;
@@ -42,6 +43,7 @@ public class LoadingTests
         intro.ShowChoosedStory(2);
         Assert.Equal(LocalizationManager.GetText("intro_2_1_TitleTxt"), intro.storyTxtLst[1].Value);
         Assert.NotEqual("intro_2_1_TitleTxt", intro.storyTxtLst[1].Value);
+        Assert.Equal([SpriteNames.Intro(2, 0), SpriteNames.Intro(2, 1), SpriteNames.Intro(2, 2)], intro.storyImgLst.Select(i => i.Sprite?.Name));
         first.Host.Advance(2.9);
         Assert.False(intro.skipBtn!.Node.ActiveSelf);
         first.Host.Advance(0.2);
