@@ -34,8 +34,9 @@ public sealed class DesktopInput : IDisposable
         if (_buttons is not null)
         {
             _buttons.Drain(_changes);
-            // Raw events come from every window; only those over ours are ours.
-            if (!Raylib.IsCursorOnScreen()) _changes.Clear();
+            // Raw events come from every window: only presses over ours count, while a release always
+            // does (a press dragged out of the window must not stay held; a release without a press is ignored).
+            if (!Raylib.IsCursorOnScreen()) _changes.RemoveAll(static pressed => pressed);
         }
         else
         {

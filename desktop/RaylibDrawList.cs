@@ -115,6 +115,7 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
         {
             _atlas.TakeDirty(index);
             _pages.Add(TextureCache.Upload(image));
+            Log.Info($"[Desktop] Atlas page {index + 1} opened ({image.Width} x {image.Height}, {_atlas.SpriteCount} sprites packed so far).");
             return _pages[index].Id;
         }
         var texture = _pages[index];

@@ -54,16 +54,16 @@ public sealed class CrowdBench
         Widgets.Fill(Widgets.Stretch("Background", street), Color4.White, SpriteNames.Street(0));
 
         // Back to front: the far pavement's walkers, the road's traffic, then the near pavement.
-        for (var i = 0; i < 12; i++) Walk(street, FigureIds.ForNpc(i * 5 % FigureArt.Npcs), 330 + i % 3 * 12, 0.85f, 90 + i * 9, -500 + i * 85);
-        Drive(street, FigureIds.ForCar(0), 180, 260, -400, track: 0);
-        Drive(street, FigureIds.ForCar(3), 150, -220, 300, track: 0);
-        Drive(street, FigureIds.Limousine, 200, 200, 0, track: 1);
-        for (var i = 0; i < 4; i++) Stand(street, FigureIds.ForTrash(i), new Vector2(-420 + i * 280, 250), new Vector2(110, 110), "Idle");
+        for (var i = 0; i < 12; i++) Walk(street, FigureIds.ForNpc(i * 5 % FigureArt.Npcs), 470 + i % 3 * 16, 0.85f, 90 + i * 9, -500 + i * 85);
+        Drive(street, FigureIds.ForCar(0), 120, 260, -400, track: 0);
+        Drive(street, FigureIds.ForCar(3), 90, -220, 300, track: 0);
+        Drive(street, FigureIds.Limousine, 40, 200, 0, track: 1);
+        for (var i = 0; i < 4; i++) Stand(street, FigureIds.ForTrash(i), new Vector2(-420 + i * 280, 400), new Vector2(110, 110), "Idle");
         Player(street);
-        for (var i = 0; i < 3; i++) Walk(street, i == 1 ? FigureIds.ForDog(i) : FigureIds.ForCat(i), 120, 0.65f, 120 + i * 30, -300 + i * 260);
+        for (var i = 0; i < 3; i++) Walk(street, i == 1 ? FigureIds.ForDog(i) : FigureIds.ForCat(i), 360, 0.65f, 120 + i * 30, -300 + i * 260);
         // The near pavement is sorted by depth every frame, and its passers-by come and go from a pool.
         _pavement = Widgets.Stretch("Pavement", street);
-        for (var i = 0; i < Pooled; i++) _pool.Add(Walk(_pavement, FigureIds.ForNpc((i + 12) * 7 % FigureArt.Npcs), 60 + i % 4 * 14, 1f, 180 + i * 6, -520 + i * 50));
+        for (var i = 0; i < Pooled; i++) _pool.Add(Walk(_pavement, FigureIds.ForNpc((i + 12) * 7 % FigureArt.Npcs), 250 + i % 4 * 18, 1f, 180 + i * 6, -520 + i * 50));
         for (var i = OnStreet; i < Pooled; i++) _pool[i].SetActive(false);
         street.AddBehaviour<Crowd>().Bench = this;
         for (var i = 0; i < 8; i++) Label(street, i);
@@ -140,7 +140,7 @@ public sealed class CrowdBench
 
     private void Player(Node street)
     {
-        var node = Widgets.Box("Player", street, new Vector2(0, 200), new Vector2(170, 200), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        var node = Widgets.Box("Player", street, new Vector2(0, 380), new Vector2(170, 200), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         var outfit = node.AddBehaviour<PlayerOutfit>();
         outfit.Hat = SpriteNames.Wear(WearSlot.Hat, 2, 3);
         outfit.Shirt = SpriteNames.Wear(WearSlot.Shirt, 1, 2);
@@ -153,7 +153,7 @@ public sealed class CrowdBench
 
     private static void Label(Node street, int i)
     {
-        var node = Widgets.Box("Coins", street, new Vector2(-380 + i * 110, 420), new Vector2(180, 60), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        var node = Widgets.Box("Coins", street, new Vector2(-380 + i * 110, 640), new Vector2(180, 60), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         var icon = Widgets.Box("Coin", node, new Vector2(-60, 0), new Vector2(52, 52));
         Widgets.Fill(icon, Color4.White, SpriteNames.Coin);
         Widgets.Label(node, "+" + (120 + i * 35), 40, Color4.White, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(30, 0), new Vector2(120, 60), outline: true);
