@@ -7,7 +7,8 @@ namespace Corvalinth.Benchmarks;
 /// <summary>
 /// The autosave and the load of a late-game player (every list near its plausible maximum), on the real
 /// SQLite store. Goals: the autosave under 1 ms on the main thread (the disk write goes to the store's
-/// writer thread), a load under 20 ms.
+/// writer thread), a load under 20 ms. <see cref="AutosaveFigures"/> prints the steady-state figures
+/// (time, allocation, full collections) on one line.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayerSaveBenchmarks
@@ -17,6 +18,11 @@ public class PlayerSaveBenchmarks
     private HeadlessHost _host = null!;
     private DataCenterV3 _data = null!;
     private int _saveBytes;
+
+    public int SaveBytes => _saveBytes;
+
+    /// <summary>Waits for the writer thread, as the seconds between two autosaves let it.</summary>
+    public void Flush() => _stores.Flush();
 
     [GlobalSetup]
     public void Setup()

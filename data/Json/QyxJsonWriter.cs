@@ -1,19 +1,21 @@
 using System.Globalization;
-using System.Text;
 
 namespace Corvalinth.Data;
 
 /// <summary>
-/// Writes JSON straight into a text builder in exactly the forms of <see cref="QyxJson.To"/>, without
-/// building a value tree first; for documents written often, such as the save.
+/// Writes JSON straight into UTF-8 bytes in exactly the forms of <see cref="QyxJson.To"/>, without
+/// building a value tree or a string first; for documents written often, such as the save. Every
+/// character outside printable ASCII is escaped, so the output is ASCII.
 /// </summary>
 public sealed class QyxJsonWriter
 {
-    private readonly StringBuilder _builder;
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    private readonly Utf8Text _out;
     private bool _first = true;
     private bool _afterKey;
 
-    public QyxJsonWriter(StringBuilder builder) => _builder = builder;
+    public QyxJsonWriter(Utf8Text output) => _out = output;
 
     private void BeforeValue()
     {
@@ -22,21 +24,21 @@ public sealed class QyxJsonWriter
             _afterKey = false;
             return;
         }
-        if (!_first) _builder.Append(',');
+        if (!_first) _out.Append((byte)',');
         _first = false;
     }
 
     public QyxJsonWriter BeginObject()
     {
         BeforeValue();
-        _builder.Append('{');
+        _out.Append((byte)'{');
         _first = true;
         return this;
     }
 
     public QyxJsonWriter EndObject()
     {
-        _builder.Append('}');
+        _out.Append((byte)'}');
         _first = false;
         return this;
     }
@@ -44,14 +46,14 @@ public sealed class QyxJsonWriter
     public QyxJsonWriter BeginArray()
     {
         BeforeValue();
-        _builder.Append('[');
+        _out.Append((byte)'[');
         _first = true;
         return this;
     }
 
     public QyxJsonWriter EndArray()
     {
-        _builder.Append(']');
+        _out.Append((byte)']');
         _first = false;
         return this;
     }
@@ -59,8 +61,8 @@ public sealed class QyxJsonWriter
     public QyxJsonWriter Key(string key)
     {
         BeforeValue();
-        QyxJson.Serializer.AppendQuoted(_builder, key);
-        _builder.Append(':');
+        AppendQuoted(key);
+        _out.Append((byte)':');
         _afterKey = true;
         return this;
     }
@@ -68,36 +70,39 @@ public sealed class QyxJsonWriter
     public QyxJsonWriter Value(int value)
     {
         BeforeValue();
-        _builder.Append(CultureInfo.InvariantCulture, $"{value}");
+        value.TryFormat(_out.Reserve(11), out var written, default, Invariant);
+        _out.Advance(written);
         return this;
     }
 
     public QyxJsonWriter Value(long value)
     {
         BeforeValue();
-        _builder.Append(CultureInfo.InvariantCulture, $"{value}");
+        value.TryFormat(_out.Reserve(20), out var written, default, Invariant);
+        _out.Advance(written);
         return this;
     }
 
     public QyxJsonWriter Value(float value)
     {
         BeforeValue();
-        QyxJson.Serializer.TryAppendNumber(_builder, value);
+        value.TryFormat(_out.Reserve(32), out var written, "G7", Invariant);
+        _out.Advance(written);
         return this;
     }
 
     public QyxJsonWriter Value(bool value)
     {
         BeforeValue();
-        _builder.Append(value ? "true" : "false");
+        _out.AppendAscii(value ? "true" : "false");
         return this;
     }
 
     public QyxJsonWriter Value(string? value)
     {
         BeforeValue();
-        if (value is null) _builder.Append("null");
-        else QyxJson.Serializer.AppendQuoted(_builder, value);
+        if (value is null) _out.AppendAscii("null");
+        else AppendQuoted(value);
         return this;
     }
 
@@ -106,4 +111,39 @@ public sealed class QyxJsonWriter
     public QyxJsonWriter Prop(string key, float value) => Key(key).Value(value);
     public QyxJsonWriter Prop(string key, bool value) => Key(key).Value(value);
     public QyxJsonWriter Prop(string key, string? value) => Key(key).Value(value);
+
+    // The escapes of the value writer, byte for byte.
+    private void AppendQuoted(string text)
+    {
+        // at most six bytes per character (\uXXXX) and the quotes
+        var span = _out.Reserve(text.Length * 6 + 2);
+        var n = 0;
+        span[n++] = (byte)'"';
+        foreach (var c in text)
+        {
+            if (c >= 32 && c <= 126 && c != '"' && c != '\\')
+            {
+                span[n++] = (byte)c;
+                continue;
+            }
+            span[n++] = (byte)'\\';
+            switch (c)
+            {
+                case '"': span[n++] = (byte)'"'; break;
+                case '\\': span[n++] = (byte)'\\'; break;
+                case '\b': span[n++] = (byte)'b'; break;
+                case '\f': span[n++] = (byte)'f'; break;
+                case '\n': span[n++] = (byte)'n'; break;
+                case '\r': span[n++] = (byte)'r'; break;
+                case '\t': span[n++] = (byte)'t'; break;
+                default:
+                    span[n++] = (byte)'u';
+                    ((int)c).TryFormat(span[n..], out var hex, "x4", Invariant);
+                    n += hex;
+                    break;
+            }
+        }
+        span[n++] = (byte)'"';
+        _out.Advance(n);
+    }
 }

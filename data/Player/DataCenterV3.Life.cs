@@ -79,7 +79,14 @@ public sealed partial class DataCenterV3
     {
         if (!GameManager.IsExists) return;
         saveId++;
-        StoragePrefs.Set(SaveKey, SaveDocumentText(), true);
+        if (StoragePrefs.Store is SqlitePreferenceStore store)
+        {
+            // straight from the reused text buffer into the store's reused bytes: no string per save
+            WriteSaveDocumentText();
+            store.SetText(SaveKey, saveText);
+            store.Save();
+        }
+        else StoragePrefs.Set(SaveKey, SaveDocumentText(), true);
         if (!saveFailingTold && StoragePrefs.WritesFailing)
         {
             // the store keeps the newest save and keeps trying; the player hears of it once

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Corvalinth.Data;
 
 public sealed partial class DataCenterV3
@@ -7,14 +5,19 @@ public sealed partial class DataCenterV3
     public const string SaveKey = "PlayerDataV3";
 
     // reused by every save: the document is written straight into it, without a value tree
-    private readonly StringBuilder saveText = new(256 * 1024);
+    private readonly Utf8Text saveText = new(256 * 1024);
 
     /// <summary>The save document: keys in their fixed order, enums as their numbers.</summary>
     public string SaveDocumentText()
     {
+        WriteSaveDocumentText();
+        return saveText.ToString();
+    }
+
+    private void WriteSaveDocumentText()
+    {
         saveText.Clear();
         WriteSaveDocument(new QyxJsonWriter(saveText));
-        return saveText.ToString();
     }
 
     private void WriteSaveDocument(QyxJsonWriter w)

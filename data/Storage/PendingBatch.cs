@@ -15,13 +15,19 @@ internal sealed class PendingBatch
         Changes = new Dictionary<string, object>(changes, StringComparer.Ordinal);
     }
 
-    public void Absorb(PendingBatch later)
+    /// <summary>Folds <paramref name="later"/> in; each value it displaces goes to <paramref name="displaced"/>.</summary>
+    public void Absorb(PendingBatch later, Action<object> displaced)
     {
         if (later.ClearFirst)
         {
             ClearFirst = true;
+            foreach (var value in Changes.Values) displaced(value);
             Changes.Clear();
         }
-        foreach (var (key, value) in later.Changes) Changes[key] = value;
+        foreach (var (key, value) in later.Changes)
+        {
+            if (Changes.TryGetValue(key, out var earlier)) displaced(earlier);
+            Changes[key] = value;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Corvalinth.Platform;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Corvalinth.Data;
 
@@ -38,6 +39,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly Queue<PendingBatch> _queue = new();
     private readonly object _gate = new();
     private bool _stopping;
+    private bool _writing; // the writer holds a batch taken off the queue
     private bool _disposed;
     private int _failuresInARow;
 
@@ -55,6 +57,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public SqlitePreferenceStore(string filePath, bool backgroundWrites = true)
     {
         FilePath = Path.GetFullPath(filePath);
+        _returnDisplaced = value => { if (value is Utf8Text text) ReturnText(text); };
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         try { OpenAndLoad(); }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
@@ -98,7 +101,25 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         _values.TryGetValue(key, out var v) ? v switch { long l => l, int i => i, _ => defaultValue } : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        _values.TryGetValue(key, out var v) ? v switch { string s => s, Utf8Text t => t.ToString(), _ => defaultValue } : defaultValue;
+
+    /// <summary>
+    /// Stores a text without making a string of it: the bytes are copied into buffers this store reuses,
+    /// one kept for reading and one handed to the writer per save.
+    /// </summary>
+    public void SetText(string key, Utf8Text text)
+    {
+        if (!_values.TryGetValue(key, out var held) || held is not Utf8Text kept)
+        {
+            kept = new Utf8Text(text.Length + text.Length / 4);
+            _values[key] = kept;
+        }
+        kept.Set(text);
+        var copy = RentText(kept.Length);
+        copy.Set(kept);
+        if (_pending.TryGetValue(key, out var replaced) && replaced is Utf8Text unsent) ReturnText(unsent);
+        _pending[key] = copy;
+    }
 
     public void SetInt(string key, int value) => Put(key, value);
     public void SetLong(string key, long value) => Put(key, value);
@@ -148,7 +169,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(5));
         lock (_gate)
         {
-            while (_queue.Count > 0)
+            while (_queue.Count > 0 || _writing)
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
@@ -175,13 +196,38 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         lock (_gate)
             if (_queue.Count > 0) Log.Error("[Storage] " + Path.GetFileName(FilePath) + " closed with unsaved changes: the disk kept refusing them");
+        _upsertText?.Dispose();
         _connection.Dispose();
     }
 
     private void Put(string key, object value)
     {
         _values[key] = value;
+        if (_pending.TryGetValue(key, out var replaced) && replaced is Utf8Text unsent) ReturnText(unsent);
         _pending[key] = value;
+    }
+
+    // The texts handed to the writer come back here once committed, so steady autosaves allocate none.
+    private readonly Stack<Utf8Text> _spareTexts = new();
+    private readonly Action<object> _returnDisplaced;
+
+    private Utf8Text RentText(int bytes)
+    {
+        lock (_spareTexts)
+            if (_spareTexts.TryPop(out var spare)) return spare;
+        return new Utf8Text(bytes + bytes / 4);
+    }
+
+    private void ReturnText(Utf8Text text)
+    {
+        lock (_spareTexts)
+            if (_spareTexts.Count < 4) _spareTexts.Push(text);
+    }
+
+    private void ReturnTexts(PendingBatch batch)
+    {
+        foreach (var value in batch.Changes.Values)
+            if (value is Utf8Text text) ReturnText(text);
     }
 
     private bool RetryQueuedInline()
@@ -205,7 +251,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private PendingBatch TakeQueuedMerged()
     {
         var merged = _queue.Dequeue();
-        while (_queue.Count > 0) merged.Absorb(_queue.Dequeue());
+        while (_queue.Count > 0) merged.Absorb(_queue.Dequeue(), _returnDisplaced);
         return merged;
     }
 
@@ -220,15 +266,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 while (_queue.Count == 0 && !_stopping) Monitor.Wait(_gate);
                 if (_queue.Count == 0) return;
                 batch = TakeQueuedMerged();
+                _writing = true;
             }
             if (TryWrite(batch))
             {
                 wait = FirstRetry;
-                lock (_gate) Monitor.PulseAll(_gate);
+                lock (_gate)
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_gate);
+                }
                 continue;
             }
             lock (_gate)
             {
+                _writing = false;
                 // back at the head: later saves fold into it on the next try
                 var later = _queue.ToArray();
                 _queue.Clear();
@@ -247,6 +299,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             Write(batch);
+            ReturnTexts(batch);
             if (Interlocked.Exchange(ref _failuresInARow, 0) >= FailuresBeforeReported)
                 Log.Info("[Storage] writes to " + Path.GetFileName(FilePath) + " go through again");
             return true;
@@ -289,6 +342,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 delete.ExecuteNonQuery();
                 continue;
             }
+            if (value is Utf8Text text)
+            {
+                UpsertText(key, text.Bytes);
+                continue;
+            }
             pk.Value = key;
             (pt.Value, pv.SqliteType) = value switch
             {
@@ -301,6 +359,35 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
         if (WriteFault?.Invoke() is { } fault) throw fault;
         transaction.Commit();
+    }
+
+    // Bound straight from the reused buffer: the command layer would copy the bytes into a new array each time.
+    private sqlite3_stmt? _upsertText;
+
+    private void UpsertText(string key, ReadOnlySpan<byte> utf8)
+    {
+        var db = _connection.Handle!;
+        if (_upsertText is null)
+            Check(raw.sqlite3_prepare_v2(db, "INSERT INTO prefs (key, kind, value) VALUES (?1, ?2, ?3) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;", out _upsertText), db);
+        var statement = _upsertText!;
+        try
+        {
+            Check(raw.sqlite3_bind_text(statement, 1, key), db);
+            Check(raw.sqlite3_bind_int(statement, 2, (int)Kind.String), db);
+            Check(raw.sqlite3_bind_text(statement, 3, utf8), db);
+            var rc = raw.sqlite3_step(statement);
+            if (rc != raw.SQLITE_DONE) Check(rc, db);
+        }
+        finally
+        {
+            raw.sqlite3_reset(statement);
+            raw.sqlite3_clear_bindings(statement);
+        }
+    }
+
+    private static void Check(int rc, sqlite3 db)
+    {
+        if (rc != raw.SQLITE_OK) throw new SqliteException(raw.sqlite3_errmsg(db).utf8_to_string(), rc);
     }
 
     private void OpenAndLoad()

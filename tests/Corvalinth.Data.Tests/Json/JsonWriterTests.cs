@@ -105,12 +105,17 @@ public class JsonWriterTests
         tree.Add("l", new List<object?> { 1, new QyxRequestData(), new List<object?>(), true });
         tree.Add("o", new QyxRequestData());
 
-        var text = new System.Text.StringBuilder();
+        var text = new Utf8Text(4);
         new QyxJsonWriter(text).BeginObject()
             .Prop("a", 9007199254740993L).Prop("f", 86399.99f).Prop("s", "é\t\"/").Prop("n", (string?)null)
             .Key("l").BeginArray().Value(1).BeginObject().EndObject().BeginArray().EndArray().Value(true).EndArray()
             .Key("o").BeginObject().EndObject()
+            .Key("esc").Value("\b\f\n\r\u0001\u007f~ \ud83d\ude00").Prop("f2", 123456789f).Prop("min", long.MinValue).Prop("i", int.MinValue)
             .EndObject();
+        tree.Add("esc", "\b\f\n\r\u0001\u007f~ \ud83d\ude00");
+        tree.Add("f2", 123456789f);
+        tree.Add("min", long.MinValue);
+        tree.Add("i", int.MinValue);
         Assert.Equal(tree.JSON, text.ToString());
     }
 }

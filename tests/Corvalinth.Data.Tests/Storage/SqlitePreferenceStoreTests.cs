@@ -74,4 +74,35 @@ public class SqlitePreferenceStoreTests
         using var again = new SqlitePreferenceStore(file);
         Assert.Equal("v", again.GetString(key));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Texts_set_from_a_reused_builder_read_back_and_persist_in_order(bool background)
+    {
+        using var folder = new TempFolder();
+        var file = Path.Combine(folder.Path, "s.db");
+        var builder = new Utf8Text(4);
+        const string last = "{\"n\":49,\"s\":\"\\u00e9\\u6771\\ud83d\\ude00\"}";
+        using (var store = new SqlitePreferenceStore(file, background))
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                builder.Clear();
+                new QyxJsonWriter(builder).BeginObject().Prop("n", i).Prop("s", "é東😀").EndObject();
+                store.SetText("doc", builder);
+                if (i % 7 == 3) store.SetString("doc", "plain " + i); // a plain string in between replaces it
+                store.Save();
+            }
+            Assert.Equal(last, store.GetString("doc"));
+            store.SetText("gone", builder);
+            store.DeleteKey("gone");
+            store.Save();
+            Assert.True(store.Flush());
+        }
+        using var again = new SqlitePreferenceStore(file, background);
+        Assert.Equal(last, again.GetString("doc"));
+        Assert.Equal("é東😀", QyxObject.FromJson(last)!.GetString("s"));
+        Assert.False(again.HasKey("gone"));
+    }
 }
