@@ -52,8 +52,9 @@ public sealed class PlayerPainter(SpriteLibrary? sprites = null) : IFigurePainte
         var bowl = outfit?.Piece(WearSlot.Bowl) ?? WornPiece.None;
         var mat = outfit?.Piece(WearSlot.Mat) ?? WornPiece.None;
         var secondary = outfit?.Piece(WearSlot.Secondary) ?? WornPiece.None;
-        // A worn mat lies flat on the pavement, so its picture is squashed into perspective.
-        if (Layer(mat.Name, 170) is { } matLayer) frame.Draw(list, matLayer, FigureFrame.At(0, 6, 0, 1, 0.42f));
+        // A wardrobe mat lies flat like the plain one; any other picture is squashed into perspective.
+        if (mat.IsClothing) frame.Draw(list, WornParts.Mat(mat), FigureFrame.At(0, 6));
+        else if (Layer(mat.Name, 170) is { } matLayer) frame.Draw(list, matLayer, FigureFrame.At(0, 6, 0, 1, 0.42f));
         else frame.Draw(list, PlayerParts.Mat(), FigureFrame.At(0, 6));
         if (look.Signature == Signature.Glow || animation == "skill")
             frame.Draw(list, PersonParts.Glow(Palette.Electric), FigureFrame.At(0, -20), 0.7f + 0.3f * MathF.Sin(frame.Time * 5));
@@ -66,7 +67,7 @@ public sealed class PlayerPainter(SpriteLibrary? sprites = null) : IFigurePainte
             : WornParts.For(look, outfit?.Piece(WearSlot.Hat) ?? WornPiece.None, outfit?.Piece(WearSlot.Shirt) ?? WornPiece.None,
                 outfit?.Piece(WearSlot.Trousers) ?? WornPiece.None, secondary, costume);
         PersonPainter.Paint(list, frame, look, pose, dressed);
-        frame.Draw(list, Layer(bowl.Name, 56) ?? PlayerParts.Bowl(), FigureFrame.At(52, 14));
+        frame.Draw(list, bowl.IsClothing ? WornParts.Bowl(bowl) : Layer(bowl.Name, 56) ?? PlayerParts.Bowl(), FigureFrame.At(52, 14));
     }
 
     // The job skin whose costume hat the figure wears, or -1 for the default outfit.

@@ -117,6 +117,33 @@ public static class WornParts
             Hats.Paint(s.Canvas, style, s.X(0), s.Y(r - 2), s.U(r), colour, s.U(2.5f), tier, level));
     }
 
+    /// <summary>A wardrobe mat, lying flat under the player like the plain one, in its tier's colour and trim.</summary>
+    public static PartSprite Mat(WornPiece piece) => PartSprite.Get($"worn/mat/{piece.Tier}/{piece.Level}", new RectF(-80, -20, 160, 40), s =>
+    {
+        var colour = WearPattern.Colour(piece.Tier);
+        var mat = s.Ellipse(0, 0, 74, 15);
+        s.Outlined(mat, WearPattern.Fill(piece.Tier, s.Y(15), s.Y(-15)));
+        s.Fill(s.Ellipse(0, 0, 60, 10).Ring(s.U(3)), piece.Level >= 6 ? Palette.Coin : Palette.Darker(colour, 0.3f), 0.9f);
+        if (piece.Level >= 2) for (var i = -2; i <= 2; i++) s.Fill(s.Circle(i * 22, 0, 3), Palette.Cream);
+        if (piece.Level >= 4) for (var i = -1; i <= 1; i += 2) s.Fill(s.Ellipse(i * 46, 0, 6, 3), Palette.White, 0.7f);
+        if (piece.Level >= 5) s.Fill(Shapes.Star(s.X(0), s.Y(0), s.U(9), s.U(4), 5, s.U(1)), Palette.Coin);
+        Style.Shine(s.Canvas, mat, s.Ellipse(-30, 7, 22, 3), 0.35f);
+    });
+
+    /// <summary>A wardrobe bowl in front of the player, its tier's colour, with the day's coins in it.</summary>
+    public static PartSprite Bowl(WornPiece piece) => PartSprite.Get($"worn/bowl/{piece.Tier}/{piece.Level}", new RectF(-26, -6, 52, 34), s =>
+    {
+        var colour = WearPattern.Colour(piece.Tier);
+        var bowl = s.Ellipse(0, 14, 22, 14).Within(s.Box(-30, -10, 60, 24, 0));
+        s.Outlined(bowl, WearPattern.Fill(piece.Tier, s.Y(14), s.Y(0)));
+        if (piece.Level >= 2) s.Fill(s.Box(-30, 5, 60, 2.5f, 0).Within(bowl), Palette.White, 0.5f);
+        if (piece.Level >= 5) s.Fill(Shapes.Star(s.X(0), s.Y(6), s.U(4), s.U(2), 5), Palette.Coin);
+        s.Outlined(s.Ellipse(0, 14, 22, 5), piece.Level >= 6 ? Palette.Coin : Palette.Darker(colour, 0.35f));
+        IconSprites.Coin(s.Canvas, s.X(-6), s.Y(16), s.U(6));
+        IconSprites.Coin(s.Canvas, s.X(7), s.Y(15), s.U(5.5f));
+        Style.Shine(s.Canvas, bowl, s.Ellipse(-12, 6, 4, 3), 0.6f);
+    });
+
     /// <summary>The secondary accessory: a star medal on a cord, in torso space.</summary>
     private static PartSprite Pendant(PersonLook look, (int Tier, int Level) piece)
     {

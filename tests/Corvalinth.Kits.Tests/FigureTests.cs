@@ -295,19 +295,30 @@ public class FigureTests
     }
 
     [Fact]
-    public void The_bowl_and_mat_lie_on_the_pavement_as_their_pictures()
+    public void A_wardrobe_bowl_and_mat_are_drawn_in_their_tier_and_any_other_picture_as_it_is()
     {
         var (_, sprites) = FigureSheet.NewHost();
-        var dressed = FigureSheet.Make(FigureIds.Player, "Idle", n =>
+        var list = new RecordingDrawList();
+        FigureSheet.Make(FigureIds.Player, "Idle", n =>
         {
             var o = n.AddBehaviour<PlayerOutfit>();
             o.Bowl = SpriteNames.Food(1);
             o.Wear(WearSlot.Mat, 2, 3);
-        });
-        var list = new RecordingDrawList();
-        dressed.Draw(list);
+        }).Draw(list);
         Assert.Contains(list.Commands, c => c.Sprite == sprites.Get(SpriteNames.Food(1)));
-        Assert.Contains(list.Commands, c => c.Sprite == sprites.Get(SpriteNames.Wear(WearSlot.Mat, 2, 3)));
+        Assert.Contains(list.Commands, c => c.Sprite == WornParts.Mat(WornPiece.Of(SpriteNames.Wear(WearSlot.Mat, 2, 3))).Image);
+        Assert.DoesNotContain(list.Commands, c => c.Sprite == PlayerParts.Mat().Image || c.Sprite == PlayerParts.Bowl().Image);
+
+        // Taking them off brings the plain ones back.
+        var plain = new RecordingDrawList();
+        FigureSheet.Make(FigureIds.Player, "Idle", n =>
+        {
+            var o = n.AddBehaviour<PlayerOutfit>();
+            o.Wear(WearSlot.Mat, 2, 3);
+            o.TakeOff(WearSlot.Mat);
+        }).Draw(plain);
+        Assert.Contains(plain.Commands, c => c.Sprite == PlayerParts.Mat().Image);
+        Assert.Contains(plain.Commands, c => c.Sprite == PlayerParts.Bowl().Image);
     }
 
     [Theory]
