@@ -12,8 +12,7 @@ public static class ZelkNetworkManager
 {
     public const int LocalResponseId = -1;
 
-    private static long DeviceUtcNowMs() =>
-        (long)(Engine.Current?.Clock.UtcNowMs ?? DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+    private static long DeviceUtcNowMs() => CurrentClock.UtcNowMs;
 
     public static void GetAppConfig(ZelkArray? configTypes, Action<GetAppConfigOperationResponse>? callback)
     {

@@ -84,7 +84,7 @@ public static class ZelkNetwork
                     Platform.Log.Error("[Zelk] " + e.Message + "; the clock reads the device time.");
                 }
             }
-            return Engine.Current?.Clock.UtcNowMs ?? DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+            return CurrentClock.UtcNowMs;
         }
     }
 

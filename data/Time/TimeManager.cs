@@ -14,7 +14,6 @@ public sealed class TimeManager : Singleton<TimeManager>
     public const long ONE_DAY_MILLITIME = 86400000;
 
     private static readonly DateTime dateTime1970 = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-    private static readonly IWallClock DeviceClock = new SystemWallClock();
 
     [ThreadStatic] private static bool isLoadDataDone;
 
@@ -24,7 +23,7 @@ public sealed class TimeManager : Singleton<TimeManager>
     /// <summary>The backend facade's time sync; null answers at once, as the local facade does.</summary>
     public static Action<Action<long>>? SyncTs { get; set; }
 
-    private static IWallClock WallClock => Engine.Current?.Clock ?? DeviceClock;
+    private static IWallClock WallClock => CurrentClock.Clock;
 
     public static double CurrentMilliseconds => ServerTimestamp?.Invoke() ?? WallClock.UtcNowMs;
 

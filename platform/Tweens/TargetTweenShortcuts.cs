@@ -6,10 +6,10 @@ namespace Corvalinth.Platform;
 /// A widget that is a behaviour uses its own engine; anything else uses the current one.</summary>
 public static class TargetTweenShortcuts
 {
-    public static FadeTween TweenFade(this IAlphaTarget target, float end, float duration) =>
+    public static ValueTween<float> TweenFade(this IAlphaTarget target, float end, float duration) =>
         EngineOf(target).Fade(target, end, duration);
 
-    public static ValueTween TweenValue(this IValueTarget target, float end, float duration) =>
+    public static ValueTween<float> TweenValue(this IValueTarget target, float end, float duration) =>
         EngineOf(target).Value(target, end, duration);
 
     /// <summary>Counts from <paramref name="from"/> to <paramref name="to"/> on the text.</summary>

@@ -171,15 +171,15 @@ public sealed class TweenEngine
     /// <summary>A tween that changes nothing for its duration: a pausable wait with callbacks.</summary>
     public HoldTween Hold(float duration, object? target = null) => new(this, duration, target);
 
-    public FloatTween To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        new(this, getter, setter, end, duration);
+    public ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        ValueTweens.Of(this, getter, setter, end, duration);
 
-    public Vector2Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        new(this, getter, setter, end, duration);
+    public ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        ValueTweens.Of(this, getter, setter, end, duration);
 
-    public FadeTween Fade(IAlphaTarget target, float end, float duration) => new(this, target, end, duration);
+    public ValueTween<float> Fade(IAlphaTarget target, float end, float duration) => ValueTweens.Alpha(this, target, end, duration);
 
-    public ValueTween Value(IValueTarget target, float end, float duration) => new(this, target, end, duration);
+    public ValueTween<float> Value(IValueTarget target, float end, float duration) => ValueTweens.SliderValue(this, target, end, duration);
 
     public CounterTween Counter(ITextTarget target, long from, long to, float duration,
         bool thousandsSeparators = true, CultureInfo? culture = null) =>

@@ -40,7 +40,7 @@ public sealed class AnalyticsLog
 
     public void Write(string service, string kind, string name)
     {
-        var now = Engine.Current?.Clock.UtcNowMs ?? DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var now = CurrentClock.UtcNowMs;
         var record = new AnalyticsRecord(service, (long)now, kind, name);
         lock (gate)
         {

@@ -18,7 +18,7 @@ public sealed class LocalNotificationCenter
 
     public void Schedule(string title, string body, long delayMs, string data)
     {
-        var now = (long)(Engine.Current?.Clock.UtcNowMs ?? DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
+        var now = CurrentClock.UtcNowMs;
         pending.Add(new LocalNotification(title, body, now + delayMs, data));
         Log.Info("[Notification] \"" + title + "\" in " + delayMs / 1000 + " s");
     }
