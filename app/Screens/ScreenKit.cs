@@ -15,15 +15,8 @@ public static class ScreenKit
         var root = new Node(name, parent);
         root.Rect.StretchToParent();
         Cover(root);
-        var panel = Box("Panel", root, new Vector2(0, 20), size);
-        Fill(panel, Color4.White, SpriteNames.Panel, raycast: true);
-        var title = Label(panel, "", 60, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter,
-            new Vector2(0, size.Y / 2 - 66), new Vector2(size.X - 220, 100), outline: true);
-        title.Wrap = false;
-        title.BestFit = true;
-        title.MinFontSize = 36;
-        title.MaxFontSize = 60;
-        Localize(title, titleKey);
+        var panel = Panel("Panel", root, new Vector2(0, 20), size);
+        Localize(PanelTitle(panel, ""), titleKey);
         popup = root.AddBehaviour<T>();
         var effect = panel.AddBehaviour<ScaleShowEffect>();
         effect.Time = 0.3f;
@@ -75,46 +68,20 @@ public static class ScreenKit
         component.OnUpdateText();
     }
 
-    /// <summary>A captioned pill switch: the knob slides right and the track turns green when on.</summary>
+    /// <summary>A pill switch with a localized caption.</summary>
     public static Toggle Switch(Node parent, string captionKey, Vector2 position, float width = 760)
     {
-        var row = Box("Toggle " + captionKey, parent, position, new Vector2(width, 110));
-        Fill(row, Color4.Clear, null, raycast: true);
-        Body(row, captionKey, new Vector2(-90, 0), new Vector2(width - 200, 100), 44, TextAlign.MiddleLeft);
-        var track = Box("Track", row, new Vector2(width / 2 - 90, 0), new Vector2(150, 76));
-        var trackImg = Fill(track, Color4.White, SpriteNames.ToggleOff);
-        var knob = Box("Knob", track, new Vector2(-37, 0), new Vector2(64, 64));
-        Fill(knob, Color4.White, SpriteNames.ToggleKnob);
-        var toggle = row.AddBehaviour<Toggle>();
-        toggle.TargetGraphic = trackImg;
-        toggle.Restyle = isOn =>
-        {
-            trackImg.Sprite = ShellSprites.Get(isOn ? SpriteNames.ToggleOn : SpriteNames.ToggleOff);
-            knob.Rect.AnchoredPosition = new Vector2(isOn ? 37 : -37, 0);
-        };
-        toggle.Restyle(false);
+        var toggle = ShellWidgets.Switch(parent, "", position, out var caption, width);
+        toggle.Node.Name = "Toggle " + captionKey;
+        Localize(caption, captionKey);
         return toggle;
     }
 
+    /// <summary>A text field with a localized placeholder.</summary>
     public static InputField Input(Node parent, string placeholderKey, Vector2 position, Vector2 size, int limit)
     {
-        var root = Box("Input", parent, position, size);
-        var bg = Fill(root, Color4.White, SpriteNames.InputField, raycast: true);
-        var area = Box("TextArea", root, Vector2.Zero, size - new Vector2(56, 20));
-        var placeholder = Label(area, "", 40, Palette.Ink.WithAlpha(0.45f), Fonts.Body, TextAlign.MiddleLeft);
-        placeholder.Wrap = false;
-        Localize(placeholder, placeholderKey);
-        var text = Label(area, "", 40, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft);
-        text.Wrap = false;
-        text.RichText = false;
-        var caret = Box("Caret", root, Vector2.Zero, new Vector2(4, 52));
-        Fill(caret, Palette.Ink, SpriteNames.White);
-        var field = root.AddBehaviour<InputField>();
-        field.TextComponent = text;
-        field.Placeholder = placeholder;
-        field.Caret = caret;
-        field.TargetGraphic = bg;
-        field.CharacterLimit = limit;
+        var field = ShellWidgets.Input(parent, "", position, size, limit);
+        Localize(field.Placeholder!, placeholderKey);
         return field;
     }
 

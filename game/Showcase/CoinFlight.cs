@@ -1,5 +1,7 @@
 using System.Numerics;
+using Corvalinth.Kits.Art;
 using Corvalinth.Platform;
+using static Corvalinth.App.ShellWidgets;
 
 namespace Corvalinth.Game.Showcase;
 
@@ -41,8 +43,8 @@ public sealed class CoinFlight : Behaviour
     {
         for (var i = 0; i < count; i++)
         {
-            var coin = Widgets.Box("FlyingCoin", layer, Vector2.Zero, new Vector2(72, 72));
-            Widgets.Fill(coin, Color4.White, Corvalinth.Kits.Art.SpriteNames.Coin);
+            var coin = Box("FlyingCoin", layer, Vector2.Zero, new Vector2(72, 72));
+            Fill(coin, Color4.White, Corvalinth.Kits.Art.SpriteNames.Coin);
             var f = coin.AddBehaviour<CoinFlight>();
             var spread = new Vector2((i % 3 - 1) * 50, (i / 3) * 30);
             f.From = fromWorld + spread;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvalinth.Kits.Art;
 using Corvalinth.Platform;
+using static Corvalinth.App.ShellWidgets;
 
 namespace Corvalinth.Game.Showcase;
 
@@ -29,28 +30,28 @@ public sealed class DemoRowView : ListCellView
     {
         var row = new Node("Row", parent);
         row.Rect.SizeDelta = new Vector2(0, DemoRows.RowHeight);
-        var card = Widgets.Stretch("Card", row, 0);
+        var card = Stretch("Card", row, 0);
         card.Rect.OffsetMin = new Vector2(12, 6);
         card.Rect.OffsetMax = new Vector2(-12, -6);
-        Widgets.Fill(card, Color4.White, SpriteNames.ListCell, raycast: true);
+        Fill(card, Color4.White, SpriteNames.ListCell, raycast: true);
 
-        var badge = Widgets.Box("Badge", card, new Vector2(26, 3), new Vector2(80, 80), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
-        Widgets.Fill(badge, Color4.White, SpriteNames.Chip);
-        var index = Widgets.Label(badge, "", 34, Color4.White, Fonts.Rounded, outline: true);
+        var badge = Box("Badge", card, new Vector2(26, 3), new Vector2(80, 80), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        Fill(badge, Color4.White, SpriteNames.Chip);
+        var index = Label(badge, "", 34, Color4.White, Fonts.Rounded, outline: true);
         index.BestFit = true;
         index.MinFontSize = 20;
         index.MaxFontSize = 34;
         index.Wrap = false;
         index.Outline = new TextOutline(Palette.Ink, 3);
 
-        var name = Widgets.Label(card, "", 38, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(128, 3), new Vector2(360, 80));
+        var name = Label(card, "", 38, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(128, 3), new Vector2(360, 80));
         name.Node.Rect.AnchorMin = name.Node.Rect.AnchorMax = new Vector2(0, 0.5f);
         name.Node.Rect.Pivot = new Vector2(0, 0.5f);
         name.Wrap = false;
 
-        var coin = Widgets.Box("Coin", card, new Vector2(-330, 3), new Vector2(56, 56), new Vector2(1, 0.5f));
-        Widgets.Fill(coin, Color4.White, SpriteNames.Coin);
-        var amount = Widgets.Label(card, "", 40, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-290, 3), new Vector2(130, 80));
+        var coin = Box("Coin", card, new Vector2(-330, 3), new Vector2(56, 56), new Vector2(1, 0.5f));
+        Fill(coin, Color4.White, SpriteNames.Coin);
+        var amount = Label(card, "", 40, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-290, 3), new Vector2(130, 80));
         amount.Node.Rect.AnchorMin = amount.Node.Rect.AnchorMax = new Vector2(1, 0.5f);
         amount.Node.Rect.Pivot = new Vector2(0, 0.5f);
         amount.Wrap = false;
@@ -59,8 +60,10 @@ public sealed class DemoRowView : ListCellView
         view.Index = index;
         view.Name = name;
         view.Amount = amount;
-        view.Collect = Widgets.Button(card, "Collect", new Vector2(-92, 3), new Vector2(164, 84), SpriteNames.ButtonPrimary,
-            () => view.Collected?.Invoke(view), new Vector2(1, 0.5f), fontSize: 34);
+        view.Collect = Button(card, "Collect", "Collect", new Vector2(-92, 3), new Vector2(164, 84), SpriteNames.ButtonPrimary,
+            () => view.Collected?.Invoke(view));
+        view.Collect.Node.Rect.AnchorMin = view.Collect.Node.Rect.AnchorMax = new Vector2(1, 0.5f);
+        LabelOf(view.Collect)!.FontSize = 34;
         return row;
     }
 }

@@ -4,6 +4,7 @@ using Corvalinth.App;
 using Corvalinth.Kits.Art;
 using Corvalinth.Kits.Audio;
 using Corvalinth.Platform;
+using static Corvalinth.App.ShellWidgets;
 
 namespace Corvalinth.Game.Showcase;
 
@@ -42,19 +43,19 @@ public sealed class ShowcaseScene : Behaviour
         _click = Sound(main, SoundNames.Click);
         _coin = Sound(main, SoundNames.TakeMoney);
 
-        var sky = Widgets.Stretch("Sky", main);
-        Widgets.Fill(sky, Color4.White, ShowcaseSprites.Gradient(Palette.SkyTop, Palette.SkyBottom));
-        var road = Widgets.Box("Road", main, new Vector2(0, 0), new Vector2(1080, 110), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-        Widgets.Fill(road, Palette.Road, SpriteNames.White);
+        var sky = Stretch("Sky", main);
+        FillImage(sky, Color4.White, ShowcaseSprites.Gradient(Palette.SkyTop, Palette.SkyBottom));
+        var road = Box("Road", main, new Vector2(0, 0), new Vector2(1080, 110), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        Fill(road, Palette.Road, SpriteNames.White);
         for (var i = 0; i < 6; i++)
         {
-            var mark = Widgets.Box("Lane", road, new Vector2(-450 + i * 180, 0), new Vector2(90, 10));
-            Widgets.Fill(mark, Color4.FromHex("#F2F2F2"), SpriteNames.White);
+            var mark = Box("Lane", road, new Vector2(-450 + i * 180, 0), new Vector2(90, 10));
+            Fill(mark, Color4.FromHex("#F2F2F2"), SpriteNames.White);
         }
-        var pavement = Widgets.Box("Pavement", main, new Vector2(0, 110), new Vector2(1080, 230), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-        Widgets.Fill(pavement, Palette.Pavement, SpriteNames.White);
-        var kerb = Widgets.Box("Kerb", pavement, Vector2.Zero, new Vector2(1080, 14), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-        Widgets.Fill(kerb, Color4.FromHex("#BFAE9F"), SpriteNames.White);
+        var pavement = Box("Pavement", main, new Vector2(0, 110), new Vector2(1080, 230), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        Fill(pavement, Palette.Pavement, SpriteNames.White);
+        var kerb = Box("Kerb", pavement, Vector2.Zero, new Vector2(1080, 14), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        Fill(kerb, Color4.FromHex("#BFAE9F"), SpriteNames.White);
 
         BuildHud(main);
         BuildWidgetPanel(main);
@@ -78,46 +79,47 @@ public sealed class ShowcaseScene : Behaviour
 
     private void BuildHud(Node main)
     {
-        var bar = Widgets.Box("Hud", main, Vector2.Zero, new Vector2(1080, 180), new Vector2(0.5f, 1), new Vector2(0.5f, 1));
-        var chip = Widgets.Box("CoinChip", bar, new Vector2(230, -90), new Vector2(330, 92), new Vector2(0, 1));
-        Widgets.Fill(chip, Color4.White, SpriteNames.Chip);
-        _coinIcon = Widgets.Box("CoinIcon", chip, new Vector2(-140, 2), new Vector2(100, 100));
-        Widgets.Fill(_coinIcon, Color4.White, SpriteNames.Coin);
-        _coinText = Widgets.Label(chip, "", 50, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(30, 2), new Vector2(230, 90), outline: true);
+        var bar = Box("Hud", main, Vector2.Zero, new Vector2(1080, 180), new Vector2(0.5f, 1), new Vector2(0.5f, 1));
+        var chip = Box("CoinChip", bar, new Vector2(230, -90), new Vector2(330, 92), new Vector2(0, 1));
+        Fill(chip, Color4.White, SpriteNames.Chip);
+        _coinIcon = Box("CoinIcon", chip, new Vector2(-140, 2), new Vector2(100, 100));
+        Fill(_coinIcon, Color4.White, SpriteNames.Coin);
+        _coinText = Label(chip, "", 50, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(30, 2), new Vector2(230, 90), outline: true);
         _coinText.Wrap = false;
         _coinText.Value = Format(_coins);
 
-        var gem = Widgets.Box("GemChip", bar, new Vector2(-230, -90), new Vector2(330, 92), new Vector2(1, 1));
-        Widgets.Fill(gem, Color4.White, SpriteNames.Chip);
-        var gemIcon = Widgets.Box("GemIcon", gem, new Vector2(-140, 2), new Vector2(96, 96));
-        Widgets.Fill(gemIcon, Color4.White, SpriteNames.Gem);
-        var gemText = Widgets.Label(gem, "86", 50, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(30, 2), new Vector2(230, 90), outline: true);
+        var gem = Box("GemChip", bar, new Vector2(-230, -90), new Vector2(330, 92), new Vector2(1, 1));
+        Fill(gem, Color4.White, SpriteNames.Chip);
+        var gemIcon = Box("GemIcon", gem, new Vector2(-140, 2), new Vector2(96, 96));
+        Fill(gemIcon, Color4.White, SpriteNames.Gem);
+        var gemText = Label(gem, "86", 50, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(30, 2), new Vector2(230, 90), outline: true);
         gemText.Wrap = false;
-        var badge = Widgets.Box("Badge", gem, new Vector2(-6, -6), new Vector2(48, 48), new Vector2(1, 1));
-        Widgets.Fill(badge, Color4.White, SpriteNames.Badge);
+        var badge = Box("Badge", gem, new Vector2(-6, -6), new Vector2(48, 48), new Vector2(1, 1));
+        Fill(badge, Color4.White, SpriteNames.Badge);
     }
 
     private void BuildWidgetPanel(Node main)
     {
-        var panel = Widgets.Panel("WidgetPanel", main, new Vector2(0, 370), new Vector2(1020, 820), "Corvalinth");
+        var panel = Panel("WidgetPanel", main, new Vector2(0, 370), new Vector2(1020, 820));
+        PanelTitle(panel, "Corvalinth");
 
-        Widgets.Button(panel, "Play", new Vector2(-360, 200), new Vector2(216, 116), SpriteNames.ButtonPrimary, Clicked(() => Pay(5, new Vector2(-360, 570))));
-        Widgets.Button(panel, "Popup", new Vector2(-120, 200), new Vector2(216, 116), SpriteNames.ButtonSecondary, Clicked(() => _popup?.Show()));
-        Widgets.Button(panel, "Close", new Vector2(120, 200), new Vector2(216, 116), SpriteNames.ButtonDanger, Clicked(null));
-        var locked = Widgets.Button(panel, "Locked", new Vector2(360, 200), new Vector2(216, 116), SpriteNames.ButtonDisabled);
+        Button(panel, "Play", "Play", new Vector2(-360, 200), new Vector2(216, 116), SpriteNames.ButtonPrimary, Clicked(() => Pay(5, new Vector2(-360, 570))));
+        Button(panel, "Popup", "Popup", new Vector2(-120, 200), new Vector2(216, 116), SpriteNames.ButtonSecondary, Clicked(() => _popup?.Show()));
+        Button(panel, "Close", "Close", new Vector2(120, 200), new Vector2(216, 116), SpriteNames.ButtonDanger, Clicked(null));
+        var locked = Button(panel, "Locked", "Locked", new Vector2(360, 200), new Vector2(216, 116), SpriteNames.ButtonDisabled);
         locked.Interactable = false;
 
-        Widgets.Switch(panel, "Music", new Vector2(-230, 70), true, _ => _click?.Play());
-        Widgets.Switch(panel, "Sound", new Vector2(250, 70), false, _ => _click?.Play());
+        Preset(Switch(panel, "Music", new Vector2(-230, 70), out _, width: 440), true);
+        Preset(Switch(panel, "Sound", new Vector2(250, 70), out _, width: 440), false);
 
-        Widgets.Label(panel, "Volume", 40, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(-340, -40), new Vector2(220, 80));
-        var slider = Widgets.Slider(panel, new Vector2(60, -40), 500, 0.6f);
-        var value = Widgets.Label(panel, "60%", 44, Palette.Ink, Fonts.Rounded, TextAlign.MiddleRight, new Vector2(385, -40), new Vector2(130, 80));
+        Label(panel, "Volume", 40, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(-340, -40), new Vector2(220, 80));
+        var slider = Slider(panel, new Vector2(60, -40), 500, 0.6f);
+        var value = Label(panel, "60%", 44, Palette.Ink, Fonts.Rounded, TextAlign.MiddleRight, new Vector2(385, -40), new Vector2(130, 80));
         slider.OnValueChanged.AddListener(v => value.Value = $"{MathF.Round(v * 100)}%");
 
-        Widgets.Input(panel, "Your name", new Vector2(0, -155), new Vector2(900, 104));
+        Input(panel, "Your name", new Vector2(0, -155), new Vector2(900, 104), limit: 20);
 
-        var rich = Widgets.Label(panel,
+        var rich = Label(panel,
             "Rich text: <b>bold</b>, <color=#E94F37>red</color>, <color=#3E8E3C><b>green</b></color> and <size=54>big</size>. " +
             "Tiếng Việt: <b>Phố đi bộ</b> — người qua đường trả <color=#C98A00><b>1.250 xu</b></color>.",
             38, Palette.Ink, Fonts.Body, TextAlign.UpperLeft, new Vector2(0, -305), new Vector2(900, 150));
@@ -126,14 +128,14 @@ public sealed class ShowcaseScene : Behaviour
 
     private void BuildList(Node main)
     {
-        var panel = Widgets.Panel("ListPanel", main, new Vector2(0, -305), new Vector2(1020, 540), null);
-        var title = Widgets.Label(panel, "Passers-by <size=32><color=#8A6A50>1,000 rows, recycled</color></size>", 46, Palette.Ink, Fonts.Rounded,
+        var panel = Panel("ListPanel", main, new Vector2(0, -305), new Vector2(1020, 540), header: false);
+        var title = Label(panel, "Passers-by <size=32><color=#8A6A50>1,000 rows, recycled</color></size>", 46, Palette.Ink, Fonts.Rounded,
             TextAlign.MiddleLeft, new Vector2(0, 206), new Vector2(900, 70));
         title.Wrap = false;
 
-        var view = Widgets.Box("ScrollView", panel, new Vector2(0, -36), new Vector2(940, 400));
-        Widgets.Fill(view, Color4.FromHex("#F3E3C8"), SpriteNames.PanelPlain, raycast: true).Color = new Color4(0.95f, 0.9f, 0.82f);
-        var viewport = Widgets.Stretch("Viewport", view, 14);
+        var view = Box("ScrollView", panel, new Vector2(0, -36), new Vector2(940, 400));
+        Fill(view, Color4.FromHex("#F3E3C8"), SpriteNames.PanelPlain, raycast: true).Color = new Color4(0.95f, 0.9f, 0.82f);
+        var viewport = Stretch("Viewport", view, 14);
         viewport.AddBehaviour<RectClip>();
         var content = new Node("Content", viewport);
         var scroll = view.AddBehaviour<ScrollRect>();
@@ -151,28 +153,35 @@ public sealed class ShowcaseScene : Behaviour
     {
         var root = Canvas.Create("PopupCanvas", 10).Node;
         var group = root.AddBehaviour<CanvasGroup>();
-        var cover = Widgets.Stretch("Cover", root);
-        Widgets.Fill(cover, new Color4(0.1f, 0.07f, 0.05f, 0.55f), SpriteNames.White, raycast: true);
-        var panel = Widgets.Panel("Panel", root, new Vector2(0, 40), new Vector2(840, 760), "Daily reward");
-        var coin = Widgets.Box("Coin", panel, new Vector2(0, 110), new Vector2(200, 200));
-        Widgets.Fill(coin, Color4.White, SpriteNames.CoinPile);
-        Widgets.Label(panel, "x 50", 64, Color4.White, Fonts.Rounded, position: new Vector2(0, -40), boxSize: new Vector2(400, 90), outline: true);
-        Widgets.Label(panel, "Come back tomorrow for more coins. Every day in a row pays a little better!",
+        Cover(root);
+        var panel = Panel("Panel", root, new Vector2(0, 40), new Vector2(840, 760));
+        PanelTitle(panel, "Daily reward");
+        var coin = Box("Coin", panel, new Vector2(0, 110), new Vector2(200, 200));
+        Fill(coin, Color4.White, SpriteNames.CoinPile);
+        Label(panel, "x 50", 64, Color4.White, Fonts.Rounded, position: new Vector2(0, -40), box: new Vector2(400, 90), outline: true);
+        Label(panel, "Come back tomorrow for more coins. Every day in a row pays a little better!",
             40, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, -150), new Vector2(700, 120));
-        var close = Widgets.Box("CloseX", panel, new Vector2(-36, -36), new Vector2(100, 100), new Vector2(1, 1));
-        var closeImg = Widgets.Fill(close, Color4.White, SpriteNames.Close, raycast: true);
+        var close = Box("CloseX", panel, new Vector2(-36, -36), new Vector2(100, 100), new Vector2(1, 1));
+        var closeImg = Fill(close, Color4.White, SpriteNames.Close, raycast: true);
         var x = close.AddBehaviour<Button>();
         x.TargetGraphic = closeImg;
         _popup = root.AddBehaviour<PopupAnimator>();
         _popup.Panel = panel;
         _popup.Cover = group;
         x.OnClick.AddListener(Clicked(_popup.Hide));
-        Widgets.Button(panel, "Claim", new Vector2(0, -290), new Vector2(340, 120), SpriteNames.ButtonPrimary, Clicked(() =>
+        Button(panel, "Claim", "Claim", new Vector2(0, -290), new Vector2(340, 120), SpriteNames.ButtonPrimary, Clicked(() =>
         {
             Pay(8, coin.Rect.WorldPosition);
             _popup.Hide();
         }));
         root.SetActive(false);
+    }
+
+    private void Preset(Toggle toggle, bool on)
+    {
+        toggle.SetIsOnWithoutNotify(on);
+        toggle.Restyle?.Invoke(on);
+        toggle.OnValueChanged.AddListener(_ => _click?.Play());
     }
 
     private Action Clicked(Action? then) => () =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvalinth.App;
 using Corvalinth.Kits.Figures;
 using Corvalinth.Platform;
 
@@ -28,7 +29,7 @@ public sealed class Walker : Behaviour
     /// <summary>A figure of the art kit standing on its feet at the position, playing its walk.</summary>
     public static Walker Build(Node parent, string skeletonId, Vector2 position, Vector2 size, float speed, float startX)
     {
-        var root = Widgets.Box("Walker " + skeletonId, parent, position + new Vector2(startX, 0), size, new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        var root = ShellWidgets.Box("Walker " + skeletonId, parent, position + new Vector2(startX, 0), size, new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         var figure = root.AddBehaviour<Figure>();
         figure.SetSkeletonData(skeletonId);
         figure.SetAnimation(0, "Walk", true);
@@ -38,7 +39,7 @@ public sealed class Walker : Behaviour
         return walker;
     }
 
-    public static void RegisterArt(Engine engine) => FigureArt.Register(engine, Corvalinth.App.ShellSprites.Library);
+    public static void RegisterArt(Engine engine) => FigureArt.Register(engine, ShellSprites.Library);
 
     public static string Person(int id) => FigureIds.ForNpc(id);
     public static string Cat(int id) => FigureIds.ForCat(id);
