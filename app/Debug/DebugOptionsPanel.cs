@@ -11,9 +11,15 @@ namespace Corvalinth.App;
 /// <see cref="DebugOptions"/> with steppers, every action as a button, and the switches of the local
 /// stand-ins (sign-in outcome, no-fill and failing ads, a test ad).
 /// </summary>
-public sealed class DebugOptionsPanel : Behaviour
+public sealed class DebugOptionsPanel : Behaviour, IBackKeyLayer
 {
     public const int SortOrder = 950;
+
+    int IBackKeyLayer.SortOrder => SortOrder;
+    bool IBackKeyLayer.TakesBackKey => Exists && Board is { Exists: true } board && board.ActiveInHierarchy;
+
+    /// <summary>The back key closes the open board, like F1.</summary>
+    void IBackKeyLayer.OnBackKey() => Toggle();
 
     public DebugOptions Options { get; } = new();
     public Node? Board { get; private set; }
@@ -24,12 +30,15 @@ public sealed class DebugOptionsPanel : Behaviour
 #if DEBUG
         var canvas = Canvas.Create("DebugOptions", SortOrder, engine);
         var panel = canvas.Node.AddBehaviour<DebugOptionsPanel>();
+        BackKeyLayers.Add(panel);
         engine.Input.FunctionKeyPressed += key =>
         {
             if (key == 1 && panel.Exists) panel.Toggle();
         };
 #endif
     }
+
+    protected override void OnDestroy() => BackKeyLayers.Remove(this);
 
     public void Toggle()
     {

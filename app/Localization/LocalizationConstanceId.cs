@@ -579,6 +579,7 @@ public static class LocalizationConstanceId
     public const string showAdsCountdown = "showAdsCountdown";
     public const string localAdPlayingTxt = "localAdPlayingTxt";
     public const string localAdRemainingTxt = "localAdRemainingTxt";
+    public const string localAdEndedTxt = "localAdEndedTxt";
     public const string downloadBtn = "downloadBtn";
     public const string downloadRequireContent = "downloadRequireContent";
     public const string downloadNoRequireContent = "downloadNoRequireContent";

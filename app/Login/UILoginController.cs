@@ -41,7 +41,12 @@ public sealed class UILoginController : Behaviour
     public void Show()
     {
         Node.SetActive(true);
-        switch (LastLoginType)
+        var last = LastLoginType;
+        // an account linked in a build that had the provider: this build logs in with the device instead of failing every start
+        if (last is SignInProviderType.Facebook or SignInProviderType.Google or SignInProviderType.Apple
+            && SignInProviderManager.GetSignInProvider(last) is null)
+            last = DeviceLoginType;
+        switch (last)
         {
             case SignInProviderType.Facebook: PressFacebookLogin(); break;
             case SignInProviderType.Google: PressGoogleLogin(); break;

@@ -27,8 +27,8 @@ public static class ScreenKit
 
     public static Button CloseButton(Node panel, Action onClick)
     {
-        var size = panel.Rect.SizeDelta;
-        var close = Box("Close", panel, new Vector2(size.X / 2 - 56, size.Y / 2 - 60), new Vector2(96, 96));
+        // hung from the top right corner, like the title, whatever height the panel takes later
+        var close = Box("Close", panel, new Vector2(-56, -60), new Vector2(96, 96), anchor: new Vector2(1, 1));
         var face = Fill(close, Color4.White, SpriteNames.Close, raycast: true);
         var button = close.AddBehaviour<Button>();
         button.TargetGraphic = face;

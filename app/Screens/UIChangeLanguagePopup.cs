@@ -18,6 +18,9 @@ public sealed class UIChangeLanguagePopup : UIPopupBase
         public void CheckMark(bool on) => Check.SetActive(on);
     }
 
+    // The list starts a gap below the header strip and the panel ends a margin below the last row.
+    private const float HeaderHeight = 190f, RowStep = 150f, RowHeight = 130f, BottomMargin = 60f;
+
     public readonly List<Row> rows = new();
     public Node? list;
 
@@ -41,11 +44,21 @@ public sealed class UIChangeLanguagePopup : UIPopupBase
             row.Name.Value = row.Item.SystemLanguage.ToString();
             row.CheckMark((int)row.Item.SystemLanguage == stored);
         }
+        FitPanel(languages.Count);
+    }
+
+    /// <summary>The panel takes the height of its rows, so they neither touch the header nor float in empty space.</summary>
+    private void FitPanel(int shownRows)
+    {
+        if (list?.Parent is not { } panel) return;
+        var height = HeaderHeight + Math.Max(1, shownRows) * RowStep - (RowStep - RowHeight) + BottomMargin;
+        panel.Rect.SizeDelta = new Vector2(panel.Rect.SizeDelta.X, height);
     }
 
     private Row MakeRow(int index)
     {
-        var node = Box("Language " + index, list ?? Node, new Vector2(0, 260 - index * 150), new Vector2(700, 130));
+        var node = Box("Language " + index, list ?? Node, new Vector2(0, -RowHeight / 2 - index * RowStep), new Vector2(700, RowHeight),
+            anchor: new Vector2(0.5f, 1f));
         var face = Fill(node, Color4.White, SpriteNames.ListCell, raycast: true);
         var name = Label(node, "", 46, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-60, 0), new Vector2(520, 110));
         var check = Box("Check", node, new Vector2(280, 0), new Vector2(80, 80));
@@ -77,7 +90,8 @@ public sealed class UIChangeLanguagePopup : UIPopupBase
     {
         var (root, panel) = ScreenKit.PopupFrame<UIChangeLanguagePopup>(parent, UIPopupConstanceId.UIChangeLanguagePopup, LocalizationConstanceId.changeLanguagePopupTitle, new Vector2(860, 900), out var popup);
         ScreenKit.CloseButton(panel, popup.PressClose);
-        popup.list = Box("List", panel, new Vector2(0, 0), new Vector2(800, 700));
+        popup.list = Stretch("List", panel);
+        popup.list.Rect.OffsetMax = new Vector2(0, -HeaderHeight);
         return root;
     }
 }

@@ -26,6 +26,11 @@ public sealed class UISettingsPopup : UIPopupBase
     public Text? flagTxt;
     public Text? versionTxt;
     public Node? facebookTransf, googleTransf, appleTransf;
+    public Node? upperGroup, lowerGroup;
+
+    private static readonly Vector2 PanelSize = new(920, 1680);
+    /// <summary>The room the accounts box takes between the language row and the legal buttons.</summary>
+    private const float AccountsStep = 170f;
 
     /// <summary>Per account: index 0 shows the account is linked, index 1 is the link button.</summary>
     public Button?[] facebookBtns = new Button?[2], googleBtns = new Button?[2], appleBtns = new Button?[2];
@@ -81,13 +86,29 @@ public sealed class UISettingsPopup : UIPopupBase
         flagTxt.Value = LocalizationManager.GetCurrentLanguage()?.SystemLanguage.ToString() ?? "";
     }
 
-    /// <summary>Each account row shows "linked" when the player state holds that provider's id, else its link button.</summary>
+    /// <summary>
+    /// An account row shows only for a provider that is registered; it shows "linked" when the player state
+    /// holds that provider's id, else its link button. Without any provider the accounts box is hidden.
+    /// </summary>
     private void OnUpdateSyncBtnStatus()
     {
         var external = GameManager.Instance?.DataCenterV3.UserExternal;
         Show(googleBtns, external?.GoogleUserId);
         Show(appleBtns, external?.AppleUserId);
         Show(facebookBtns, external?.FacebookId);
+        var any = false;
+        foreach (var (row, type) in new[] { (facebookTransf, SignInProviderType.Facebook), (googleTransf, SignInProviderType.Google), (appleTransf, SignInProviderType.Apple) })
+        {
+            var registered = SignInProviderManager.GetSignInProvider(type) is not null;
+            row?.SetActive(registered);
+            any |= registered;
+        }
+        if (facebookTransf?.Parent is { } accounts)
+        {
+            accounts.SetActive(any);
+            LayoutRow(accounts, 16f);
+            FitToAccounts(accounts, any);
+        }
 
         static void Show(Button?[] buttons, string? id)
         {
@@ -95,6 +116,15 @@ public sealed class UISettingsPopup : UIPopupBase
             buttons[0]?.Node.SetActive(linked);
             buttons[1]?.Node.SetActive(!linked);
         }
+    }
+
+    private void FitToAccounts(Node accounts, bool shown)
+    {
+        if (accounts.Parent is not { } panel || upperGroup is null || lowerGroup is null) return;
+        var gap = shown ? 0f : AccountsStep;
+        upperGroup.Rect.AnchoredPosition = new Vector2(0, -gap / 2);
+        lowerGroup.Rect.AnchoredPosition = new Vector2(0, gap / 2);
+        panel.Rect.SizeDelta = new Vector2(PanelSize.X, PanelSize.Y - gap);
     }
 
     private void OnUpdateDisplayName()
@@ -243,39 +273,42 @@ public sealed class UISettingsPopup : UIPopupBase
 
     public static Node Build(Node? parent)
     {
-        var (root, panel) = ScreenKit.PopupFrame<UISettingsPopup>(parent, UIPopupConstanceId.UISettingsPopup, LocalizationConstanceId.settingPopupTitle, new Vector2(920, 1680), out var popup);
+        var (root, panel) = ScreenKit.PopupFrame<UISettingsPopup>(parent, UIPopupConstanceId.UISettingsPopup, LocalizationConstanceId.settingPopupTitle, PanelSize, out var popup);
         ScreenKit.CloseButton(panel, popup.PressClose);
-        var nameRow = Box("Name", panel, new Vector2(0, 600), new Vector2(800, 110));
+        // what stands above and below the accounts, so both close up when the accounts box is hidden
+        var upper = popup.upperGroup = Box("Above accounts", panel, Vector2.Zero, Vector2.Zero);
+        var lower = popup.lowerGroup = Box("Below accounts", panel, Vector2.Zero, Vector2.Zero);
+        var nameRow = Box("Name", upper, new Vector2(0, 600), new Vector2(800, 110));
         Fill(nameRow, Color4.White, SpriteNames.InputField);
         popup.displayNameTxt = Label(nameRow, "", 44, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-150, 0), new Vector2(440, 100));
         popup.displayNameTxt.RichText = false;
         ScreenKit.KeyButton(nameRow, "EditName", LocalizationConstanceId.changeNameTitle, new Vector2(225, 0), new Vector2(320, 90), popup.PressEditDisplayName, SpriteNames.ButtonSecondary);
 
-        popup.soundToggle = ScreenKit.Switch(panel, LocalizationConstanceId.settingPopupSoundToggle, new Vector2(0, 460));
+        popup.soundToggle = ScreenKit.Switch(upper, LocalizationConstanceId.settingPopupSoundToggle, new Vector2(0, 460));
         popup.soundToggle.OnValueChanged.AddListener(popup.OnSoundChange);
-        popup.musicToggle = ScreenKit.Switch(panel, LocalizationConstanceId.settingPopupMusicToggle, new Vector2(0, 340));
+        popup.musicToggle = ScreenKit.Switch(upper, LocalizationConstanceId.settingPopupMusicToggle, new Vector2(0, 340));
         popup.musicToggle.OnValueChanged.AddListener(popup.OnMusicChange);
-        popup.soundSpinToggle = ScreenKit.Switch(panel, LocalizationConstanceId.settingPopupSoundSpinToggle, new Vector2(0, 220));
+        popup.soundSpinToggle = ScreenKit.Switch(upper, LocalizationConstanceId.settingPopupSoundSpinToggle, new Vector2(0, 220));
         popup.soundSpinToggle.OnValueChanged.AddListener(popup.OnSoundSpinChange);
 
-        ScreenKit.KeyButton(panel, "Language", LocalizationConstanceId.languageBtn, new Vector2(-190, 80), new Vector2(380, 120), popup.PressChangeLanguageTab, SpriteNames.ButtonSecondary);
-        popup.flagTxt = Label(panel, "", 40, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(210, 80), new Vector2(380, 100));
+        ScreenKit.KeyButton(upper, "Language", LocalizationConstanceId.languageBtn, new Vector2(-190, 80), new Vector2(380, 120), popup.PressChangeLanguageTab, SpriteNames.ButtonSecondary);
+        popup.flagTxt = Label(upper, "", 40, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(210, 80), new Vector2(380, 100));
 
         var accounts = Box("Accounts", panel, new Vector2(0, -90), new Vector2(820, 170));
         popup.facebookTransf = AccountRow(accounts, "Facebook", -272, popup.facebookBtns, popup.PressFacebookSignIn);
         popup.googleTransf = AccountRow(accounts, "Google", 0, popup.googleBtns, popup.PressGoogleSignIn);
         popup.appleTransf = AccountRow(accounts, "Apple", 272, popup.appleBtns, popup.PressAppleSignIn);
 
-        ScreenKit.KeyButton(panel, "Terms", LocalizationConstanceId.termOfUseBtn, new Vector2(-205, -260), new Vector2(380, 110), popup.PressTermOfUse, SpriteNames.ButtonSecondary);
-        ScreenKit.KeyButton(panel, "Privacy", LocalizationConstanceId.privacyBtn, new Vector2(205, -260), new Vector2(380, 110), popup.PressPrivacy, SpriteNames.ButtonSecondary);
-        var links = Box("Links", panel, new Vector2(0, -400), new Vector2(820, 110));
+        ScreenKit.KeyButton(lower, "Terms", LocalizationConstanceId.termOfUseBtn, new Vector2(-205, -260), new Vector2(380, 110), popup.PressTermOfUse, SpriteNames.ButtonSecondary);
+        ScreenKit.KeyButton(lower, "Privacy", LocalizationConstanceId.privacyBtn, new Vector2(205, -260), new Vector2(380, 110), popup.PressPrivacy, SpriteNames.ButtonSecondary);
+        var links = Box("Links", lower, new Vector2(0, -400), new Vector2(820, 110));
         for (var i = 0; i < 4; i++)
         {
             var id = i;
             ScreenKit.KeyButton(links, "Link " + i, "settingLinkName" + i, new Vector2(-306 + i * 204, 0), new Vector2(196, 100), () => popup.PressLink(id));
         }
-        ScreenKit.KeyButton(panel, "DeleteData", LocalizationConstanceId.deleteDataTitle, new Vector2(0, -560), new Vector2(460, 120), popup.PressDeleteData, SpriteNames.ButtonDanger);
-        popup.versionTxt = Label(panel, "", 32, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, -710), new Vector2(600, 60));
+        ScreenKit.KeyButton(lower, "DeleteData", LocalizationConstanceId.deleteDataTitle, new Vector2(0, -560), new Vector2(460, 120), popup.PressDeleteData, SpriteNames.ButtonDanger);
+        popup.versionTxt = Label(lower, "", 32, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, -710), new Vector2(600, 60));
         return root;
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Corvalinth.Data;
 using Corvalinth.Kits.Art;
+using Corvalinth.Kits.Figures;
 using Corvalinth.Platform;
 using static Corvalinth.App.ShellWidgets;
 
@@ -16,6 +17,7 @@ public sealed class UIStarRatingPopup : UIPopupBase
     public const float WalkSeconds = 0.5f;
     public const float TypeSeconds = 0.01f;
     public const float FigureStartX = -400f;
+    private const string Walk = "Walk", Idle = "Idle";
 
     public Node? playerController;
     public Node? chatTrans;
@@ -48,8 +50,11 @@ public sealed class UIStarRatingPopup : UIPopupBase
         coverTrans?.SetActive(true);
         playerController.Rect.AnchoredPosition = new Vector2(FigureStartX, playerController.Rect.AnchoredPosition.Y);
         var target = movingTrans?.Rect.AnchoredPosition ?? Vector2.Zero;
+        var figure = playerController.GetBehaviour<Figure>();
+        figure?.SetAnimation(0, Walk, true);
         playerController.Rect.TweenAnchorPos(target, WalkSeconds).SetEase(Ease.Linear).OnComplete(() =>
         {
+            figure?.SetAnimation(0, Idle, true);
             messageStep++;
             ShowMessage(LocalizationManager.GetText("starRatingPopupMessage1"));
         });
@@ -128,8 +133,10 @@ public sealed class UIStarRatingPopup : UIPopupBase
         next.TargetGraphic = coverImg;
         next.OnClick.AddListener(popup.PressNext);
         popup.movingTrans = Box("Spot", scene, new Vector2(-180, -300), new Vector2(10, 10));
-        popup.playerController = Box("Figure", scene, new Vector2(FigureStartX, -300), new Vector2(300, 300));
-        Fill(popup.playerController, Color4.White, SpriteNames.Heart);
+        popup.playerController = Box("Figure", scene, new Vector2(FigureStartX, -300), new Vector2(255, 300));
+        var figure = popup.playerController.AddBehaviour<Figure>();
+        figure.SetSkeletonData(FigureIds.Player);
+        figure.SetAnimation(0, Idle, true);
         popup.chatTrans = Box("Bubble", scene, new Vector2(120, 60), new Vector2(640, 300));
         Fill(popup.chatTrans, Color4.White, SpriteNames.Bubble);
         popup.tmpMessage = Label(popup.chatTrans, "", 44, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, Vector2.Zero, new Vector2(560, 240));

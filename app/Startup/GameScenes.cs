@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvalinth.Data;
 using Corvalinth.Kits.Art;
+using Corvalinth.Kits.Figures;
 using Corvalinth.Platform;
 using static Corvalinth.App.ShellWidgets;
 
@@ -44,10 +45,9 @@ public static class GameScenes
     {
         var root = Canvas.Create("Splash", 0, engine).Node;
         Fill(Stretch("Sky", root), Palette.SkyBottom, SpriteNames.White);
-        var logo = Box("Logo", root, new Vector2(0, 120), new Vector2(640, 640));
+        // the logo carries the name: no second title under it
+        var logo = Box("Logo", root, new Vector2(0, 40), new Vector2(640, 640));
         Fill(logo, Color4.White, SpriteNames.Logo);
-        var name = Label(root, "Corvalinth", 110, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -360), new Vector2(1000, 180), outline: true);
-        name.Wrap = false;
         root.AddBehaviour<SplashScreenSceneController>();
     }
 
@@ -63,6 +63,8 @@ public static class GameScenes
             var queue = root.AddBehaviour<MainThreadQueue>();
             manager.Assign(new ConfigGame(new StoragePrefsConfigStorage()) { MainThreadPost = queue.Post });
         }
+        // the figures of the shell (the rating prompt's player) and of the street
+        if (!FigureLibrary.For(engine).Has(FigureIds.Player)) FigureArt.Register(engine, ShellSprites.Library);
         if (!TimeManager.IsExists) new Node("TimeManager", null, engine).AddBehaviour<TimeManager>();
         if (SignInProviderManager.Instance is null) new Node("SignInProviderManager", null, engine).AddBehaviour<SignInProviderManager>();
         if (!AdsManager.IsExists)

@@ -18,6 +18,18 @@ public sealed class StartupServices
     /// <summary>Reads the player's save into the state (a test can make it fail).</summary>
     public Action<DataCenterV3> LoadPlayerData { get; set; } = data => data.LoadData();
 
+    /// <summary>
+    /// Whether the local stand-ins of the phone sign-in services are registered. The desktop has no real
+    /// provider, so only debug builds offer them (to try the linking flows); players see no account rows.
+    /// </summary>
+    public bool StandInSignIn { get; set; } = IsDebugBuild;
+
+#if DEBUG
+    public const bool IsDebugBuild = true;
+#else
+    public const bool IsDebugBuild = false;
+#endif
+
     public static StartupServices Current => PerEngine<StartupServices>.Current;
 
     public static SystemLanguage? FromCulture()

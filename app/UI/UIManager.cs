@@ -70,7 +70,9 @@ public sealed class UIManager : Singleton<UIManager>
     protected override void Update()
     {
         base.Update();
-        if (!canUseEsc || !Engine.Input.BackPressedThisFrame) return;
+        if (!Engine.Input.BackPressedThisFrame) return;
+        if (BackKeyLayers.TryHandle()) return;
+        if (!canUseEsc) return;
         if (uiLoadingController is { } loading && loading.Exists && loading.Node.ActiveInHierarchy) return;
         var popups = PopupStack(DefaultCanvasId);
         UIViewBase? top = popups.Count > 0 ? popups[^1] : null;

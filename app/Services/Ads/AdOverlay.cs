@@ -10,14 +10,21 @@ namespace Corvalinth.App;
 /// The local ad on screen: a canvas above every other one (not on the screen manager's stack), a
 /// countdown, a close button at any time and, for a rewarded ad, a collect button once the countdown ends.
 /// </summary>
-public sealed class AdOverlay : Behaviour
+public sealed class AdOverlay : Behaviour, IBackKeyLayer
 {
     public const int SortOrder = 1000;
+
+    int IBackKeyLayer.SortOrder => SortOrder;
+    bool IBackKeyLayer.TakesBackKey => Node.Exists && Node.ActiveInHierarchy;
+
+    /// <summary>The back key closes the ad like its close button.</summary>
+    void IBackKeyLayer.OnBackKey() => PressClose();
 
     private Action<bool>? onClosed;
     private float remaining;
     private bool rewarded;
     private Text? countdownTxt;
+    private Text? playingTxt;
     private Button? collectBtn;
 
     public bool IsRewarded => rewarded;
@@ -33,9 +40,10 @@ public sealed class AdOverlay : Behaviour
         Fill(card, Color4.White, SpriteNames.PanelPlain, raycast: true);
         var logo = Box("Logo", card, new Vector2(0, 240), new Vector2(360, 360));
         Fill(logo, Color4.White, SpriteNames.Logo);
-        Label(card, LocalizationManager.GetText(LocalizationConstanceId.localAdPlayingTxt), 56, Palette.Ink, Fonts.Rounded,
-            TextAlign.MiddleCenter, new Vector2(0, -60), new Vector2(800, 140));
+        var playing = Label(card, "", 56, Palette.Ink, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -60), new Vector2(800, 140));
         var overlay = root.AddBehaviour<AdOverlay>();
+        overlay.playingTxt = playing;
+        BackKeyLayers.Add(overlay);
         overlay.countdownTxt = Label(card, "", 48, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, -200), new Vector2(800, 90));
         var close = Button(root, "Close", "X", new Vector2(420, 830), new Vector2(120, 120), SpriteNames.ButtonDanger);
         close.OnClick.AddListener(overlay.PressClose);
@@ -57,8 +65,11 @@ public sealed class AdOverlay : Behaviour
         if (remaining <= 0 && !rewarded) Finish(false);
     }
 
+    protected override void OnDestroy() => BackKeyLayers.Remove(this);
+
     private void Refresh()
     {
+        playingTxt?.Value = LocalizationManager.GetText(remaining > 0 ? LocalizationConstanceId.localAdPlayingTxt : LocalizationConstanceId.localAdEndedTxt);
         if (countdownTxt is not null)
             countdownTxt.Value = remaining > 0
                 ? LocalizationManager.GetText(LocalizationConstanceId.localAdRemainingTxt).Replace("$value", ((int)MathF.Ceiling(remaining)).ToString(CultureInfo.InvariantCulture))
@@ -75,6 +86,7 @@ public sealed class AdOverlay : Behaviour
 
     private void Finish(bool watched)
     {
+        BackKeyLayers.Remove(this);
         var callback = onClosed;
         onClosed = null;
         if (Node.Exists) Node.Destroy();

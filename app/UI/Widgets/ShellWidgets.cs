@@ -55,12 +55,15 @@ public static class ShellWidgets
         return panel;
     }
 
-    /// <summary>The title in a panel's header strip: one outlined line that shrinks to fit, clear of the close button.</summary>
+    /// <summary>
+    /// The title in a panel's header strip: one outlined line that shrinks to fit, clear of the close button.
+    /// It hangs from the panel's top edge, so a panel sized to its content keeps it in the strip.
+    /// </summary>
     public static Text PanelTitle(Node panel, string text)
     {
-        var size = panel.Rect.SizeDelta;
         var title = Label(panel, text, 60, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter,
-            new Vector2(0, size.Y / 2 - 66), new Vector2(size.X - 220, 100), outline: true);
+            new Vector2(0, -66), new Vector2(panel.Rect.SizeDelta.X - 220, 100), outline: true);
+        title.Node.Rect.AnchorMin = title.Node.Rect.AnchorMax = new Vector2(0.5f, 1f);
         title.Wrap = false;
         title.BestFit = true;
         title.MinFontSize = 36;

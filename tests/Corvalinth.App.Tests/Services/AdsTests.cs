@@ -45,6 +45,25 @@ public class AdsTests
     }
 
     [Fact]
+    public void The_rewarded_ad_says_it_is_playing_until_its_countdown_ends_and_then_that_it_has_ended()
+    {
+        // the whole start, for the shipped texts
+        var w = new Startup.StartupWorld();
+        w.StartMain();
+        w.Host.RunUntil(() => w.IsShown(UIViewConstanceId.UIIntroView), 15);
+        w.Host.Advance(3);
+        Assert.True(AdsManager.ShowRewardAds(_ => { }));
+        var overlay = w.Engine.Scene.Roots.Select(r => r.GetBehaviour<AdOverlay>()).Single(o => o is not null)!;
+        string[] Texts() => overlay.Node.GetBehavioursInChildren<Text>().Select(t => t.Value).ToArray();
+
+        Assert.Contains(LocalizationManager.GetText(LocalizationConstanceId.localAdPlayingTxt), Texts());
+        w.Host.Advance(LocalAdsImpl.RewardedSeconds + 0.2);
+        Assert.DoesNotContain(LocalizationManager.GetText(LocalizationConstanceId.localAdPlayingTxt), Texts());
+        Assert.Contains(LocalizationManager.GetText(LocalizationConstanceId.localAdEndedTxt), Texts());
+        Assert.True(overlay.CanCollect);
+    }
+
+    [Fact]
     public void Ads_are_refused_for_two_seconds_after_one_starts_and_reload_after_a_close()
     {
         var w = new World();
