@@ -51,7 +51,7 @@ public sealed class CrowdBench
         engine.MakeCurrent();
         Walker.RegisterArt(engine);
         var street = Canvas.Create("CrowdStreet", 0).Node;
-        Widgets.Fill(Widgets.Stretch("Background", street), Color4.White, SpriteNames.Street(0));
+        ShellWidgets.Fill(ShellWidgets.Stretch("Background", street), Color4.White, SpriteNames.Street(0));
 
         // Back to front: the far pavement's walkers, the road's traffic, then the near pavement.
         for (var i = 0; i < 12; i++) Walk(street, FigureIds.ForNpc(i * 5 % FigureArt.Npcs), 470 + i % 3 * 16, 0.85f, 90 + i * 9, -500 + i * 85);
@@ -62,7 +62,7 @@ public sealed class CrowdBench
         Player(street);
         for (var i = 0; i < 3; i++) Walk(street, i == 1 ? FigureIds.ForDog(i) : FigureIds.ForCat(i), 360, 0.65f, 120 + i * 30, -300 + i * 260);
         // The near pavement is sorted by depth every frame, and its passers-by come and go from a pool.
-        _pavement = Widgets.Stretch("Pavement", street);
+        _pavement = ShellWidgets.Stretch("Pavement", street);
         for (var i = 0; i < Pooled; i++) _pool.Add(Walk(_pavement, FigureIds.ForNpc((i + 12) * 7 % FigureArt.Npcs), 250 + i % 4 * 18, 1f, 180 + i * 6, -520 + i * 50));
         for (var i = OnStreet; i < Pooled; i++) _pool[i].SetActive(false);
         street.AddBehaviour<Crowd>().Bench = this;
@@ -113,10 +113,10 @@ public sealed class CrowdBench
     {
         var pet = id.StartsWith("pet/", StringComparison.Ordinal);
         var size = (pet ? new Vector2(130, 120) : new Vector2(120, 200)) * scale;
-        var node = Widgets.Box("Walker " + id, street, new Vector2(startX, y), size, new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-        var shadow = Widgets.Box("Shadow", node, new Vector2(0, 6), new Vector2(size.X * 0.8f, 22));
-        Widgets.Fill(shadow, new Color4(0, 0, 0, 0.18f), SpriteNames.White);
-        var figureNode = Widgets.Stretch("Figure", node);
+        var node = ShellWidgets.Box("Walker " + id, street, new Vector2(startX, y), size, new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        var shadow = ShellWidgets.Box("Shadow", node, new Vector2(0, 6), new Vector2(size.X * 0.8f, 22));
+        ShellWidgets.Fill(shadow, new Color4(0, 0, 0, 0.18f), SpriteNames.White);
+        var figureNode = ShellWidgets.Stretch("Figure", node);
         var walker = node.AddBehaviour<Walker>();
         walker.Figure = Add(figureNode, id, "Walk");
         walker.Speed = speed;
@@ -127,7 +127,7 @@ public sealed class CrowdBench
     private void Drive(Node street, string id, float y, float speed, float startX, int track)
     {
         var size = id == FigureIds.Limousine ? new Vector2(480, 168) : new Vector2(320, 168);
-        var node = Widgets.Box("Vehicle " + id, street, new Vector2(startX, y), size * 0.8f, new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        var node = ShellWidgets.Box("Vehicle " + id, street, new Vector2(startX, y), size * 0.8f, new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         var figure = Add(node, id, "Run", track);
         var walker = node.AddBehaviour<Walker>();
         walker.Figure = figure;
@@ -136,11 +136,11 @@ public sealed class CrowdBench
     }
 
     private void Stand(Node street, string id, Vector2 at, Vector2 size, string animation) =>
-        Add(Widgets.Box("Figure " + id, street, at, size, new Vector2(0.5f, 0), new Vector2(0.5f, 0)), id, animation);
+        Add(ShellWidgets.Box("Figure " + id, street, at, size, new Vector2(0.5f, 0), new Vector2(0.5f, 0)), id, animation);
 
     private void Player(Node street)
     {
-        var node = Widgets.Box("Player", street, new Vector2(0, 380), new Vector2(170, 200), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        var node = ShellWidgets.Box("Player", street, new Vector2(0, 380), new Vector2(170, 200), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         var outfit = node.AddBehaviour<PlayerOutfit>();
         outfit.Hat = SpriteNames.Wear(WearSlot.Hat, 2, 3);
         outfit.Shirt = SpriteNames.Wear(WearSlot.Shirt, 1, 2);
@@ -153,10 +153,10 @@ public sealed class CrowdBench
 
     private static void Label(Node street, int i)
     {
-        var node = Widgets.Box("Coins", street, new Vector2(-380 + i * 110, 640), new Vector2(180, 60), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
-        var icon = Widgets.Box("Coin", node, new Vector2(-60, 0), new Vector2(52, 52));
-        Widgets.Fill(icon, Color4.White, SpriteNames.Coin);
-        Widgets.Label(node, "+" + (120 + i * 35), 40, Color4.White, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(30, 0), new Vector2(120, 60), outline: true);
+        var node = ShellWidgets.Box("Coins", street, new Vector2(-380 + i * 110, 640), new Vector2(180, 60), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        var icon = ShellWidgets.Box("Coin", node, new Vector2(-60, 0), new Vector2(52, 52));
+        ShellWidgets.Fill(icon, Color4.White, SpriteNames.Coin);
+        ShellWidgets.Label(node, "+" + (120 + i * 35), 40, Color4.White, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(30, 0), new Vector2(120, 60), outline: true);
         node.AddBehaviour<Rising>().Phase = i / 8f;
     }
 
