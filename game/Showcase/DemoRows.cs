@@ -60,7 +60,7 @@ public sealed class DemoRowView : ListCellView
         view.Index = index;
         view.Name = name;
         view.Amount = amount;
-        view.Collect = Button(card, "Collect", "Collect", new Vector2(-92, 3), new Vector2(164, 84), SpriteNames.ButtonPrimary,
+        view.Collect = Button(card, "Button Collect", "Collect", new Vector2(-92, 3), new Vector2(164, 84), SpriteNames.ButtonPrimary,
             () => view.Collected?.Invoke(view));
         view.Collect.Node.Rect.AnchorMin = view.Collect.Node.Rect.AnchorMax = new Vector2(1, 0.5f);
         LabelOf(view.Collect)!.FontSize = 34;

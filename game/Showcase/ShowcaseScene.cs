@@ -103,10 +103,10 @@ public sealed class ShowcaseScene : Behaviour
         var panel = Panel("WidgetPanel", main, new Vector2(0, 370), new Vector2(1020, 820));
         PanelTitle(panel, "Corvalinth");
 
-        Button(panel, "Play", "Play", new Vector2(-360, 200), new Vector2(216, 116), SpriteNames.ButtonPrimary, Clicked(() => Pay(5, new Vector2(-360, 570))));
-        Button(panel, "Popup", "Popup", new Vector2(-120, 200), new Vector2(216, 116), SpriteNames.ButtonSecondary, Clicked(() => _popup?.Show()));
-        Button(panel, "Close", "Close", new Vector2(120, 200), new Vector2(216, 116), SpriteNames.ButtonDanger, Clicked(null));
-        var locked = Button(panel, "Locked", "Locked", new Vector2(360, 200), new Vector2(216, 116), SpriteNames.ButtonDisabled);
+        Button(panel, "Button Play", "Play", new Vector2(-360, 200), new Vector2(216, 116), SpriteNames.ButtonPrimary, Clicked(() => Pay(5, new Vector2(-360, 570))));
+        Button(panel, "Button Popup", "Popup", new Vector2(-120, 200), new Vector2(216, 116), SpriteNames.ButtonSecondary, Clicked(() => _popup?.Show()));
+        Button(panel, "Button Close", "Close", new Vector2(120, 200), new Vector2(216, 116), SpriteNames.ButtonDanger, Clicked(null));
+        var locked = Button(panel, "Button Locked", "Locked", new Vector2(360, 200), new Vector2(216, 116), SpriteNames.ButtonDisabled);
         locked.Interactable = false;
 
         Preset(Switch(panel, "Music", new Vector2(-230, 70), out _, width: 440), true);
@@ -169,7 +169,7 @@ public sealed class ShowcaseScene : Behaviour
         _popup.Panel = panel;
         _popup.Cover = group;
         x.OnClick.AddListener(Clicked(_popup.Hide));
-        Button(panel, "Claim", "Claim", new Vector2(0, -290), new Vector2(340, 120), SpriteNames.ButtonPrimary, Clicked(() =>
+        Button(panel, "Button Claim", "Claim", new Vector2(0, -290), new Vector2(340, 120), SpriteNames.ButtonPrimary, Clicked(() =>
         {
             Pay(8, coin.Rect.WorldPosition);
             _popup.Hide();
