@@ -175,6 +175,12 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
         }
         foreach (var entry in entries)
         {
+            // a blank download must not blank a label the built-in texts fill
+            if (string.IsNullOrWhiteSpace(entry.Text) && table.TryGetValue(entry.Key, out var kept) && !string.IsNullOrWhiteSpace(kept))
+            {
+                Log.Warning(Tag + entry.Key + " is blank in the online xml; the built-in text stays");
+                continue;
+            }
             if (table.ContainsKey(entry.Key)) Log.Info(Tag + entry.Key + "  had replace by online xml");
             table[entry.Key] = entry.Text;
         }

@@ -212,6 +212,11 @@ public abstract class PeerBase : Behaviour, IPeer
             if (parameters.ContainsKey(ParameterCode.Ts))
                 peer.SetServerTimeMilliseconds(parameters.GetLong(ParameterCode.Ts, peer.DeviceUtcMs));
         }
+        catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
+        {
+            // a value of the wrong kind from the server is its fault, not ours: the clock and identity stay
+            ZelkDebug.LogWarning("[Zelk] Unreadable identity or clock in a reply: " + e.Message);
+        }
         catch (Exception e) { ZelkDebug.LogException(e); }
     }
 

@@ -65,4 +65,15 @@ public class HostileDocumentTests
         Assert.True(LocalizationXml.TryParse("<!-- exported --><t><g><e name=\"k\">v</e></g></t>", out var entries, out _));
         Assert.Equal([new LocalizationXml.Entry("k", "v")], entries);
     }
+
+    [Fact]
+    public void A_blank_text_in_an_online_copy_leaves_the_built_in_text()
+    {
+        var english = Language(SystemLanguage.English, Doc(("okBtn", "OK"), ("cancelBtn", "Cancel"), ("noBtn", "No")));
+        _ = new LocalizationFixture(english);
+        english.OnlineXmlStr = Doc(("okBtn", " "), ("cancelBtn", "Back"), ("noBtn", "Nope"));
+
+        Assert.True(LocalizationManager.ChooseLanguage(SystemLanguage.English));
+        Assert.Equal(("OK", "Back"), (LocalizationManager.GetText("okBtn"), LocalizationManager.GetText("cancelBtn")));
+    }
 }

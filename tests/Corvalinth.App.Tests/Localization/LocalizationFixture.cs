@@ -9,10 +9,14 @@ internal sealed class LocalizationFixture
     public HeadlessHost Host { get; } = new();
 
     /// <summary>The game's storage layer of this engine, where downloaded texts are kept.</summary>
-    public MemoryPreferenceStore Storage { get; } = new();
+    public MemoryPreferenceStore Storage { get; }
 
-    public LocalizationFixture(params LocalizationLanguageItem[] languages)
+    public LocalizationFixture(params LocalizationLanguageItem[] languages) : this(new MemoryPreferenceStore(), languages) { }
+
+    /// <summary>Over an existing game store, as a restart finds it.</summary>
+    public LocalizationFixture(MemoryPreferenceStore storage, params LocalizationLanguageItem[] languages)
     {
+        Storage = storage;
         Corvalinth.Data.StoragePrefs.Attach(Host.Engine, Storage);
         AppResources.Set(LocalizationSettings.ResourcesPath, new LocalizationSettings(languages));
         new Node("Localization").AddBehaviour<LocalizationManager>();
