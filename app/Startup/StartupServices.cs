@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvalinth.Backend;
 using Corvalinth.Data;
 
 namespace Corvalinth.App;
@@ -14,6 +15,9 @@ public sealed class StartupServices
 
     /// <summary>Started by the splash so its designed wait also prepares what the loading view needs (off in tests).</summary>
     public Func<Task>? WarmUp { get; set; }
+
+    /// <summary>The game-version check of the backend facade (a test can have it ask for an update).</summary>
+    public Action<int, Action<OperationResponse>> CheckGameVersion { get; set; } = ZelkNetworkManager.CheckGameVersion;
 
     /// <summary>Reads the player's save into the state (a test can make it fail).</summary>
     public Action<DataCenterV3> LoadPlayerData { get; set; } = data => data.LoadData();

@@ -111,7 +111,7 @@ public sealed class UILoadingView : UIViewBase
 
         State = 8;
         VersionBox = null;
-        ZelkNetworkManager.CheckGameVersion(configGame?.GameVersion ?? 0, OnVersionChecked);
+        StartupServices.Current.CheckGameVersion(configGame?.GameVersion ?? 0, OnVersionChecked);
         if (VersionBox is { } box)
         {
             while (box.Exists && box.Node.ActiveSelf) yield return null;

@@ -45,8 +45,9 @@ public sealed class LocalAdsImpl : AdsControllerBase
             else isInterstitialVideoLoadDone = true;
         });
 
-    public override bool IsRewardAdsLoaded() => isRewardVideoLoadDone && !LocalAdSwitches.Current.NoFill;
-    public override bool IsInterstitialAdsLoaded() => isInterstitialVideoLoadDone && !LocalAdSwitches.Current.NoFill;
+    // an ad on screen is not ready to show again: a second one would stack over it and take its callback
+    public override bool IsRewardAdsLoaded() => isRewardVideoLoadDone && Showing is null && !LocalAdSwitches.Current.NoFill;
+    public override bool IsInterstitialAdsLoaded() => isInterstitialVideoLoadDone && Showing is null && !LocalAdSwitches.Current.NoFill;
 
     public override void ShowRewardAds(Action<bool>? onSuccess)
     {

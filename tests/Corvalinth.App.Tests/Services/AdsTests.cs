@@ -64,6 +64,38 @@ public class AdsTests
     }
 
     [Fact]
+    public void An_interstitial_closes_itself_after_its_countdown_and_loads_again_later()
+    {
+        var w = new World();
+        Assert.True(AdsManager.IsInterstitialLoaded());
+        Assert.True(AdsManager.ShowInterstitial());
+        var overlay = w.Local.Showing!;
+        Assert.False(overlay.IsRewarded);
+        Assert.False(AdsManager.IsInterstitialLoaded());
+
+        w.Host.Advance(LocalAdsImpl.InterstitialSeconds + 0.1);
+        Assert.Null(w.Local.Showing);
+        Assert.False(overlay.Node.Exists);
+        w.Host.Advance(LocalAdsImpl.ReloadSeconds + LocalAdsImpl.LoadSeconds + 0.5);
+        Assert.True(AdsManager.IsInterstitialLoaded());
+    }
+
+    [Fact]
+    public void An_interstitial_closed_early_never_pays_and_none_shows_while_another_is_up()
+    {
+        var w = new World();
+        Assert.True(AdsManager.ShowInterstitial());
+        var first = w.Local.Showing;
+        Assert.False(AdsManager.ShowInterstitial());
+        Assert.False(AdsManager.ShowRewardAds(_ => Assert.Fail("no second ad over the first")));
+        Assert.Same(first, w.Local.Showing);
+        w.Local.Showing!.PressCollect(); // no collect on an interstitial
+        Assert.NotNull(w.Local.Showing);
+        w.Local.Showing!.PressClose();
+        Assert.Null(w.Local.Showing);
+    }
+
+    [Fact]
     public void Ads_are_refused_for_two_seconds_after_one_starts_and_reload_after_a_close()
     {
         var w = new World();
