@@ -22,37 +22,38 @@ public class BackKeyLayerTests
         w.Host.Advance(0.6); // past the popups' hide effect and the ads' result poll
     }
 
-    [Fact]
-    public void Over_a_message_box_the_back_key_closes_the_ad_first_and_then_the_box()
+    private static DebugOptionsPanel Debug(StartupWorld w) =>
+        w.Engine.Scene.Roots.Select(r => r.GetBehaviour<DebugOptionsPanel>()).Single(p => p is not null)!;
+
+    private static LocalAdsImpl Ads(StartupWorld w) =>
+        w.Engine.Scene.Roots.Select(r => r.GetBehaviourInChildren<LocalAdsImpl>()).Single(l => l is not null)!;
+
+    [Theory]
+    [InlineData("ad")]
+    [InlineData("debug board")]
+    public void Over_a_message_box_the_back_key_closes_the_layer_first_and_then_the_box(string layer)
     {
         var w = AtIntroWithBox(out var box);
         w.Host.Advance(3); // the stand-in ad has loaded
         bool? watched = null;
-        Assert.True(AdsManager.ShowRewardAds(r => watched = r));
-        var ads = w.Engine.Scene.Roots.Select(r => r.GetBehaviourInChildren<LocalAdsImpl>()).Single(l => l is not null)!;
-        Assert.NotNull(ads.Showing);
+        Func<bool> open;
+        if (layer == "ad")
+        {
+            Assert.True(AdsManager.ShowRewardAds(r => watched = r));
+            open = () => Ads(w).Showing is not null;
+        }
+        else
+        {
+            w.Engine.Input.FunctionKey(1);
+            w.Host.RunFrame();
+            open = () => Debug(w).Board!.ActiveInHierarchy;
+        }
+        Assert.True(open());
 
         Back(w);
-        Assert.Null(ads.Showing);
-        Assert.False(watched);
+        Assert.False(open());
         Assert.True(box.Node.ActiveInHierarchy);
-
-        Back(w);
-        Assert.False(box.Node.ActiveInHierarchy);
-    }
-
-    [Fact]
-    public void Over_a_message_box_the_back_key_closes_the_debug_board_first_and_then_the_box()
-    {
-        var w = AtIntroWithBox(out var box);
-        var panel = w.Engine.Scene.Roots.Select(r => r.GetBehaviour<DebugOptionsPanel>()).Single(p => p is not null)!;
-        w.Engine.Input.FunctionKey(1);
-        w.Host.RunFrame();
-        Assert.True(panel.Board!.ActiveInHierarchy);
-
-        Back(w);
-        Assert.False(panel.Board.ActiveInHierarchy);
-        Assert.True(box.Node.ActiveInHierarchy);
+        if (layer == "ad") Assert.False(watched); // closed, not watched
 
         Back(w);
         Assert.False(box.Node.ActiveInHierarchy);
@@ -63,7 +64,7 @@ public class BackKeyLayerTests
     {
         var w = AtIntroWithBox(out var box);
         w.Host.Advance(3);
-        var panel = w.Engine.Scene.Roots.Select(r => r.GetBehaviour<DebugOptionsPanel>()).Single(p => p is not null)!;
+        var panel = Debug(w);
         w.Engine.Input.FunctionKey(1);
         w.Host.RunFrame();
         Assert.True(AdsManager.ShowRewardAds(_ => { }));
