@@ -17,11 +17,12 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Corvalinth [--showcase | --demo-shell] [--data-dir DIR] [--screenshot FILE [--after SECONDS]] [--bench [FRAMES]] [--bench-startup] [--bench-crowd]");
+            Console.Error.WriteLine("usage: Corvalinth [--showcase | --demo-shell] [--data-dir DIR] [--screenshot FILE [--after SECONDS]] [--bench [FRAMES]] [--bench-startup] [--bench-crowd] [--bench-street] [--simulate-street SECONDS]");
             return 2;
         }
         Log.Info("[Game] Starting Corvalinth.");
         if (args.Contains("--bench-startup")) return StartupBench.Run(args);
+        if (args.Contains("--simulate-street")) return StreetSimulation.Run(args);
         if (args.Contains("--bench-crowd"))
         {
             var crowdOptions = CrowdBench.Options(options, out var crowd);
@@ -68,6 +69,10 @@ public static class Program
                 case "--demo-shell":
                 case "--bench-startup":
                 case "--bench-crowd":
+                case "--bench-street":
+                    break;
+                case "--simulate-street":
+                    Next(args, ref i, "--simulate-street needs a number of seconds.");
                     break;
                 case AppPaths.DataDirOption:
                     Next(args, ref i, "--data-dir needs a folder.");
