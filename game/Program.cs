@@ -23,6 +23,7 @@ public static class Program
         Log.Info("[Game] Starting Corvalinth.");
         if (args.Contains("--bench-startup")) return StartupBench.Run(args);
         if (args.Contains("--simulate-street")) return StreetSimulation.Run(args);
+        if (args.Contains("--bench-street")) return StreetBench.Run(options);
         if (args.Contains("--bench-crowd"))
         {
             var crowdOptions = CrowdBench.Options(options, out var crowd);

@@ -108,20 +108,16 @@ public static class MainMenuHud
         var iconNode = Box(name + "Icon", chip, new Vector2(-width / 2 + 20, 2), new Vector2(104, 104));
         Fill(iconNode, Color4.White, icon);
         var text = Label(chip, "0", 50, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(30, 2), new Vector2(width - 110, 90), outline: true);
+        // no best fit: the coin counter rolls every frame while coins land, and each fit lays the text out again
         text.Wrap = false;
-        text.BestFit = true;
-        text.MinFontSize = 28;
-        text.MaxFontSize = 50;
         return (chip, iconNode, text);
     }
 
     private static Text MeterText(Node meters, Vector2 position)
     {
-        var text = Label(meters, "", 34, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, position, new Vector2(330, 70), outline: true);
+        // plain white on the dark strip: an outline would draw every glyph nine times
+        var text = Label(meters, "", 34, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, position, new Vector2(330, 70));
         text.Wrap = false;
-        text.BestFit = true;
-        text.MinFontSize = 22;
-        text.MaxFontSize = 34;
         return text;
     }
 

@@ -1,0 +1,73 @@
+using Corvalinth.App;
+using Corvalinth.Data;
+using Corvalinth.Desktop;
+using Corvalinth.Street;
+
+namespace Corvalinth.Game;
+
+/// <summary>
+/// --bench-street: the real main view in the window on a busy street (the busiest map, every kind a
+/// level-40 player meets, the speed-up skill on), timed frame by frame. The last line gives the medians.
+/// </summary>
+public static class StreetBench
+{
+    public const int BusyMap = 7;
+    public const int BusyLevelExp = 160_000;
+
+    public static int Run(DesktopOptions options)
+    {
+        var world = new HeadlessStreet();
+        world.OpenStreet();
+        var d = world.Data;
+        d.UserCurrency.Exp = BusyLevelExp;
+        if (!d.MapDataItemLst.Exists(m => m.Id == BusyMap)) d.MapDataItemLst.Add(new MapDataItem { Id = BusyMap, IsOpen = true });
+        d.MapDataItemId = BusyMap;
+        UIManager.ShowView(UIViewConstanceId.UIMainMenuView, []);
+        Dress(d);
+        d.TsIndependentSkillDone.TsSpeedUpSkillDone = TimeManager.NowMs + 3_600_000;
+        // fill the street before timing
+        world.Host.Advance(8);
+        var view = world.View!;
+        // passers-by, vehicles, and the coin labels and experience icons flying off them: the 0.1 s tick
+        // brings at most ten passers-by a second, and at five times the pace each is gone in about two seconds
+        int Actors() => view.CurrentActiveNPCControllerLst().Count + view.CurrentActiveNPCControllerNotTakeMoneyLst().Count
+            + view.CurrentActiveCarControllerLst().Count + view.uiCoinTapControllerLst.Count(l => l.Node.ActiveSelf)
+            + FlyingIcons();
+        // with a screenshot asked for, the busy street simply runs so it can be looked at
+        if (options.ScreenshotPath is not null) return new DesktopHost(world.Engine, options).Run(_ => { });
+        var timed = options with
+        {
+            BenchFrames = Math.Max(600, options.BenchFrames),
+            BenchSummary = r =>
+                $"street run: {r[0].Quads} quads, {r[0].TextureSwitches} texture switches, {r[0].Drawables} drawables a frame; present {r[0].PresentMs:F3} ms{Environment.NewLine}" +
+                $"street: update {r[0].UpdateMs:F3} ms, draw {r[0].DrawMs:F3} ms, alloc {r[0].AllocatedPerFrame:F0} B/frame, actors {Actors()}",
+        };
+        return new DesktopHost(world.Engine, timed).Run(_ => { });
+    }
+
+    private static int FlyingIcons() =>
+        CurrencyEffectManager.Instance is { } m ? m.CreatedIconCount - Enum.GetValues<UserCurrencyType>().Sum(m.IdleIconCount) : 0;
+
+    /// <summary>A long-played player's clothes: in every slot the top-tier piece at level 7 that brings more passers-by, where there is one.</summary>
+    private static void Dress(DataCenterV3 d)
+    {
+        var config = GameManager.Config!;
+        var c = d.UserCharacterItemV3;
+        Wear(c.HatItem, config.HatBodyPartStatsConfigV3.Items);
+        Wear(c.ShirtItem, config.ShirtBodyPartStatsConfigV3.Items);
+        Wear(c.TrouserItem, config.TrouserBodyPartStatsConfigV3.Items);
+        var accessories = config.AccessoryBodyPartStatsConfigV3.Items;
+        Wear(c.ThauXinTienAccessoryItem, accessories.Where(a => a.Type == AccessoryBodyPartStatsConfigItemV3.AccessoryType.ThauXinTien));
+        Wear(c.TamLotAccessoryItem, accessories.Where(a => a.Type == AccessoryBodyPartStatsConfigItemV3.AccessoryType.TamLot));
+        Wear(c.PhuKienPhuAccessoryItem, accessories.Where(a => a.Type == AccessoryBodyPartStatsConfigItemV3.AccessoryType.PhuKienPhu));
+    }
+
+    private static void Wear(EquipItem slot, IEnumerable<BodyPartStatsConfigItemV3> rows)
+    {
+        var best = rows.OrderByDescending(r => r.Items.Any(i => i.StatsTypeLst.Contains(StatsType.BonusRatioNPC)))
+            .ThenByDescending(r => r.TierId).FirstOrDefault();
+        if (best is null) return;
+        slot.ItemId = best.Id;
+        slot.LevelId = 7;
+    }
+}
