@@ -117,8 +117,21 @@ public static class WornParts
             Hats.Paint(s.Canvas, style, s.X(0), s.Y(r - 2), s.U(r), colour, s.U(2.5f), tier, level));
     }
 
+    private static readonly ConcurrentDictionary<int, PartSprite> Mats = new(), Bowls = new();
+
     /// <summary>A wardrobe mat, lying flat under the player like the plain one, in its tier's colour and trim.</summary>
-    public static PartSprite Mat(WornPiece piece) => PartSprite.Get($"worn/mat/{piece.Tier}/{piece.Level}", new RectF(-80, -20, 160, 40), s =>
+    public static PartSprite Mat(WornPiece piece) =>
+        Mats.TryGetValue(Code(piece), out var known) ? known : Add(Mats, piece, PaintMat);
+
+    /// <summary>A wardrobe bowl in front of the player, its tier's colour, with the day's coins in it.</summary>
+    public static PartSprite Bowl(WornPiece piece) =>
+        Bowls.TryGetValue(Code(piece), out var known) ? known : Add(Bowls, piece, PaintBowl);
+
+    // Kept apart from the look-up so the hit path (every frame) builds no closure.
+    private static PartSprite Add(ConcurrentDictionary<int, PartSprite> parts, WornPiece piece, Func<WornPiece, PartSprite> paint) =>
+        parts.GetOrAdd(Code(piece), _ => paint(piece));
+
+    private static PartSprite PaintMat(WornPiece piece) => PartSprite.Get($"worn/mat/{piece.Tier}/{piece.Level}", new RectF(-80, -20, 160, 40), s =>
     {
         var colour = WearPattern.Colour(piece.Tier);
         var mat = s.Ellipse(0, 0, 74, 15);
@@ -130,8 +143,7 @@ public static class WornParts
         Style.Shine(s.Canvas, mat, s.Ellipse(-30, 7, 22, 3), 0.35f);
     });
 
-    /// <summary>A wardrobe bowl in front of the player, its tier's colour, with the day's coins in it.</summary>
-    public static PartSprite Bowl(WornPiece piece) => PartSprite.Get($"worn/bowl/{piece.Tier}/{piece.Level}", new RectF(-26, -6, 52, 34), s =>
+    private static PartSprite PaintBowl(WornPiece piece) => PartSprite.Get($"worn/bowl/{piece.Tier}/{piece.Level}", new RectF(-26, -6, 52, 34), s =>
     {
         var colour = WearPattern.Colour(piece.Tier);
         var bowl = s.Ellipse(0, 14, 22, 14).Within(s.Box(-30, -10, 60, 24, 0));
