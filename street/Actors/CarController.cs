@@ -101,7 +101,7 @@ public sealed class CarController : Behaviour
             .SetEase(Ease.Linear).SetDelay(2f).SetTimeScale(timeScale)
             .OnStart(() =>
             {
-                if (carSkeletonGraphic is not null) carSkeletonGraphic.FlipX = nextLocalMove.X < 0 ? false : true;
+                Face(nextLocalMove.X > 0);
                 carSkeletonGraphic?.SetAnimation(0, RUN, true);
             })
             .OnComplete(() => OnMoveDone(true));
@@ -145,9 +145,9 @@ public sealed class CarController : Behaviour
         Node.SetActive(false);
     }
 
-    /// <summary>The vehicle drawings face left; a vehicle heading right is mirrored.</summary>
+    /// <summary>The vehicle drawings face right; a vehicle heading left is mirrored.</summary>
     private void Face(bool right)
     {
-        if (carSkeletonGraphic is not null) carSkeletonGraphic.FlipX = right;
+        if (carSkeletonGraphic is not null) carSkeletonGraphic.FlipX = !right;
     }
 }

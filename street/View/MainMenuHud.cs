@@ -26,7 +26,7 @@ public static class MainMenuHud
         ButtonOn(tokenChip.GetBehaviour<Image>()!, view.PressSpinToken);
 
         var level = Box("Level", hud, new Vector2(430, -80), new Vector2(110, 110), Top);
-        Fill(level, Color4.White, SpriteNames.Badge);
+        Fill(level, Color4.White, SpriteNames.StarOn);
         var levelText = Label(level, "1", 54, Color4.White, Fonts.Rounded, outline: true);
         levelText.Wrap = false;
         var bar = Box("ExpBar", hud, new Vector2(150, -180), new Vector2(520, 44), Top);
@@ -47,11 +47,11 @@ public static class MainMenuHud
         var npc = MeterText(meters, new Vector2(0, 0));
         var exp = MeterText(meters, new Vector2(345, 0));
         var efficiency = meters.AddBehaviour<EfficiencyController>();
-        (efficiency.multipleMoneyTransf, efficiency.multipleMoneyTxt) = MeterBadge(meters, new Vector2(-200, 40), Palette.Coin);
-        (efficiency.multipleNPCTransf, efficiency.multipleNPCTxt) = MeterBadge(meters, new Vector2(140, 40), Palette.Primary);
-        (efficiency.multipleExpTransf, efficiency.multipleExpTxt) = MeterBadge(meters, new Vector2(480, 40), Palette.GemPurple);
-        (efficiency.speedUpTransf, efficiency.speedUpTxt) = MeterBadge(meters, new Vector2(-420, -70), Palette.Secondary);
-        (efficiency.blackHoleTransf, efficiency.blackHoleTxt) = MeterBadge(meters, new Vector2(-280, -70), Palette.GemPurple);
+        (efficiency.multipleMoneyTransf, efficiency.multipleMoneyTxt) = MeterBadge(meters, new Vector2(-200, 52), Palette.Coin);
+        (efficiency.multipleNPCTransf, efficiency.multipleNPCTxt) = MeterBadge(meters, new Vector2(140, 52), Palette.Primary);
+        (efficiency.multipleExpTransf, efficiency.multipleExpTxt) = MeterBadge(meters, new Vector2(470, 52), Palette.GemPurple);
+        (efficiency.speedUpTransf, efficiency.speedUpTxt) = MeterBadge(meters, new Vector2(-70, -66), Palette.Secondary);
+        (efficiency.blackHoleTransf, efficiency.blackHoleTxt) = MeterBadge(meters, new Vector2(70, -66), Palette.GemPurple);
 
         var left = new[]
         {

@@ -79,9 +79,13 @@ public sealed partial class UIMainMenuView
         isDoneTask8 = TutorialTaskRegistry.IsDoneTutorialTask("8");
     }
 
-    /// <summary>A one-time character scene; nothing plays them yet.</summary>
+    /// <summary>The character scenes asked for, in order; nothing plays them until the tutorial exists.</summary>
+    internal List<int> CharacterTaskRequests { get; } = new();
+
+    /// <summary>A one-time character scene.</summary>
     public void ShowTutorialV3CharacterTask(int id)
     {
         if (lockTutorialTask) return;
+        CharacterTaskRequests.Add(id);
     }
 }

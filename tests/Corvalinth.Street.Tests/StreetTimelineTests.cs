@@ -279,3 +279,47 @@ public sealed class StreetTimelineTests
         }
     }
 }
+
+/// <summary>A draw that always gives the low end: every chance below its odds comes true.</summary>
+internal sealed class LowestDraws : IRandomSource
+{
+    public int Range(int min, int maxExclusive) => min;
+    public float Range(float min, float max) => min;
+    public double NextDouble() => 0;
+}
+
+public sealed class StreetCritTests
+{
+    [Fact]
+    public void A_critical_hit_shows_x3_credits_three_times_and_counts_three_times_for_the_challenge_at_once()
+    {
+        var w = new HeadlessStreet();
+        var view = w.OpenStreet();
+        view.lockTutorialTask = true;
+        view.isDoneTask1 = view.isDoneTask4 = false;
+        var d = w.Data;
+        d.UserCharacterItemV3.HatItem.ItemId = 1;
+        d.UserCharacterItemV3.HatItem.LevelId = 5;
+        w.Host.Advance(1);
+        foreach (var n in view.CurrentActiveNPCControllerLst()) n.OnMoveDone(false);
+        w.Host.Advance(2);
+        Assert.True(d.TotalX3CritRatioCoin > 0);
+        d.UserChallengeQuest.Id = 0;
+        d.UserChallengeQuest.RemainTimeInSecond = 300;
+        d.UserChallengeQuest.ProgressQuestLst.Clear();
+        d.UserChallengeQuest.ProgressQuestLst.Add(new ChallengeProgressQuest { Type = ChallengeQuestType.GetTotalCoin });
+        var coins = d.UserCurrency.Coin;
+        var paid = d.GetAchievementData(0);
+
+        w.Engine.Random = new LowestDraws();
+        view.SpawnNPC(0, new Vector2(-700, -600), false, true, false, true);
+        view.CurrentActiveNPCControllerLst()[0].ForceTakeMoney = 100;
+        Assert.True(w.Host.RunUntil(() => d.GetAchievementData(0) > paid, 20));
+        var label = Assert.Single(view.uiCoinTapControllerLst, l => l.Node.ActiveSelf);
+        Assert.Equal(Utility.CoinToString(100) + "x3", label.coinTxt!.Value);
+        Assert.Same(view.critMoneyHolderTransf, label.Node.Parent);
+        Assert.Equal(300, d.UserChallengeQuest.ProgressQuestLst[0].Amount);
+        w.Host.Advance(1.25);
+        Assert.Equal(coins + 300, d.UserCurrency.Coin);
+    }
+}
