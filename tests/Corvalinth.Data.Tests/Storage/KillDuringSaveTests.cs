@@ -45,11 +45,26 @@ public class KillDuringSaveTests
             _process.BeginErrorReadLine();
         }
 
-        public int NextSave()
+        /// <summary>The next report: whether the save was only handed over or is written, and its number.</summary>
+        public (bool Written, int SaveId) Next()
         {
             if (!_lines.TryTake(out var line, TimeSpan.FromSeconds(60)))
                 throw new Xunit.Sdk.XunitException("the child reported no save within a minute");
-            return int.Parse(line);
+            var parts = line.Split(' ');
+            return (parts[0] == "written", int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        /// <summary>Kills the child, then reads every report it made before it died.</summary>
+        public List<(bool Written, int SaveId)> KillAndDrain()
+        {
+            Kill();
+            var rest = new List<(bool, int)>();
+            foreach (var line in _lines.GetConsumingEnumerable())
+            {
+                var parts = line.Split(' ');
+                if (parts.Length == 2 && int.TryParse(parts[1], out var id)) rest.Add((parts[0] == "written", id));
+            }
+            return rest;
         }
 
         public void Kill()
@@ -66,33 +81,46 @@ public class KillDuringSaveTests
     }
 
     [Fact]
-    public void A_process_killed_at_random_moments_leaves_a_whole_save()
+    public void A_process_killed_at_random_moments_restarts_with_a_whole_save_losing_at_most_one_autosave()
     {
         using var folder = new TempFolder();
         var random = new Random(20261227);
         var previous = 0;
-        for (var round = 0; round < 6; round++)
+        for (var round = 0; round < 10; round++)
         {
-            var lastSeen = 0;
+            var written = 0;
+            var handed = 0;
             using (var child = new Child(folder.Path))
             {
-                // kill after a random number of reported saves: somewhere inside a later write
-                var killAfter = random.Next(1, 40);
-                for (var i = 0; i < killAfter; i++) lastSeen = child.NextSave();
-                child.Kill();
+                // kill after a random number of reports, then a random few milliseconds: somewhere inside a later save
+                var reports = random.Next(2, 30);
+                for (var i = 0; i < reports; i++)
+                {
+                    var (isWritten, saveId) = child.Next();
+                    if (isWritten) written = saveId;
+                    else handed = saveId;
+                }
+                Thread.Sleep(random.Next(0, 4));
+                foreach (var (isWritten, saveId) in child.KillAndDrain())
+                {
+                    if (isWritten) written = saveId;
+                    else handed = saveId;
+                }
             }
 
-            using var stores = new PlayerStores(folder.Path);
-            var text = stores.Game.GetString(DataCenterV3.SaveKey);
-            Assert.True(QyxJson.TryFrom(text, out var value), "round " + round + ": the save does not parse");
-            var save = new QyxRequestData((OrderedDictionary<string, object?>)value!);
-            var saveId = save.GetInt("SaveId")!.Value;
-            // the writer may lag behind the reports, and the child runs ahead of our reading; saves never go back
-            Assert.True(saveId >= Math.Max(previous, 1), "round " + round + ": save " + saveId + " after " + previous);
-            Assert.True(lastSeen > previous);
-            previous = saveId;
-            Assert.Equal(saveId * 7L, save.GetQyxData("UserCurrency")!.GetLong("Coin"));
-            Assert.Equal(60, save.GetQyxDataList("HatDataItemLst")!.Count);
+            using var stores = new PlayerStores(folder.Path, backgroundWrites: false);
+            Assert.Null(stores.Game.SetAsideAs);
+            using var world = new PlayerWorld(stores.Game);
+            world.Data.LoadData();
+            Assert.False(world.Data.IsOldSaveUnreadable, "round " + round + ": the save does not read");
+            var loaded = world.Data.SaveId;
+            // every save the writer finished is there; only the one in flight may be lost: at most one autosave
+            Assert.True(loaded >= Math.Max(written, previous), "round " + round + ": save " + loaded + " after " + written + " was written");
+            Assert.True(loaded <= handed + 1, "round " + round + ": save " + loaded + " beyond " + handed);
+            Assert.True(handed - written <= 1);
+            Assert.Equal(loaded * 7L, world.Data.UserCurrency.Coin);
+            Assert.Equal(60, world.Data.HatDataItemLst.Count);
+            previous = loaded;
         }
     }
 }

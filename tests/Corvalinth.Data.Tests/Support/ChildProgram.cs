@@ -5,7 +5,8 @@ namespace Corvalinth.Data.Tests.Support;
 
 /// <summary>
 /// Entry point when this assembly is run as a process: "save-forever FOLDER" plays a game whose
-/// state is saved over and over into the stores of FOLDER, printing each save number, until killed.
+/// state the autosave writes over and over into the stores of FOLDER, until killed. It prints
+/// "saved N" when save N is handed to the writer and "written N" once the writer has it on disk.
 /// </summary>
 public static class ChildProgram
 {
@@ -31,8 +32,11 @@ public static class ChildProgram
         {
             // coins follow the save number, so a loaded save shows whether it is one whole write
             data.UserCurrency.Coin = (data.SaveId + 1) * 7L;
-            data.SaveDataToStorage();
-            Console.WriteLine(data.SaveId);
+            host.RunFrame(3f); // one autosave interval: the autosave runs in this frame
+            Console.WriteLine("saved " + data.SaveId);
+            // the seconds between two autosaves, in which the writer catches up
+            stores.Game.Flush();
+            Console.WriteLine("written " + data.SaveId);
             Console.Out.Flush();
         }
     }
