@@ -5,8 +5,9 @@ namespace Corvalinth.Benchmarks;
 
 /// <summary>
 /// The steady-state autosave of a late-game player, saved as the game does (the writer thread catches up
-/// between two saves). Last line: main-thread time per save, bytes allocated per save on the main thread,
-/// and the generation-2 collections over the run. Goals: under 0.25 ms, under 4 KB, none.
+/// between two saves). Last line: main-thread time per save (the median, which a busy machine's
+/// preemptions do not skew, and the mean), bytes allocated per save on the main thread, and the
+/// generation-2 collections over the run. Goals: under 0.25 ms, under 4 KB, none.
 /// </summary>
 public static class AutosaveFigures
 {
@@ -22,21 +23,24 @@ public static class AutosaveFigures
             GC.Collect();
             GC.WaitForPendingFinalizers();
             var gen2Before = GC.CollectionCount(2);
-            var ticks = 0L;
+            var ticks = new long[saves];
             var allocated = 0L;
             for (var i = 0; i < saves; i++)
             {
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 var start = Stopwatch.GetTimestamp();
                 bench.Autosave();
-                ticks += Stopwatch.GetTimestamp() - start;
+                ticks[i] = Stopwatch.GetTimestamp() - start;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
                 bench.Flush();
             }
             var gen2 = GC.CollectionCount(2) - gen2Before;
-            var ms = ticks * 1000.0 / Stopwatch.Frequency / saves;
+            Array.Sort(ticks);
+            var toMs = 1000.0 / Stopwatch.Frequency;
+            var median = ticks[saves / 2] * toMs;
+            var mean = ticks.Average() * toMs;
             Console.WriteLine(FormattableString.Invariant(
-                $"autosave of {bench.SaveBytes / 1024} KB: {ms:0.000} ms main thread, {allocated / saves} B allocated per save, {gen2} gen-2 collections in {saves} saves (goals: < 0.25 ms, < 4096 B, 0)"));
+                $"autosave of {bench.SaveBytes / 1024} KB: {median:0.000} ms main thread (median; mean {mean:0.000}), {allocated / saves} B allocated per save, {gen2} gen-2 collections in {saves} saves (goals: < 0.25 ms, < 4096 B, 0)"));
         }
         finally { bench.Cleanup(); }
     }

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using System.Text;
 
 namespace Corvalinth.Data;
 
@@ -10,6 +12,10 @@ namespace Corvalinth.Data;
 public sealed class QyxJsonWriter
 {
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    // printable ASCII but the quote and the backslash: written as they stand
+    private static readonly SearchValues<char> Plain = SearchValues.Create(
+        string.Concat(Enumerable.Range(32, 95).Select(c => (char)c).Where(c => c is not '"' and not '\\')));
 
     private readonly Utf8Text _out;
     private bool _first = true;
@@ -115,6 +121,16 @@ public sealed class QyxJsonWriter
     // The escapes of the value writer, byte for byte.
     private void AppendQuoted(string text)
     {
+        if (!text.AsSpan().ContainsAnyExcept(Plain))
+        {
+            // the common case, keys above all: one vectorised copy
+            var plain = _out.Reserve(text.Length + 2);
+            plain[0] = (byte)'"';
+            Ascii.FromUtf16(text, plain[1..], out var copied);
+            plain[copied + 1] = (byte)'"';
+            _out.Advance(copied + 2);
+            return;
+        }
         // at most six bytes per character (\uXXXX) and the quotes
         var span = _out.Reserve(text.Length * 6 + 2);
         var n = 0;
