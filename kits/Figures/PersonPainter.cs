@@ -23,7 +23,9 @@ public sealed class PersonPainter : IFigurePainter
 
     private static void GlowFor(IDrawList list, in FigureFrame frame, string id, in Pose pose)
     {
-        var glow = BlinkColour(frame.Animation) ?? (LookOf(id).Signature == Signature.Glow ? Palette.Electric : (Color4?)null);
+        // A blink may play over the walk on track 1.
+        var glow = BlinkColour(frame.Animation) ?? (frame.Overlay is { } overlay ? BlinkColour(overlay) : null)
+            ?? (LookOf(id).Signature == Signature.Glow ? Palette.Electric : (Color4?)null);
         if (glow is { } g) frame.Draw(list, PersonParts.Glow(g), FigureFrame.At(pose.BodyX, pose.BodyY), 0.75f + 0.25f * MathF.Sin(frame.Time * 6f));
     }
 

@@ -374,4 +374,19 @@ public class FigureTests
 
         Assert.Equal(turning, Math.Abs(a.M12 - b.M12) > 1e-3);
     }
+
+    [Fact]
+    public void A_passer_by_walking_on_track_0_glows_in_the_blink_colour_played_on_track_1()
+    {
+        var (_, _) = FigureSheet.NewHost();
+        var walker = FigureSheet.Make("npc/2", "Walk");
+        var plain = new RecordingDrawList();
+        walker.Draw(plain);
+        walker.SetAnimation(1, "blue", true);
+        var blinking = new RecordingDrawList();
+        walker.Draw(blinking);
+
+        Assert.Equal(plain.Count + 1, blinking.Count);
+        Assert.Same(PersonParts.Glow(Palette.GemBlue).Image, blinking.Commands[0].Sprite);
+    }
 }
