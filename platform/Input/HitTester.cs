@@ -55,16 +55,20 @@ public sealed class HitTester
         into.Clear();
         var owner = (HandlerUp<T>(node) as Behaviour)?.Node;
         if (owner is null) return;
-        foreach (var b in owner.Behaviours)
-            if (b is T t && b.IsActiveAndEnabled) into.Add(t);
+        var behaviours = owner.Behaviours;
+        for (var i = 0; i < behaviours.Count; i++)
+            if (behaviours[i] is T t && behaviours[i].IsActiveAndEnabled) into.Add(t);
     }
 
     /// <summary>The first enabled behaviour of that kind on the node or above it.</summary>
     public static T? HandlerUp<T>(Node? node) where T : class
     {
         for (var n = node; n is not null; n = n.Parent)
-            foreach (var b in n.Behaviours)
-                if (b is T t && b.IsActiveAndEnabled) return t;
+        {
+            var behaviours = n.Behaviours;
+            for (var i = 0; i < behaviours.Count; i++)
+                if (behaviours[i] is T t && behaviours[i].IsActiveAndEnabled) return t;
+        }
         return null;
     }
 }

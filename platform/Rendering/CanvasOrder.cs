@@ -6,7 +6,9 @@ public static class CanvasOrder
     public static void SortedRoots(Engine engine, List<Node> into)
     {
         into.Clear();
-        foreach (var r in engine.Scene.Roots) into.Add(r);
+        // Indexed, not foreach: through the read-only interface the enumerator would be boxed each frame.
+        var roots = engine.Scene.Roots;
+        for (var i = 0; i < roots.Count; i++) into.Add(roots[i]);
         // Insertion sort: stable, allocation-free, and the list is short and nearly always sorted.
         for (var i = 1; i < into.Count; i++)
         {
