@@ -12,12 +12,11 @@ public class X11ButtonEventsTests
     [DllImport("libXtst.so.6")] private static extern int XTestFakeButtonEvent(nint display, uint button, bool press, ulong delay);
 
     [Fact]
-    public void Instant_clicks_arrive_as_press_release_pairs_in_order()
+    public async Task Instant_clicks_arrive_as_press_release_pairs_in_order()
     {
         Assert.True(File.Exists("/usr/bin/Xvfb"), "Xvfb is not installed (.ci/run installs it).");
-        var number = 170 + Environment.ProcessId % 50;
-        var name = $":{number}";
-        using var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", $"{name} -screen 0 640x480x24 -nolisten tcp")
+        // The server picks a free display and says which on its standard output, so parallel runs never share one.
+        using var server = Process.Start(new ProcessStartInfo("/usr/bin/Xvfb", "-displayfd 1 -screen 0 640x480x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -26,10 +25,13 @@ public class X11ButtonEventsTests
         try
         {
             var deadline = Stopwatch.StartNew();
+            var announced = await server.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(20));
+            Assert.True(int.TryParse(announced, out var display), $"Xvfb did not say which display it opened: {announced}");
+            var name = ":" + display;
             X11ButtonEvents? events = null;
             while (events is null && deadline.Elapsed < TimeSpan.FromSeconds(10))
             {
-                Thread.Sleep(50);
+                await Task.Delay(50);
                 events = X11ButtonEvents.TryOpen(name);
             }
             Assert.NotNull(events);
@@ -50,7 +52,7 @@ public class X11ButtonEventsTests
                 var seen = new List<bool>();
                 while (seen.Count < 6 && deadline.Elapsed < TimeSpan.FromSeconds(20))
                 {
-                    Thread.Sleep(20);
+                    await Task.Delay(20);
                     events!.Drain(seen);
                 }
                 XCloseDisplay(sender);
