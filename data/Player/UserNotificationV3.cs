@@ -88,14 +88,8 @@ public sealed class UserNotificationV3
             {
                 var row = config.FashionSpinPriceStatsConfigV3?.Items.Find(r => r.TierId == tier);
                 if (row is null) continue;
-                var record = data.UserFashionBuyCountLst.Find(b => b.TierId == tier);
-                if (record is null)
-                {
-                    record = new UserFashionBuyCount { TierId = tier, BuyCount = 0 };
-                    data.UserFashionBuyCountLst.Add(record);
-                }
-                var p = (long)row.CoinPrice;
-                var price = p + (long)(p * 0.09f * record.BuyCount);
+                var record = FashionDrawPrice.Counter(data, tier);
+                var price = FashionDrawPrice.UnitPrice(row.CoinPrice, record.BuyCount);
                 if (price < data.UserCurrency.Coin) count += 3;
             }
             return count;
