@@ -5,6 +5,7 @@ using Corvalinth.Desktop;
 using Corvalinth.Game.Showcase;
 using Corvalinth.Platform;
 using Corvalinth.Street;
+using Corvalinth.Wardrobe;
 
 namespace Corvalinth.Game;
 
@@ -17,7 +18,7 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Corvalinth [--showcase | --demo-shell] [--data-dir DIR] [--screenshot FILE [--after SECONDS]] [--bench [FRAMES]] [--bench-startup] [--bench-crowd] [--bench-street] [--simulate-street SECONDS]");
+            Console.Error.WriteLine("usage: Corvalinth [--showcase | --demo-shell] [--data-dir DIR] [--screenshot FILE [--after SECONDS]] [--debug ACTION]... [--bench [FRAMES]] [--bench-startup] [--bench-crowd] [--bench-street] [--simulate-street SECONDS]");
             return 2;
         }
         Log.Info("[Game] Starting Corvalinth.");
@@ -56,6 +57,7 @@ public static class Program
         using var stores = PlayerStores.Open(paths);
         GameSetup.Prepare(engine, stores, paths, new SystemUrlOpener());
         StreetScreens.Install(engine);
+        WardrobeSetup.Install(engine);
         return new DesktopHost(engine, options).Run(e => e.Scenes.LoadSceneNow(GameScenes.Splash));
     }
 
@@ -80,6 +82,9 @@ public static class Program
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Next(args, ref i, "--screenshot needs a file name.") };
+                    break;
+                case "--debug":
+                    DebugOptionsPanel.StartupActions.Add(Next(args, ref i, "--debug needs the name of a debug action."));
                     break;
                 case "--after":
                     var s = Next(args, ref i, "--after needs a number of seconds.");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Corvalinth.Data;
 using Corvalinth.Kits.Art;
 using Corvalinth.Platform;
 using static Corvalinth.App.ShellWidgets;
@@ -20,6 +21,9 @@ public sealed class DebugOptionsPanel : Behaviour, IBackKeyLayer
 
     /// <summary>The back key closes the open board, like F1.</summary>
     void IBackKeyLayer.OnBackKey() => Toggle();
+
+    /// <summary>Actions the game's subsystems add to the board (name, what it does).</summary>
+    public static readonly List<(string Name, Action Run)> SubsystemActions = new();
 
     public DebugOptions Options { get; } = new();
     public Node? Board { get; private set; }
@@ -66,16 +70,7 @@ public sealed class DebugOptionsPanel : Behaviour, IBackKeyLayer
             Small(board, "+", new Vector2(420, y), () => { property.SetValue(Options, (int)property.GetValue(Options)! + 1); Show(); });
             y -= 80;
         }
-        var actions = typeof(DebugOptions).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
-            .Where(m => m.ReturnType == typeof(void) && m.GetParameters().Length == 0 && !m.IsSpecialName).ToArray();
-        var extra = new (string Name, Action Run)[]
-        {
-            ("SignIn: " + LocalSignInProvider.Outcome, () => { }),
-            ("AdsNoFill", () => LocalAdSwitches.Current.NoFill = !LocalAdSwitches.Current.NoFill),
-            ("AdsFailToShow", () => LocalAdSwitches.Current.FailToShow = !LocalAdSwitches.Current.FailToShow),
-            ("ShowRewardAd", () => RewardedAdOffer.Show("DebugAdsClick", () => UIManager.MessageBanner("Reward granted"))),
-        };
-        var all = actions.Select(m => (m.Name, (Action)(() => m.Invoke(Options, null)))).Concat(extra).ToArray();
+        var all = Actions();
         for (var i = 0; i < all.Length; i++)
         {
             var (name, run) = all[i];
@@ -100,6 +95,39 @@ public sealed class DebugOptionsPanel : Behaviour, IBackKeyLayer
             else button.OnClick.AddListener(run);
         }
         return board;
+    }
+
+    private (string Name, Action Run)[] Actions()
+    {
+        var actions = typeof(DebugOptions).GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .Where(m => m.ReturnType == typeof(void) && m.GetParameters().Length == 0 && !m.IsSpecialName).ToArray();
+        var extra = new (string Name, Action Run)[]
+        {
+            ("SignIn: " + LocalSignInProvider.Outcome, () => { }),
+            ("AdsNoFill", () => LocalAdSwitches.Current.NoFill = !LocalAdSwitches.Current.NoFill),
+            ("AdsFailToShow", () => LocalAdSwitches.Current.FailToShow = !LocalAdSwitches.Current.FailToShow),
+            ("ShowRewardAd", () => RewardedAdOffer.Show("DebugAdsClick", () => UIManager.MessageBanner("Reward granted"))),
+        };
+        return actions.Select(m => (m.Name, (Action)(() => m.Invoke(Options, null)))).Concat(extra).Concat(SubsystemActions).ToArray();
+    }
+
+    /// <summary>Board actions to run by name once the player state is loaded (the game's --debug option).</summary>
+    public static readonly List<string> StartupActions = new();
+
+    protected override void Update()
+    {
+        if (StartupActions.Count == 0 || !GameManager.IsExists || GameManager.Instance?.DataCenterV3.IsLoaded() != true) return;
+        // past the loading: over the first-run intro or the main view
+        if (UIManager.GetView(UIViewConstanceId.UIMainMenuView) is not { Node.ActiveInHierarchy: true }
+            && UIManager.GetView(UIViewConstanceId.UIIntroView) is not { Node.ActiveInHierarchy: true }) return;
+        var all = Actions();
+        foreach (var name in StartupActions)
+        {
+            var found = Array.FindIndex(all, a => a.Name == name);
+            if (found >= 0) all[found].Run();
+            else Log.Warning("[Debug] no debug action named " + name);
+        }
+        StartupActions.Clear();
     }
 
     private static void Small(Node parent, string label, Vector2 position, Action onClick) =>

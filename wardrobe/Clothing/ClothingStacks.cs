@@ -30,12 +30,12 @@ public static class ClothingStacks
         if (stack.Amount <= 0) list.Remove(stack);
     }
 
-    /// <summary>High levels count towards achievements 13 (level 5 and up), 14 (6 and up) and 15 (7).</summary>
+    /// <summary>High levels count towards the level 5, 6 and 7 achievement counters.</summary>
     public static void AddLevelAchievements(DataCenterV3 data, int levelId, long amount)
     {
-        if (levelId >= 5) data.AddAchievementData(13, amount);
-        if (levelId >= 6) data.AddAchievementData(14, amount);
-        if (levelId >= 7) data.AddAchievementData(15, amount);
+        if (levelId >= 5) data.AddAchievementData(AchievementCounterId.PiecesAtLevel5, amount);
+        if (levelId >= 6) data.AddAchievementData(AchievementCounterId.PiecesAtLevel6, amount);
+        if (levelId >= 7) data.AddAchievementData(AchievementCounterId.PiecesAtLevel7, amount);
     }
 
     /// <summary>Adds amount to the result entry of that piece, level and part, appending one at 0 first.</summary>

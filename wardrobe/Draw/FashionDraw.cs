@@ -34,7 +34,7 @@ public static class FashionDraw
         result = UINewFashionBuyController.GetNewFashionInventoryItemLst(-1, x, n, random);
         ClothingStacks.Credit(data, result);
         data.FireOnUpdateBodyPartDataItem();
-        data.AddAchievementData(9, result.Count);
+        data.AddAchievementData(AchievementCounterId.DrawResults, result.Count);
         return DrawOutcome.Bought;
     }
 }

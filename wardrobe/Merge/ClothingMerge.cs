@@ -41,7 +41,7 @@ public static class ClothingMerge
             }
         }
         data.FireOnUpdateBodyPartDataItem();
-        data.AddAchievementData(12, result.Count);
+        data.AddAchievementData(AchievementCounterId.AutomaticMerges, result.Count);
         return result;
     }
 

@@ -1,0 +1,79 @@
+using Corvalinth.App;
+using Corvalinth.Data;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Wardrobe;
+
+/// <summary>Hooks the wardrobe into the game: its popups by name, and the developers' wardrobe actions.</summary>
+public static class WardrobeSetup
+{
+    public static IEnumerable<UITemplate> Popups() =>
+    [
+        new(UIPopupConstanceId.UINewFashionPopup, UINewFashionPopup.Build),
+        new(UIPopupConstanceId.UIFashionInfoPopup, UIFashionInfoPopup.Build),
+        new(UIPopupConstanceId.UIFashionReceivePopup, UIFashionReceivePopup.Build),
+        new(UIPopupConstanceId.UIGhepPopup, UIGhepPopup.Build),
+    ];
+
+    private static bool actionsAdded;
+
+    /// <summary>Adds the wardrobe's popups to the game's screens; called by the program after the shell is prepared.</summary>
+    public static void Install(Engine engine)
+    {
+        engine.MakeCurrent();
+        var settings = AppResources.Load<UISettings>(UISettings.ResourcesPath) ?? UISettings.CreateDefault();
+        foreach (var popup in Popups())
+        {
+            settings.UIPopupBases.RemoveAll(t => t?.Name == popup.Name);
+            settings.UIPopupBases.Add(popup);
+        }
+        AppResources.Set(UISettings.ResourcesPath, settings);
+        if (actionsAdded) return;
+        actionsAdded = true;
+        DebugOptionsPanel.SubsystemActions.Add(("OpenWardrobe", OpenWardrobe));
+        DebugOptionsPanel.SubsystemActions.Add(("FillWardrobe", () => FillWardrobe(400)));
+        DebugOptionsPanel.SubsystemActions.Add(("EmptyWardrobe", EmptyWardrobe));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenWardrobeDraw", () => UIManager.ShowPopup(UIPopupConstanceId.UINewFashionPopup, [UINewFashionPopup.BuyTab])));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenMerge", () => UIManager.ShowPopup(UIPopupConstanceId.UIGhepPopup, [])));
+        DebugOptionsPanel.SubsystemActions.Add(("DrawTen", () => Wardrobe()?.UINewFashionBuyController?.PressBuy(10)));
+        DebugOptionsPanel.SubsystemActions.Add(("PreviewBestPiece", PreviewBestPiece));
+        DebugOptionsPanel.SubsystemActions.Add(("ShowBestPiece", () => UIFashionInfoPopup.Show(BestOwned(), FashionInfoStatus.Equip)));
+    }
+
+    private static UINewFashionPopup? Wardrobe() => UIManager.GetPopup<UINewFashionPopup>(UIPopupConstanceId.UINewFashionPopup);
+
+    // the first piece the equip grid lists: the highest level owned
+    private static NewFashionInventoryItem? BestOwned() =>
+        Wardrobe()?.UINewFashionEquipController?.grid?.Rows.FirstOrDefault()?.FirstOrDefault();
+
+    private static void PreviewBestPiece()
+    {
+        if (Wardrobe()?.UINewFashionEquipController is { } tab) tab.ShowFashionInfoEquip(BestOwned());
+    }
+
+    public static void OpenWardrobe() => UIManager.ShowPopup(UIPopupConstanceId.UINewFashionPopup, []);
+
+    /// <summary>Adds pieces of random parts, tiers and levels, as a long-time player would own.</summary>
+    public static void FillWardrobe(int pieces)
+    {
+        if (GameManager.Instance is not { } gm || Engine.Current is not { } engine) return;
+        var data = gm.DataCenterV3;
+        ClothingStacks.Credit(data, UINewFashionBuyController.GetNewFashionInventoryItemLst(-1, pieces, -1, engine.Random));
+        data.FireOnUpdateBodyPartDataItem();
+    }
+
+    /// <summary>Takes every piece away and undresses the player.</summary>
+    public static void EmptyWardrobe()
+    {
+        if (GameManager.Instance is not { } gm) return;
+        var data = gm.DataCenterV3;
+        foreach (var list in new[] { data.HatDataItemLst, data.ShirtDataItemLst, data.TrouserDataItemLst, data.AccessoryDataItemLst }) list.Clear();
+        var o = data.UserCharacterItemV3;
+        foreach (var slot in new[] { o.HatItem, o.ShirtItem, o.TrouserItem, o.ThauXinTienAccessoryItem, o.TamLotAccessoryItem, o.PhuKienPhuAccessoryItem })
+        {
+            slot.ItemId = -1;
+            slot.LevelId = 1;
+        }
+        data.FireOnUpdateBodyPartDataItem();
+    }
+}
