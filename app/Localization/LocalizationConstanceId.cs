@@ -937,4 +937,23 @@ public static class LocalizationConstanceId
     public const string settingLink5 = "settingLink5";
     public const string settingLink6 = "settingLink6";
     public const string settingLink7 = "settingLink7";
+    public const string statsTypeName_0 = "statsTypeName_0";
+    public const string statsTypeName_1 = "statsTypeName_1";
+    public const string statsTypeName_2 = "statsTypeName_2";
+    public const string statsTypeName_3 = "statsTypeName_3";
+    public const string statsTypeName_4 = "statsTypeName_4";
+    public const string statsTypeName_5 = "statsTypeName_5";
+    public const string statsTypeName_6 = "statsTypeName_6";
+    public const string statsTypeDesc_0 = "statsTypeDesc_0";
+    public const string statsTypeDesc_1 = "statsTypeDesc_1";
+    public const string statsTypeDesc_2 = "statsTypeDesc_2";
+    public const string statsTypeDesc_3 = "statsTypeDesc_3";
+    public const string statsTypeDesc_4 = "statsTypeDesc_4";
+    public const string statsTypeDesc_5 = "statsTypeDesc_5";
+    public const string statsTypeDesc_6 = "statsTypeDesc_6";
+    public const string fashionReceiveTitle = "fashionReceiveTitle";
+    public const string tierRateTitle = "tierRateTitle";
+    public const string accessoryHasNoSlot = "accessoryHasNoSlot";
+    public const string nothingToMergeTxt = "nothingToMergeTxt";
+    public const string statsHelpBtn = "statsHelpBtn";
 }
