@@ -112,11 +112,30 @@ public sealed class QyxJsonWriter
         return this;
     }
 
-    public QyxJsonWriter Prop(string key, int value) => Key(key).Value(value);
-    public QyxJsonWriter Prop(string key, long value) => Key(key).Value(value);
+    // The bulk of a save: key and number in one reservation, the key copied in one step when it is plain.
+    public QyxJsonWriter Prop(string key, int value) => PlainKey(key) ? Number(key, value) : Key(key).Value(value);
+    public QyxJsonWriter Prop(string key, long value) => PlainKey(key) ? Number(key, value) : Key(key).Value(value);
     public QyxJsonWriter Prop(string key, float value) => Key(key).Value(value);
     public QyxJsonWriter Prop(string key, bool value) => Key(key).Value(value);
     public QyxJsonWriter Prop(string key, string? value) => Key(key).Value(value);
+
+    private bool PlainKey(string key) => !_afterKey && !key.AsSpan().ContainsAnyExcept(Plain);
+
+    private QyxJsonWriter Number<T>(string key, T value) where T : IUtf8SpanFormattable
+    {
+        var span = _out.Reserve(key.Length + 25);
+        var n = 0;
+        if (!_first) span[n++] = (byte)',';
+        _first = false;
+        span[n++] = (byte)'"';
+        Ascii.FromUtf16(key, span[n..], out var copied);
+        n += copied;
+        span[n++] = (byte)'"';
+        span[n++] = (byte)':';
+        value.TryFormat(span[n..], out var written, default, Invariant);
+        _out.Advance(n + written);
+        return this;
+    }
 
     // The escapes of the value writer, byte for byte.
     private void AppendQuoted(string text)

@@ -25,6 +25,7 @@ public class AccountScreensTests
         prefs.SetInt("IsUseFirstBrannoc", 1);
         prefs.SetInt(UISettingsPopup.SoundIsOnKey, 1);
         storage.SetLong(AdsManager.TsNextTimeToShowAdsKey, 5);
+        storage.SetString(DataCenterV3.DamagedKeys[2], "{\"SaveId\":"); // a damaged save kept aside
         var npc = GameManager.Config!.NPCStatsConfigV3.Items[0].Id;
         prefs.SetInt("Talk_" + npc, 1);
 
@@ -38,6 +39,7 @@ public class AccountScreensTests
 
         Assert.False(storage.HasKey(DataCenterV3.SaveKey));
         Assert.False(storage.HasKey(DataCenterV3.LastGoodKey));
+        Assert.False(storage.HasKey(DataCenterV3.DamagedKeys[2]));
         Assert.False(storage.HasKey(AdsManager.TsNextTimeToShowAdsKey));
         Assert.True(storage.HasKey(UILoadingView.SystemLanguageIdKey));
         foreach (var key in new[] { UILoginController.LastLoginTypeKey, "isFirstGameInt", "IsUseFirstBrannoc", "Talk_" + npc })

@@ -102,5 +102,10 @@ public class DamagedStoreTests
         var beside = File.ReadAllText(Path.Combine(folder.Path, DataCenterV3.LastGoodFileName));
         Assert.Equal(stores.Game.GetString(DataCenterV3.LastGoodKey), beside);
         Assert.False(File.Exists(Path.Combine(folder.Path, DataCenterV3.LastGoodFileName + ".tmp")));
+
+        using var world = new PlayerWorld(stores.Game);
+        DataCenterV3.ForgetLastGood(); // what delete-data does
+        Assert.False(File.Exists(Path.Combine(folder.Path, DataCenterV3.LastGoodFileName)));
+        Assert.False(stores.Game.HasKey(DataCenterV3.LastGoodKey));
     }
 }
