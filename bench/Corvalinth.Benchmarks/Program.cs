@@ -12,6 +12,11 @@ public static class Program
             AutosaveFigures.Run();
             return;
         }
+        if (args.Contains(WardrobeFigures.Option))
+        {
+            WardrobeFigures.Run();
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

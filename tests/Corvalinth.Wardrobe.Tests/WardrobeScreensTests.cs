@@ -129,8 +129,11 @@ public sealed class WardrobeScreensTests : IDisposable
         Assert.Equal(0, Cells(tab.grid));
         Assert.Equal(tab.UINewFashionEquipCharacterInfoController.normalColor, coinText.Color);
         Assert.Equal(2, tab.equipUINewFashionInventoryItemControllers[UINewFashionEquipController.HAT_ID].Item!.Id);
+        var before = Street.UIMainMenuView.GetLastCoin(1000, out _);
         _s.Host.Advance(0.5);
         Assert.Equal(25f, _s.Data.TotalBonusRatioCoin);
+        // the next passer-by pays more
+        Assert.Equal(before + 250, Street.UIMainMenuView.GetLastCoin(1000, out _));
     }
 
     [Fact]

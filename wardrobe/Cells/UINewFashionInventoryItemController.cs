@@ -106,6 +106,7 @@ public sealed class UINewFashionInventoryItemController : UIItemController<NewFa
         var figure = pet.AddBehaviour<Figure>();
         var amount = Label(root, "", size * 0.2f, Color4.White, Fonts.Rounded, TextAlign.LowerRight, new Vector2(-size * 0.08f, -size * 0.36f), new Vector2(size * 0.8f, size * 0.3f), outline: true);
         amount.Wrap = false;
+        amount.RichText = false;
         var star = Box("Vip", root, new Vector2(-size * 0.36f, size * 0.36f), new Vector2(size * 0.3f, size * 0.3f));
         var starImg = Fill(star, Color4.White, SpriteNames.StarOn);
         var lockMark = Box("Lock", root, new Vector2(size * 0.36f, size * 0.36f), new Vector2(size * 0.28f, size * 0.28f));

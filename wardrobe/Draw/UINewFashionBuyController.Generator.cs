@@ -31,12 +31,17 @@ public sealed partial class UINewFashionBuyController
         for (var level = 1; level <= LevelCount; level++) total += weights[level];
 
         Span<int> withTier = stackalloc int[ClothingParts.DrawOrder.Length];
+        // the thresholds after startBuyCount + j draws, grown one step per piece as the counter grows
+        var thresholds = tierId == -1 && startBuyCount != -1 ? GetRateTier(startBuyCount) : null;
+        Span<float> bonus = stackalloc float[TierCount];
+        if (thresholds is not null) ReadBonus(config, bonus);
         for (var j = 0; j < amount; j++)
         {
             var level = DrawLevel(weights, total, random);
             var tier = tierId != -1 ? tierId
-                : startBuyCount == -1 ? random.Range(0, TierCount)
-                : DrawTier(GetRateTier(startBuyCount + j), random);
+                : thresholds is null ? random.Range(0, TierCount)
+                : DrawTier(thresholds, random);
+            if (thresholds is not null) Grow(thresholds, bonus);
             var part = ClothingParts.DrawOrder[random.Range(0, ClothingParts.DrawOrder.Length)];
             if (CountOfTier(ClothingParts.Rows(config, part), tier) == 0)
             {
@@ -59,17 +64,24 @@ public sealed partial class UINewFashionBuyController
     {
         var t = (float[])DefaultTierThresholds.Clone();
         if (GameManager.Config is not { } config) return t;
-        Span<float> bonus = stackalloc float[TierCount];
         foreach (var row in config.TierRateStatsConfigV3?.Items ?? [])
-        {
-            if (row.Id is < 0 or >= TierCount) continue;
-            t[row.Id] = row.StartRate;
-            bonus[row.Id] = row.RateLevelBonus;
-        }
-        for (var n = 0; n < buyCount; n++)
-            for (var k = 0; k < TierCount; k++)
-                t[k] = t[k] + t[k] * bonus[k] / 100f;
+            if (row.Id is >= 0 and < TierCount) t[row.Id] = row.StartRate;
+        Span<float> bonus = stackalloc float[TierCount];
+        ReadBonus(config, bonus);
+        for (var n = 0; n < buyCount; n++) Grow(t, bonus);
         return t;
+    }
+
+    private static void ReadBonus(ConfigGame config, Span<float> bonus)
+    {
+        foreach (var row in config.TierRateStatsConfigV3?.Items ?? [])
+            if (row.Id is >= 0 and < TierCount) bonus[row.Id] = row.RateLevelBonus;
+    }
+
+    // one earlier draw more: each threshold grows by its bonus percent, in single precision
+    private static void Grow(float[] t, ReadOnlySpan<float> bonus)
+    {
+        for (var k = 0; k < TierCount; k++) t[k] = t[k] + t[k] * bonus[k] / 100f;
     }
 
     /// <summary>
