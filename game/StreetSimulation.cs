@@ -12,8 +12,8 @@ namespace Corvalinth.Game;
 /// </summary>
 public static class StreetSimulation
 {
-    /// <summary>Frames of 50 ms: the street ticks every 100 ms, so no tick is skipped.</summary>
-    public const float FrameSeconds = 0.05f;
+    /// <summary>Frames of the street tick's own length (100 ms): every frame is a street tick, and each walker moves once a tick.</summary>
+    public const float FrameSeconds = 0.1f;
 
     public static int Run(string[] args)
     {
