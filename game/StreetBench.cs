@@ -35,12 +35,15 @@ public static class StreetBench
             + FlyingIcons();
         // with a screenshot asked for, the busy street simply runs so it can be looked at
         if (options.ScreenshotPath is not null) return new DesktopHost(world.Engine, options).Run(_ => { });
+        // the first run warms up: every kind's look is painted the first time it is drawn
         var timed = options with
         {
             BenchFrames = Math.Max(600, options.BenchFrames),
+            BenchPhases = 2,
             BenchSummary = r =>
-                $"street run: {r[0].Quads} quads, {r[0].TextureSwitches} texture switches, {r[0].Drawables} drawables a frame; present {r[0].PresentMs:F3} ms{Environment.NewLine}" +
-                $"street: update {r[0].UpdateMs:F3} ms, draw {r[0].DrawMs:F3} ms, alloc {r[0].AllocatedPerFrame:F0} B/frame, actors {Actors()}",
+                $"street warm-up: update {r[0].UpdateMs:F3} ms, draw {r[0].DrawMs:F3} ms, alloc {r[0].AllocatedPerFrame:F0} B/frame{Environment.NewLine}" +
+                $"street run: {r[^1].Quads} quads, {r[^1].TextureSwitches} texture switches, {r[^1].Drawables} drawables a frame; present {r[^1].PresentMs:F3} ms{Environment.NewLine}" +
+                $"street: update {r[^1].UpdateMs:F3} ms, draw {r[^1].DrawMs:F3} ms, alloc {r[^1].AllocatedPerFrame:F0} B/frame, actors {Actors()}",
         };
         return new DesktopHost(world.Engine, timed).Run(_ => { });
     }

@@ -20,7 +20,7 @@ public static class CollectionStandIn
         foreach (var row in gm.ConfigGame.NPCStatsConfigV3?.Items ?? [])
         {
             if (row.ShowRate <= 0 || row.LevelUnlock > level || row.DayUnlock > day || row.Id is >= 74 and <= 76) continue;
-            var record = d.NPCTakeMoneyDataItemLst.FirstOrDefault(r => r.Id == row.Id);
+            var record = NpcRecords.Find(d.NPCTakeMoneyDataItemLst, row.Id);
             if (record is { IsUnlock: true }) continue;
             if (record is null) d.NPCTakeMoneyDataItemLst.Add(new NPCTakeMoneyDataItem { Id = row.Id, IsUnlock = true });
             else record.IsUnlock = true;

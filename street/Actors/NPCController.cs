@@ -119,7 +119,9 @@ public class NPCController : Behaviour
         OnUpdateHeart();
 
         var data = GameManager.Instance!.DataCenterV3;
-        var look = npcConfigItem.NPCInMapConfigItemLst.FirstOrDefault(m => m.MapId == data.MapDataItemId);
+        NPCInMapConfigItem? look = null;
+        foreach (var m in npcConfigItem.NPCInMapConfigItemLst)
+            if (m.MapId == data.MapDataItemId) { look = m; break; }
         characterSkeletonGraphic?.SetSkeletonData(look?.SkeletonDataAsset ?? npcConfigItem.SkeletonDataAsset);
         ShowBlink(look?.BlinkColor ?? npcConfigItem.BlinkColor);
 
@@ -137,7 +139,7 @@ public class NPCController : Behaviour
         isAffectedByFear = false;
         isUsing = false;
         if (data.IsPauseToShowAds) Pause();
-        var record = data.NPCTakeMoneyDataItemLst.FirstOrDefault(r => r.Id == npcId);
+        var record = NpcRecords.Find(data.NPCTakeMoneyDataItemLst, npcId);
         newTxtTrans?.SetActive(isFullHeart && (record is null || record.Count <= 0));
 
         var other = GameManager.Config!.OtherConfigV3;

@@ -113,7 +113,7 @@ public sealed partial class UIMainMenuView
         CurrencyEffectManager.SetCurrencyEffect(label.Node, expImg, exp, ExpFlightSeconds, UserCurrencyType.Exp, expCredit.Land);
 
         var id = entry.Id;
-        var record = d.NPCTakeMoneyDataItemLst.FirstOrDefault(r => r.Id == id);
+        var record = NpcRecords.Find(d.NPCTakeMoneyDataItemLst, id);
         if (record is null)
         {
             record = new NPCTakeMoneyDataItem { Id = id };

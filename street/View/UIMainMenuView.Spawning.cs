@@ -49,32 +49,43 @@ public sealed partial class UIMainMenuView
         return IsSkillHigherSpeed() ? 2 * s : s;
     }
 
-    public List<NPCStatsConfigItemV3>? GetUnlockNPCStatsConfigItemV3Lst()
+    private readonly List<NPCStatsConfigItemV3> unlockScratch = new();
+    private readonly List<NPCStatsConfigItemV3> lockScratch = new();
+
+    public List<NPCStatsConfigItemV3>? GetUnlockNPCStatsConfigItemV3Lst() =>
+        FillUnlocked(unlockScratch) ? new List<NPCStatsConfigItemV3>(unlockScratch) : null;
+
+    public List<NPCStatsConfigItemV3>? GetLockNPCStatsConfigItemV3Lst() =>
+        FillLocked(lockScratch) ? new List<NPCStatsConfigItemV3>(lockScratch) : null;
+
+    /// <summary>The unlocked rows, in the records' order; false without the game.</summary>
+    private static bool FillUnlocked(List<NPCStatsConfigItemV3> list)
     {
-        if (GameManager.Instance is not { } gm) return null;
+        list.Clear();
+        if (GameManager.Instance is not { } gm) return false;
         var rows = gm.ConfigGame.NPCStatsConfigV3;
-        var list = new List<NPCStatsConfigItemV3>();
         foreach (var record in gm.DataCenterV3.NPCTakeMoneyDataItemLst)
         {
             if (!record.IsUnlock || (IsFestivalId(record.Id) && !PlayerControllerV3.IsOnTet())) continue;
             if (rows?.GetItemById(record.Id) is { } row) list.Add(row);
         }
-        return list;
+        return true;
     }
 
-    public List<NPCStatsConfigItemV3>? GetLockNPCStatsConfigItemV3Lst()
+    /// <summary>The rows still waiting for their play day, in table order; false without the game.</summary>
+    private static bool FillLocked(List<NPCStatsConfigItemV3> list)
     {
-        if (GameManager.Instance is not { } gm) return null;
+        list.Clear();
+        if (GameManager.Instance is not { } gm) return false;
         var d = gm.DataCenterV3;
         var day = d.TotalPlayingDay;
-        var list = new List<NPCStatsConfigItemV3>();
         foreach (var row in gm.ConfigGame.NPCStatsConfigV3?.Items ?? [])
         {
             if (IsFestivalId(row.Id) && !PlayerControllerV3.IsOnTet()) continue;
-            var record = d.NPCTakeMoneyDataItemLst.FirstOrDefault(r => r.Id == row.Id);
+            var record = NpcRecords.Find(d.NPCTakeMoneyDataItemLst, row.Id);
             if ((record is null || !record.IsUnlock) && row.DayUnlock > day) list.Add(row);
         }
-        return list;
+        return true;
     }
 
     private static bool IsFestivalId(int id) => id is >= 74 and <= 76;
@@ -84,11 +95,7 @@ public sealed partial class UIMainMenuView
     /// Passer-by 0 when none is unlocked; when float rounding leaves the draw above the last weight, the last
     /// row, so only unlocked kinds ever come.
     /// </summary>
-    public int GetNPCId()
-    {
-        var list = GetUnlockNPCStatsConfigItemV3Lst();
-        return list is null ? 0 : WeightedPick(list);
-    }
+    public int GetNPCId() => FillUnlocked(unlockScratch) ? WeightedPick(unlockScratch) : 0;
 
     private int WeightedPick(List<NPCStatsConfigItemV3> list)
     {
@@ -107,18 +114,15 @@ public sealed partial class UIMainMenuView
     /// <summary>Walk-by passers-by are passer-by 0 until no kind is still waiting for its play day.</summary>
     public int GetNPCIdNotTakeMoney()
     {
-        var locked = GetLockNPCStatsConfigItemV3Lst();
-        if (locked is null || locked.Count > 0) return 0;
-        var unlocked = GetUnlockNPCStatsConfigItemV3Lst();
-        return unlocked is null ? 0 : WeightedPick(unlocked);
+        if (!FillLocked(lockScratch) || lockScratch.Count > 0) return 0;
+        return FillUnlocked(unlockScratch) ? WeightedPick(unlockScratch) : 0;
     }
 
     /// <summary>A uniformly drawn unlocked passer-by id; passer-by 0 when none is unlocked (never an index past the list).</summary>
     public int GetRandomNPCId()
     {
-        var list = GetUnlockNPCStatsConfigItemV3Lst();
-        if (list is null || list.Count == 0) return 0;
-        return list[Random.Range(0, list.Count)].Id;
+        if (!FillUnlocked(unlockScratch) || unlockScratch.Count == 0) return 0;
+        return unlockScratch[Random.Range(0, unlockScratch.Count)].Id;
     }
 
     public void SpawnNPC(int id, Vector2 startPosition, bool inCar, bool forceDontUseCar, bool withShowEffect, bool isFullHeart)

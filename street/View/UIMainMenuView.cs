@@ -394,14 +394,23 @@ public sealed partial class UIMainMenuView : UIViewBase
         if (efficiencyController is null || GameManager.Instance is not { } gm) return;
         var done = gm.DataCenterV3.TsIndependentSkillDone;
         var now = TimeManager.CurrentMilliseconds;
-        if (now <= done.TsBlackHoleSkillDone) efficiencyController.ShowBlackHole(SecondsLeft(done.TsBlackHoleSkillDone, now));
+        if (now <= done.TsBlackHoleSkillDone) efficiencyController.ShowBlackHole(SecondsLeft(done.TsBlackHoleSkillDone, now, ref blackHoleShown));
         else efficiencyController.HideBlackHole();
-        if (now <= done.TsSpeedUpSkillDone) efficiencyController.ShowSpeedUp(SecondsLeft(done.TsSpeedUpSkillDone, now));
+        if (now <= done.TsSpeedUpSkillDone) efficiencyController.ShowSpeedUp(SecondsLeft(done.TsSpeedUpSkillDone, now, ref speedUpShown));
         else efficiencyController.HideSpeedUp();
     }
 
-    private static string SecondsLeft(long stamp, double now) =>
-        ((stamp - now) / 1000.0).ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "s";
+    private (double Whole, string Text) blackHoleShown = (double.NaN, "");
+    private (double Whole, string Text) speedUpShown = (double.NaN, "");
+
+    /// <summary>The seconds left, whole ("F0"), then "s"; formatted again only when the shown number changes.</summary>
+    private static string SecondsLeft(long stamp, double now, ref (double Whole, string Text) shown)
+    {
+        var seconds = (stamp - now) / 1000.0;
+        var whole = Math.Round(seconds, MidpointRounding.AwayFromZero);
+        if (whole != shown.Whole) shown = (whole, seconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "s");
+        return shown.Text;
+    }
 
     /// <summary>
     /// Lands every coin, gem and experience still flying to the HUD: called just before the quit save, so
