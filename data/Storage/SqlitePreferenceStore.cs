@@ -166,7 +166,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public bool Flush(TimeSpan? timeout = null)
     {
         if (!_background) return RetryQueuedInline();
-        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(5));
+        var deadline = DateTime.UtcNow + (timeout ?? TimeSpan.FromSeconds(2));
         lock (_gate)
         {
             while (_queue.Count > 0 || _writing)

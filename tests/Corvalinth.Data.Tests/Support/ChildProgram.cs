@@ -35,7 +35,7 @@ public static class ChildProgram
             host.RunFrame(3f); // one autosave interval: the autosave runs in this frame
             Console.WriteLine("saved " + data.SaveId);
             // the seconds between two autosaves, in which the writer catches up
-            stores.Game.Flush();
+            if (!stores.Game.Flush(TimeSpan.FromSeconds(60))) continue;
             Console.WriteLine("written " + data.SaveId);
             Console.Out.Flush();
         }
