@@ -222,6 +222,15 @@ public class SocketTransportTests
     }
 
     [Fact]
+    public void Reconnections_the_gone_server_refuses_are_logged()
+    {
+        using var s = new Session(PeerSocketVersion.V3, "v4", "t");
+        s.Connect();
+        s.Server.Dispose();
+        Assert.True(s.H.PumpWall(() => s.H.Logs.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.StartsWith("[Zelk Socket] Reconnection to", StringComparison.Ordinal)), 15_000));
+    }
+
+    [Fact]
     public void A_request_for_a_socket_never_opened_times_out()
     {
         using var h = new ClientHarness(ClientHarness.LoopbackSettings(1), storedToken: "t");
