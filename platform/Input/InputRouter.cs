@@ -14,7 +14,8 @@ public sealed class InputRouter
     private readonly record struct Queued(Kind Kind, Vector2 Position, Vector2 Delta, int Codepoint);
 
     private readonly Engine _engine;
-    private readonly List<Queued> _queue = new();
+    private List<Queued> _queue = new();
+    private List<Queued> _dispatching = new();
     private readonly HitTester _hits = new();
     private readonly PointerEvent _event = new();
 
@@ -94,14 +95,18 @@ public sealed class InputRouter
         BackPressedThisFrame = false;
         if (Focused is Behaviour { Exists: false } or Behaviour { IsActiveAndEnabled: false }) Focused = null;
         if (_queue.Count == 0) return;
-        // Handlers may queue more input; that waits for the next frame.
-        var batch = _queue.ToArray();
-        _queue.Clear();
-        foreach (var q in batch)
+        // Handlers may queue more input; that waits for the next frame. Two lists take turns, so a frame
+        // of pointer moves allocates nothing.
+        (_queue, _dispatching) = (_dispatching, _queue);
+        try
         {
-            try { Dispatch(q); }
-            catch (Exception e) { Log.Exception(e, $"[Input] {q.Kind}: "); }
+            foreach (var q in _dispatching)
+            {
+                try { Dispatch(q); }
+                catch (Exception e) { Log.Exception(e, $"[Input] {q.Kind}: "); }
+            }
         }
+        finally { _dispatching.Clear(); }
     }
 
     private void Dispatch(Queued q)
