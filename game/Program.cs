@@ -4,6 +4,7 @@ using Corvalinth.Data;
 using Corvalinth.Desktop;
 using Corvalinth.Game.Showcase;
 using Corvalinth.Platform;
+using Corvalinth.Progression;
 using Corvalinth.Street;
 using Corvalinth.Wardrobe;
 
@@ -58,6 +59,7 @@ public static class Program
         GameSetup.Prepare(engine, stores, paths, new SystemUrlOpener());
         StreetScreens.Install(engine);
         WardrobeSetup.Install(engine);
+        ProgressionScreens.Install(engine);
         return new DesktopHost(engine, options).Run(e => e.Scenes.LoadSceneNow(GameScenes.Splash));
     }
 

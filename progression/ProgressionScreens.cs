@@ -1,12 +1,32 @@
 using Corvalinth.App;
+using Corvalinth.Platform;
+using Corvalinth.Street;
 
 namespace Corvalinth.Progression;
 
-/// <summary>The popups of the progression features, added to the screen framework's templates.</summary>
+/// <summary>Puts the progression features into the app: their popups, and the slot machine at the foot of the street.</summary>
 public static class ProgressionScreens
 {
     public static void Register(UISettings settings)
     {
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UITrashRewardReceivePopup, UITrashRewardReceivePopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIWatchAdsGetTokenPopup, UIWatchAdsGetTokenPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UICongratulationPopup, UICongratulationPopup.Build));
+    }
+
+    /// <summary>After the street's own install: the popups, and the street's main view built with the slot machine on it.</summary>
+    public static void Install(Engine engine)
+    {
+        engine.MakeCurrent();
+        var settings = AppResources.Load<UISettings>(UISettings.ResourcesPath) ?? UISettings.CreateDefault();
+        Register(settings);
+        settings.UIViewBases.RemoveAll(t => t?.Name == UIViewConstanceId.UIMainMenuView);
+        settings.UIViewBases.Add(new UITemplate(UIViewConstanceId.UIMainMenuView, parent =>
+        {
+            var root = UIMainMenuViewTemplate.Build(parent);
+            SpinPanelTemplate.Attach(root);
+            return root;
+        }));
+        AppResources.Set(UISettings.ResourcesPath, settings);
     }
 }

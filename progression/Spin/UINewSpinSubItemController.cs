@@ -2,8 +2,8 @@ using System.Numerics;
 using Corvalinth.App;
 using Corvalinth.Data;
 using Corvalinth.Kits.Art;
-using Corvalinth.Kits.Figures;
 using Corvalinth.Platform;
+using Corvalinth.Street;
 using static Corvalinth.App.ShellWidgets;
 
 namespace Corvalinth.Progression;
@@ -25,8 +25,9 @@ public sealed class UINewSpinSubItemController : UIItemController<NewSpinItem>
         var isNpc = item.SpinType == NewSpinType.NPC;
         if (isNpc && npcSkeletonGraphic is not null)
         {
-            var id = FigureIds.ForNpc(item.SubId);
-            if (npcSkeletonGraphic.SkeletonDataId != id && npcSkeletonGraphic.SetSkeletonData(id)) npcSkeletonGraphic.Initialize(true);
+            // a passer-by missing from the catalogue keeps the figure it showed
+            if (StreetCatalogue.GetNPCConfigItem(item.SubId) is { } npc && npcSkeletonGraphic.SkeletonDataId != npc.SkeletonDataAsset
+                && npcSkeletonGraphic.SetSkeletonData(npc.SkeletonDataAsset)) npcSkeletonGraphic.Initialize(true);
             npcSkeletonGraphic.SetAnimation(0, IDLE, true);
         }
         else if (otherImg is not null)

@@ -36,6 +36,9 @@ public sealed class GameWorld : IDisposable
         new Node("LocalAds", ads).AddBehaviour<LocalAdsImpl>();
         ads.AddBehaviour<AdsManager>();
         new Node("Services").AddBehaviour<FirebaseManager>();
+        AppResources.Set(LocalizationSettings.ResourcesPath, LocalizationSettings.CreateDefault());
+        new Node("Localization").AddBehaviour<LocalizationManager>();
+        LocalizationManager.ChooseLanguage(SystemLanguage.English);
         StartGame();
     }
 
@@ -60,7 +63,7 @@ public sealed class GameWorld : IDisposable
         StartGame();
     }
 
-    public void Advance(float seconds) => Host.Advance(seconds);
+    public void Advance(double seconds) => Host.Advance(seconds);
 
     public void Dispose() => Log.RemoveSink(LogLines);
 }
