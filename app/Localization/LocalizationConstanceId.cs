@@ -549,6 +549,7 @@ public static class LocalizationConstanceId
     public const string quickQuestDone = "quickQuestDone";
     public const string nomvelWishTitle = "nomvelWishTitle";
     public const string spinRewardSpin = "spinRewardSpin";
+    public const string spinAutoTxt = "spinAutoTxt";
     public const string spinRewardDontHaveToken = "spinRewardDontHaveToken";
     public const string receiveTrySkinPopupTitle = "receiveTrySkinPopupTitle";
     public const string cancelBtn = "cancelBtn";

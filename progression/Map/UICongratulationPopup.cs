@@ -38,7 +38,7 @@ public sealed class UICongratulationPopup : UIPopupBase
     public static Node Build(Node? parent)
     {
         var (root, panel) = ScreenKit.PopupFrame<UICongratulationPopup>(parent, UIPopupConstanceId.UICongratulationPopup,
-            "congratulationTitle", new Vector2(900, 1100), out var popup);
+            LocalizationConstanceId.congratulationTitle, new Vector2(900, 1100), out var popup);
         var frame = Box("Picture", panel, new Vector2(0, 90), new Vector2(560, 720));
         Fill(frame, Color4.White, SpriteNames.ListCell);
         popup.iconImg = Fill(Box("Map", frame, Vector2.Zero, new Vector2(520, 680)), Color4.White, SpriteNames.Street(0));

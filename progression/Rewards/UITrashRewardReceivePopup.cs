@@ -117,7 +117,7 @@ public sealed class UITrashRewardReceivePopup : UIPopupBase
     public static Node Build(Node? parent)
     {
         var (root, panel) = ScreenKit.PopupFrame<UITrashRewardReceivePopup>(parent, UIPopupConstanceId.UITrashRewardReceivePopup,
-            "congratulationTitle", new Vector2(1000, 900), out var popup);
+            LocalizationConstanceId.congratulationTitle, new Vector2(1000, 900), out var popup);
         var window = Box("Window", panel, new Vector2(0, 40), new Vector2(940, 2 * RowHeight + 20));
         window.AddBehaviour<RectClip>();
         popup.rowsContent = Box("Rows", window, Vector2.Zero, new Vector2(940, RowHeight), new Vector2(0.5f, 1f));
@@ -179,7 +179,7 @@ public sealed class UIChestInventoryItemController : UIItemController<TrashRewar
         if (reward.Type == TrashRewardType.UnlockCharacter && npcCharacterNameTxt is not null)
         {
             npcCharacterNameTxt.Node.SetActive(true);
-            npcCharacterNameTxt.Value = LocalizationManager.GetText("investTabPopupUnlock") + " " + LocalizationManager.GetText("character_" + reward.Id + "_NameKey");
+            npcCharacterNameTxt.Value = LocalizationManager.GetText(LocalizationConstanceId.investTabPopupUnlock) + " " + LocalizationManager.GetText("character_" + reward.Id + "_NameKey");
         }
     }
 

@@ -51,7 +51,7 @@ public static class SpinPanelTemplate
 
         var banner = Box("LevelUp", root, new Vector2(0, 260), new Vector2(820, 200));
         Fill(banner, Color4.White, SpriteNames.Banner);
-        ScreenKit.Localize(Label(banner, "", 80, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, Vector2.Zero, new Vector2(760, 170), outline: true), "levelUpTxt");
+        c.upLevelTxt = Label(banner, "", 80, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, Vector2.Zero, new Vector2(760, 170), outline: true);
         banner.SetActive(false);
         c.upLevelTrans = banner;
 
@@ -132,10 +132,10 @@ public static class SpinPanelTemplate
         c.spinBtnSpriteLst.Add(SpriteNames.SpinButtonAuto);
         var spin = Label(board, "", 34, Palette.Ink, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(385, -50), new Vector2(240, 44));
         spin.Wrap = false;
-        ScreenKit.Localize(spin, "spinRewardSpin");
+        ScreenKit.Localize(spin, LocalizationConstanceId.spinRewardSpin);
         var auto = Label(board, "", 34, Palette.Danger, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(385, -50), new Vector2(240, 44));
         auto.Wrap = false;
-        ScreenKit.Localize(auto, "spinAutoTxt");
+        ScreenKit.Localize(auto, LocalizationConstanceId.spinAutoTxt);
         auto.Node.SetActive(false);
         c.spinBtnTxtTransf = spin.Node;
         c.spinBtnAutoTxtTransf = auto.Node;

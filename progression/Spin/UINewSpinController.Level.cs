@@ -21,6 +21,8 @@ public sealed partial class UINewSpinController
     public Text? expTxt;
     public Text? expAddTxt;
     public Node? upLevelTrans;
+    /// <summary>The banner's text: the level just reached.</summary>
+    public Text? upLevelTxt;
     public Color4[] expHighlightColors = [Color4.White, Color4.White];
     public int lastLevel = -1;
     public int lastExp;
@@ -36,6 +38,7 @@ public sealed partial class UINewSpinController
         {
             SoundManager.PlaySound(SoundConstanceId.levelup);
             StopSteps(levelUpCoroutine);
+            if (upLevelTxt is not null) upLevelTxt.Value = LevelText(level);
             levelUpCoroutine = StartSteps(IEShowLevelUp());
             if (analyticLevels.Contains(level) || level > 24) FirebaseManager.LogEvent("ReachLevel_" + level.ToString(CultureInfo.InvariantCulture));
         }
@@ -110,8 +113,11 @@ public sealed partial class UINewSpinController
 
     private void SetLevelText(int level)
     {
-        if (levelTxt is not null) levelTxt.Value = LocalizationManager.GetText("levelTxt").Replace("$value", level.ToString("N0", CultureInfo.InvariantCulture));
+        if (levelTxt is not null) levelTxt.Value = LevelText(level);
     }
+
+    private static string LevelText(int level) =>
+        LocalizationManager.GetText(LocalizationConstanceId.levelTxt).Replace("$value", level.ToString("N0", CultureInfo.InvariantCulture));
 
     private void SetExpText(int inside, int need)
     {

@@ -92,7 +92,7 @@ public sealed class UIWishBigWinController : Behaviour
         Fill(text, Color4.White, SpriteNames.Banner);
         var label = Label(text, "", 96, Palette.Coin, Fonts.Rounded, TextAlign.MiddleCenter, Vector2.Zero, new Vector2(720, 180), outline: true);
         label.Wrap = false;
-        ScreenKit.Localize(label, "bigWinTxt");
+        ScreenKit.Localize(label, LocalizationConstanceId.wendrakeBigWin);
         text.SetActive(false);
         overlay.bigWinTxt = text;
         var wish = Box("SuperWish", root, new Vector2(0, 40), new Vector2(700, 700));

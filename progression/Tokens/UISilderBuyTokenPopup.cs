@@ -109,7 +109,7 @@ public sealed class UISilderBuyTokenPopup : Behaviour
         // built asleep: the panel refreshes once its slider is wired
         root.SetActive(false);
         var panel = root.AddBehaviour<UISilderBuyTokenPopup>();
-        ScreenKit.Body(root, "shopTokenExchangeTitle", new Vector2(0, 160), new Vector2(700, 70), 40);
+        ScreenKit.Body(root, LocalizationConstanceId.shopTokenExchangeTitle, new Vector2(0, 160), new Vector2(700, 70), 40);
         var token = Box("Token", root, new Vector2(-200, 70), new Vector2(80, 80));
         Fill(token, Color4.White, SpriteNames.SpinToken);
         panel.amountTxt = Label(root, "0", 52, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-60, 70), new Vector2(180, 80));
@@ -132,7 +132,7 @@ public sealed class UISilderBuyTokenPopup : Behaviour
         panel.slider = slider;
         Step(root, "Minus", "-", new Vector2(-320, -30), panel.PressBack);
         Step(root, "Plus", "+", new Vector2(320, -30), panel.PressUp);
-        ScreenKit.KeyButton(root, "Buy", "buyBtn", new Vector2(0, -140), new Vector2(380, 110), panel.PressBuy);
+        ScreenKit.KeyButton(root, "Buy", LocalizationConstanceId.buyBtn, new Vector2(0, -140), new Vector2(380, 110), panel.PressBuy);
         root.SetActive(true);
         return panel;
     }

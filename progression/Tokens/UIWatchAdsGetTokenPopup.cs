@@ -46,9 +46,9 @@ public sealed class UIWatchAdsGetTokenPopup : UIPopupBase
     public static Node Build(Node? parent)
     {
         var (root, panel) = ScreenKit.PopupFrame<UIWatchAdsGetTokenPopup>(parent, UIPopupConstanceId.UIWatchAdsGetTokenPopup,
-            "borderTitleTokenChange", new Vector2(900, 1180), out var popup);
+            LocalizationConstanceId.borderTitleTokenChange, new Vector2(900, 1180), out var popup);
         ScreenKit.CloseButton(panel, popup.PressClose);
-        ScreenKit.Body(panel, "spinRewardDontHaveToken", new Vector2(0, 420), new Vector2(780, 110), 40);
+        ScreenKit.Body(panel, LocalizationConstanceId.spinRewardDontHaveToken, new Vector2(0, 420), new Vector2(780, 110), 40);
 
         var ads = Box("Ads", panel, new Vector2(0, 200), new Vector2(800, 300));
         Fill(ads, Color4.White, SpriteNames.ListCell);
@@ -56,7 +56,7 @@ public sealed class UIWatchAdsGetTokenPopup : UIPopupBase
         Fill(icon, Color4.White, SpriteNames.SpinToken);
         var amount = Label(icon, "x" + TOKEN_RECEIVE_COUNT, 48, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -100), new Vector2(200, 60), outline: true);
         amount.Wrap = false;
-        ScreenKit.KeyButton(ads, "Watch", "watchAdsGainToken", new Vector2(120, 0), new Vector2(460, 130), popup.PressAds);
+        ScreenKit.KeyButton(ads, "Watch", LocalizationConstanceId.watchAdsGainToken, new Vector2(120, 0), new Vector2(460, 130), popup.PressAds);
         popup.adsTrans = ads;
         popup.startTrans = icon;
         popup.endTransToken = Box("TokenTarget", root, new Vector2(-370, 780), new Vector2(10, 10));
