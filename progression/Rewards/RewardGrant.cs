@@ -1,4 +1,5 @@
 using Corvalinth.Data;
+using Corvalinth.Wardrobe;
 
 namespace Corvalinth.Progression;
 
@@ -18,7 +19,7 @@ public static class RewardGrant
                 case TrashRewardType.Shirt:
                 case TrashRewardType.Hat:
                 case TrashRewardType.Accessory:
-                    AddClothing(data, reward);
+                    ClothingStacks.Credit(data, [new NewFashionInventoryItem { Type = (NewFashionInventoryType)((int)reward.Type - 4), Id = reward.Id, LevelId = reward.LevelId, Amount = (int)reward.Amount }]);
                     break;
                 case TrashRewardType.Pet:
                     if (!data.PetDataItemLst.Exists(p => p.Id == reward.Id))
@@ -45,31 +46,6 @@ public static class RewardGrant
             }
         }
         data.FireOnUpdateBodyPartDataItem();
-    }
-
-    public static List<BodyPartDataItemV3> StackList(DataCenterV3 data, TrashRewardType type) => type switch
-    {
-        TrashRewardType.Trouser => data.TrouserDataItemLst,
-        TrashRewardType.Shirt => data.ShirtDataItemLst,
-        TrashRewardType.Hat => data.HatDataItemLst,
-        _ => data.AccessoryDataItemLst,
-    };
-
-    private static void AddClothing(DataCenterV3 data, TrashRewardItem reward)
-    {
-        var list = StackList(data, reward.Type);
-        var stack = list.Find(s => s.Id == reward.Id && s.LevelId == reward.LevelId);
-        if (stack is null)
-        {
-            stack = new BodyPartDataItemV3 { Id = reward.Id, LevelId = reward.LevelId, Amount = 0 };
-            list.Add(stack);
-        }
-        var n = (int)reward.Amount;
-        // a level-7 piece also counts as reaching levels 5 and 6
-        if (stack.LevelId >= 5) data.AddAchievementData(AchievementCounterId.PiecesAtLevel5, n);
-        if (stack.LevelId >= 6) data.AddAchievementData(AchievementCounterId.PiecesAtLevel6, n);
-        if (stack.LevelId >= 7) data.AddAchievementData(AchievementCounterId.PiecesAtLevel7, n);
-        stack.Amount += n;
     }
 
     private static void Unlock(DataCenterV3 data, int npcId)

@@ -5,6 +5,8 @@ using Corvalinth.App;
 using Corvalinth.Data;
 using Corvalinth.Kits.Art;
 using Corvalinth.Platform;
+using Corvalinth.Street;
+using Corvalinth.Wardrobe;
 using static Corvalinth.App.ShellWidgets;
 
 namespace Corvalinth.Progression;
@@ -152,7 +154,7 @@ public sealed class UIBigChestInventoryItemController : UICellViewItemController
         node.Rect.Pivot = new Vector2(0.5f, 1f);
         var row = node.AddBehaviour<UIBigChestInventoryItemController>();
         for (var i = 0; i < UITrashRewardReceivePopup.MAX_BIG_ITEM_COUNT; i++)
-            row.uiChestInventoryItemControllers.Add(UIChestInventoryItemController.Build(node, new Vector2(-376 + i * 188, -UITrashRewardReceivePopup.RowHeight / 2)));
+            row.uiChestInventoryItemControllers.Add(UIChestInventoryItemController.Build(node, new Vector2(-376 + i * 188, 0)));
         return row;
     }
 }
@@ -162,6 +164,7 @@ public sealed class UIChestInventoryItemController : UIItemController<TrashRewar
 {
     public Image? levelImg;
     public Image? iconImg;
+    public Figure? skeletonGraphic;
     public Text? amountTxt;
     public Text? npcCharacterNameTxt;
 
@@ -172,8 +175,25 @@ public sealed class UIChestInventoryItemController : UIItemController<TrashRewar
         Node.SetActive(true);
         if (npcCharacterNameTxt is not null) npcCharacterNameTxt.Node.SetActive(false);
         if (!GameManager.IsExists) return;
-        if (levelImg is not null) levelImg.Sprite = ShellSprites.Get(RewardIcons.LevelBackground(reward.LevelId));
-        if (iconImg is not null) iconImg.Sprite = ShellSprites.Get(RewardIcons.SpriteOf(reward));
+        if (levelImg is not null) levelImg.Sprite = ClothingIcons.LevelFrame(reward.LevelId);
+        if (iconImg is not null) iconImg.Sprite = RewardIcons.SpriteOf(reward);
+        // pets sit and passers-by stand as themselves; one missing from the catalogue keeps its icon
+        var figure = reward.Type switch
+        {
+            TrashRewardType.Pet => StreetCatalogue.GetPetSkeleton(reward.Id),
+            TrashRewardType.UnlockCharacter => StreetCatalogue.GetNPCConfigItem(reward.Id)?.SkeletonDataAsset,
+            _ => null,
+        };
+        if (skeletonGraphic is not null)
+        {
+            skeletonGraphic.Node.SetActive(figure is not null);
+            iconImg?.Node.SetActive(figure is null);
+            if (figure is not null && skeletonGraphic.SetSkeletonData(figure))
+            {
+                skeletonGraphic.Initialize(true);
+                skeletonGraphic.SetAnimation(0, reward.Type == TrashRewardType.Pet ? "Sit2" : "Idle", true);
+            }
+        }
         if (amountTxt is not null)
             amountTxt.Value = reward.Type == TrashRewardType.Coin ? Utility.CoinToString(reward.Amount) : reward.Amount.ToString("N0", CultureInfo.InvariantCulture);
         if (reward.Type == TrashRewardType.UnlockCharacter && npcCharacterNameTxt is not null)
@@ -183,14 +203,35 @@ public sealed class UIChestInventoryItemController : UIItemController<TrashRewar
         }
     }
 
+    /// <summary>A piece of clothing or a pet opens its detail view; other rewards do nothing.</summary>
+    public void PressCell()
+    {
+        if (Item is not { Type: >= TrashRewardType.Trouser and <= TrashRewardType.Pet } reward) return;
+        var isPet = reward.Type == TrashRewardType.Pet;
+        UIFashionInfoPopup.Show(new NewFashionInventoryItem
+        {
+            Id = reward.Id,
+            Amount = (int)reward.Amount,
+            Type = isPet ? NewFashionInventoryType.Pet : (NewFashionInventoryType)((int)reward.Type - 4),
+            LevelId = isPet ? 0 : reward.LevelId,
+        }, FashionInfoStatus.View);
+    }
+
     public static UIChestInventoryItemController Build(Node parent, Vector2 position)
     {
         var node = Box("Cell", parent, position, new Vector2(176, 210));
         var cell = node.AddBehaviour<UIChestInventoryItemController>();
+        var tap = node.AddBehaviour<Button>();
+        tap.TargetGraphic = Fill(node, Color4.Clear, null, raycast: true);
+        tap.OnClick.AddListener(cell.PressCell);
         var back = Box("Level", node, new Vector2(0, 14), new Vector2(168, 168));
         cell.levelImg = Fill(back, Color4.White, SpriteNames.LevelBackground(0));
         cell.iconImg = Fill(Box("Icon", back, Vector2.Zero, new Vector2(128, 128)), Color4.White, SpriteNames.Coin);
         cell.iconImg.PreserveAspect = true;
+        var figure = Box("Figure", back, new Vector2(0, -76), new Vector2(110, 150));
+        figure.Rect.Pivot = new Vector2(0.5f, 0f);
+        cell.skeletonGraphic = figure.AddBehaviour<Figure>();
+        figure.SetActive(false);
         cell.amountTxt = Label(node, "", 40, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -84), new Vector2(176, 52), outline: true);
         cell.npcCharacterNameTxt = Label(node, "", 26, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, 84), new Vector2(176, 40));
         return cell;

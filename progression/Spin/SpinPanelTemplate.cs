@@ -12,7 +12,6 @@ public static class SpinPanelTemplate
 {
     public static readonly Vector2 BoardSize = new(1060, 540);
     public const float CellSize = 210f;
-    public const string AutoSpinVariable = "CORVALINTH_AUTOSPIN";
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     /// <summary>The panel on the main view, wired to its HUD icons and its street.</summary>
@@ -24,7 +23,7 @@ public static class SpinPanelTemplate
         if (view is not null) view.tutorialNewSpinTransf = panel.Node;
 #if DEBUG
         // a look at a whole auto-spin run without a hand on the button
-        if (Environment.GetEnvironmentVariable(AutoSpinVariable) == "1") panel.Node.AddBehaviour<DebugAutoSpin>();
+        if (DebugSpinLook.Wanted) panel.Node.AddBehaviour<DebugSpinLook>();
 #endif
         return panel;
     }
@@ -184,20 +183,3 @@ public static class SpinPanelTemplate
         return node;
     }
 }
-
-#if DEBUG
-/// <summary>Debug builds: switches auto-spin on once the panel has been on screen for 2 s.</summary>
-public sealed class DebugAutoSpin : Behaviour
-{
-    private float shownFor;
-
-    protected override void Update()
-    {
-        if (shownFor < 0) return;
-        shownFor += Time.DeltaTime;
-        if (shownFor < 2f) return;
-        shownFor = -1;
-        GetBehaviour<UINewSpinController>()?.BtnSpinPress();
-    }
-}
-#endif

@@ -102,3 +102,21 @@ public sealed class RewardConversionTests : IDisposable
         Assert.False(App.UIManager.HasActivePopup());
     }
 }
+
+public sealed class WardrobeClothingRewardTests : IDisposable
+{
+    private readonly GameWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_clothing_row_draws_its_pieces_from_the_wardrobe_and_the_popup_puts_them_in_their_stacks()
+    {
+        var rewards = UICharacterJourneyRewardPopup.GetReceiveReward([new RewardItem { Type = RewardType.Clothes, Amount = 6, LevelId = 2, TierId = -1 }]);
+        Assert.Equal(6, rewards.Sum(r => r.Amount));
+        Assert.All(rewards, r => Assert.InRange((int)r.Type, (int)TrashRewardType.Trouser, (int)TrashRewardType.Accessory));
+        UITrashRewardReceivePopup.Show(rewards);
+        var d = world.Data;
+        Assert.Equal(6, new[] { d.HatDataItemLst, d.ShirtDataItemLst, d.TrouserDataItemLst, d.AccessoryDataItemLst }.SelectMany(l => l).Where(s => s.LevelId == 2).Sum(s => s.Amount));
+    }
+}
