@@ -35,8 +35,8 @@ public sealed class HeadlessStreet
     public UIMainMenuView? View => UIManager.IsExists ? UIManager.GetView<UIMainMenuView>(UIViewConstanceId.UIMainMenuView) : null;
 
     /// <summary>
-    /// Loads the game and opens the street as a player who has passed the intro: a fresh profile picks the
-    /// first story, accepts the terms and takes a name, as the player would on the first screens.
+    /// Loads the game and opens the street as a player who has passed the intro: a fresh profile accepts the
+    /// terms, takes a name and skips the intro with its own button, as the player would on the first screens.
     /// </summary>
     public UIMainMenuView OpenStreet(string displayName = "Tester")
     {
@@ -47,13 +47,8 @@ public sealed class HeadlessStreet
         var d = Data;
         if (!d.IsAcceptTermOfUse) d.IsAcceptTermOfUse = true;
         if (string.IsNullOrEmpty(d.DisplayName)) d.DisplayName = displayName;
-        if (d.IntroChooseId == -1) d.IntroChooseId = 0;
         UIManager.HideAllPopup(false);
-        if (!IsShown(UIViewConstanceId.UIMainMenuView))
-        {
-            UIManager.HideAllView(false);
-            UIManager.ShowView(UIViewConstanceId.UIMainMenuView, []);
-        }
+        if (IsShown(UIViewConstanceId.UIIntroView)) UIManager.GetView<UIIntroView>(UIViewConstanceId.UIIntroView)!.PressSkip();
         Host.RunFrame();
         return View ?? throw new InvalidOperationException("The street did not open.");
     }
