@@ -78,6 +78,39 @@ public static class MainMenuHud
         var rain = Stretch("MoneyRain", hud);
         rain.SetActive(false);
 
+        var speed = Stretch("SpeedLines", hud);
+        Fill(speed, new Color4(1, 1, 1, 0.5f), SpriteNames.SpeedLines);
+        speed.SetActive(false);
+        var highSpeed = hud.AddBehaviour<HighSpeedController>();
+        highSpeed.effectTrans = speed;
+
+        var challengeText = Label(hud, "", 96, Palette.Coin, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, 200), new Vector2(1000, 200), outline: true);
+        challengeText.Node.SetActive(false);
+        var challenge = hud.AddBehaviour<ChallengeTextEffectController>();
+        challenge.effectTextTxt = challengeText;
+
+        var banner = Box("BigIncome", hud, new Vector2(0, 360), new Vector2(760, 150));
+        Fill(banner, Color4.White, SpriteNames.Banner);
+        var bannerText = Label(banner, "", 72, Color4.White, Fonts.Rounded, outline: true);
+        bannerText.Wrap = false;
+        var hidden = new Node("Count", banner).AddBehaviour<Text>();
+        hidden.Node.SetActive(false);
+        banner.SetActive(false);
+        var bigIncome = hud.AddBehaviour<UIGetTooMuchMoneyController>();
+        bigIncome.coinTxt = bannerText;
+        bigIncome.moneyTrans = banner;
+        bigIncome.hiddenText = hidden;
+
+        var note = Box("StatsNote", hud, Vector2.Zero, new Vector2(520, 200));
+        Fill(note, Color4.White, SpriteNames.Tooltip);
+        var noteName = Label(note, "", 40, Palette.Ink, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, 50), new Vector2(480, 60));
+        var noteDesc = Label(note, "", 32, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, -30), new Vector2(480, 110));
+        note.SetActive(false);
+        var statsNote = hud.AddBehaviour<UIStatsNoteController>();
+        statsNote.board = note;
+        statsNote.buffNameTxt = noteName;
+        statsNote.buffDescTxt = noteDesc;
+
         view.coinTxt = coinText;
         view.coinImg = coinIcon;
         view.gemTxt = gemText;
@@ -97,6 +130,10 @@ public static class MainMenuHud
         view.tmpMode = modeText;
         view.uiHighlightPlayerController = highlight;
         view.particleMoneyRainTrans = rain;
+        view.highSpeedController = highSpeed;
+        view.challengeTextEffectController = challenge;
+        view.uiGetTooMuchMoneyController = bigIncome;
+        view.uiStatsNoteController = statsNote;
         foreach (var badge in new[] { efficiency.multipleMoneyTransf, efficiency.multipleNPCTransf, efficiency.multipleExpTransf, efficiency.speedUpTransf, efficiency.blackHoleTransf })
             badge!.SetActive(false);
     }

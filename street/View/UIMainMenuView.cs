@@ -44,6 +44,10 @@ public sealed partial class UIMainMenuView : UIViewBase
     public Node? particleMoneyRainTrans;
     public Node? uiHighlightPlayerController;
     public Node? tutorialNewSpinTransf;
+    public HighSpeedController? highSpeedController;
+    public ChallengeTextEffectController? challengeTextEffectController;
+    public UIGetTooMuchMoneyController? uiGetTooMuchMoneyController;
+    public UIStatsNoteController? uiStatsNoteController;
 
     // Actor templates and the layers their copies live in.
     public NPCController? npcController;
