@@ -81,9 +81,10 @@ public sealed partial class DataCenterV3
         saveId++;
         if (StoragePrefs.Store is SqlitePreferenceStore store)
         {
-            // straight from the reused text buffer into the store's reused bytes: no string per save
-            WriteSaveDocumentText();
-            store.SetText(SaveKey, saveText);
+            // written straight into one of the store's spare buffers and handed over: no string, no copy
+            var text = store.RentText();
+            WriteSaveDocument(new QyxJsonWriter(text));
+            store.SetText(SaveKey, text);
             store.Save();
         }
         else StoragePrefs.Set(SaveKey, SaveDocumentText(), true);

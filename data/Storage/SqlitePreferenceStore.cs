@@ -57,7 +57,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public SqlitePreferenceStore(string filePath, bool backgroundWrites = true)
     {
         FilePath = Path.GetFullPath(filePath);
-        _returnDisplaced = value => { if (value is Utf8Text text) ReturnText(text); };
+        _releaseDisplaced = value => { if (value is Utf8Text text) Release(text); };
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         try { OpenAndLoad(); }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
@@ -103,25 +103,31 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var v) ? v switch { string s => s, Utf8Text t => t.ToString(), _ => defaultValue } : defaultValue;
 
+    /// <summary>A buffer from this store's spares for a text to be handed back with <see cref="SetText"/>.</summary>
+    public Utf8Text RentText()
+    {
+        lock (_spareTexts)
+        {
+            if (_spareTexts.TryPop(out var spare))
+            {
+                spare.Clear();
+                return spare;
+            }
+        }
+        return new Utf8Text(256 * 1024);
+    }
+
     /// <summary>
-    /// Stores a text without making a string of it: the bytes are copied into buffers this store reuses,
-    /// one kept for reading and one handed to the writer per save.
+    /// Stores a text without making a string of it. The store takes <paramref name="text"/> over: it is read
+    /// from memory and written by the writer thread as it is, and goes back to the spares once both are done
+    /// with it, so a steady autosave neither allocates nor copies. The caller must not touch it afterwards.
     /// </summary>
     public void SetText(string key, Utf8Text text)
     {
-        if (!_values.TryGetValue(key, out var held) || held is not Utf8Text kept)
-        {
-            kept = new Utf8Text(text.Length + text.Length / 4);
-            _values[key] = kept;
-        }
-        kept.Set(text);
-        var copy = RentText(kept.Length);
-        copy.Set(kept);
-        if (_pending.TryGetValue(key, out var replaced) && replaced is Utf8Text unsent) ReturnText(unsent);
-        _pending[key] = copy;
-    }
-
-    public void SetInt(string key, int value) => Put(key, value);
+        text.Holders = 2; // the values read here and the batch for the writer
+        Replace(_values, key, text);
+        Replace(_pending, key, text);
+    }    public void SetInt(string key, int value) => Put(key, value);
     public void SetLong(string key, long value) => Put(key, value);
     public void SetString(string key, string value) => Put(key, value ?? "");
 
@@ -129,12 +135,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void DeleteKey(string key)
     {
-        _values.Remove(key);
-        _pending[key] = Deleted;
+        if (_values.Remove(key, out var gone) && gone is Utf8Text text) Release(text);
+        Replace(_pending, key, Deleted);
     }
 
     public void DeleteAll()
     {
+        foreach (var value in _values.Values.Concat(_pending.Values)) if (value is Utf8Text text) Release(text);
         _values.Clear();
         _pending.Clear();
         _pendingClear = true;
@@ -202,32 +209,31 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     private void Put(string key, object value)
     {
-        _values[key] = value;
-        if (_pending.TryGetValue(key, out var replaced) && replaced is Utf8Text unsent) ReturnText(unsent);
-        _pending[key] = value;
+        Replace(_values, key, value);
+        Replace(_pending, key, value);
     }
 
-    // The texts handed to the writer come back here once committed, so steady autosaves allocate none.
+    private void Replace(Dictionary<string, object> map, string key, object value)
+    {
+        if (map.TryGetValue(key, out var old) && old is Utf8Text text && !ReferenceEquals(old, value)) Release(text);
+        map[key] = value;
+    }
+
+    // The texts handed to the writer come back here once nothing holds them, so steady autosaves allocate none.
     private readonly Stack<Utf8Text> _spareTexts = new();
-    private readonly Action<object> _returnDisplaced;
+    private readonly Action<object> _releaseDisplaced;
 
-    private Utf8Text RentText(int bytes)
+    private void Release(Utf8Text text)
     {
-        lock (_spareTexts)
-            if (_spareTexts.TryPop(out var spare)) return spare;
-        return new Utf8Text(bytes + bytes / 4);
-    }
-
-    private void ReturnText(Utf8Text text)
-    {
+        if (Interlocked.Decrement(ref text.Holders) != 0) return;
         lock (_spareTexts)
             if (_spareTexts.Count < 4) _spareTexts.Push(text);
     }
 
-    private void ReturnTexts(PendingBatch batch)
+    private void ReleaseTexts(PendingBatch batch)
     {
         foreach (var value in batch.Changes.Values)
-            if (value is Utf8Text text) ReturnText(text);
+            if (value is Utf8Text text) Release(text);
     }
 
     private bool RetryQueuedInline()
@@ -251,7 +257,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private PendingBatch TakeQueuedMerged()
     {
         var merged = _queue.Dequeue();
-        while (_queue.Count > 0) merged.Absorb(_queue.Dequeue(), _returnDisplaced);
+        while (_queue.Count > 0) merged.Absorb(_queue.Dequeue(), _releaseDisplaced);
         return merged;
     }
 
@@ -299,7 +305,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             Write(batch);
-            ReturnTexts(batch);
+            ReleaseTexts(batch);
             if (Interlocked.Exchange(ref _failuresInARow, 0) >= FailuresBeforeReported)
                 Log.Info("[Storage] writes to " + Path.GetFileName(FilePath) + " go through again");
             return true;

@@ -16,6 +16,9 @@ public sealed class Utf8Text
 
     public int Length { get; private set; }
 
+    /// <summary>How many places still read this buffer; kept by the store that lent it out.</summary>
+    internal int Holders;
+
     public Utf8Text(int capacity = 256) => _buffer = new byte[Math.Max(capacity, 16)];
 
     public ReadOnlySpan<byte> Bytes => _buffer.AsSpan(0, Length);

@@ -82,20 +82,19 @@ public class SqlitePreferenceStoreTests
     {
         using var folder = new TempFolder();
         var file = Path.Combine(folder.Path, "s.db");
-        var builder = new Utf8Text(4);
         const string last = "{\"n\":49,\"s\":\"\\u00e9\\u6771\\ud83d\\ude00\"}";
         using (var store = new SqlitePreferenceStore(file, background))
         {
             for (var i = 0; i < 50; i++)
             {
-                builder.Clear();
-                new QyxJsonWriter(builder).BeginObject().Prop("n", i).Prop("s", "é東😀").EndObject();
-                store.SetText("doc", builder);
+                var text = store.RentText(); // a spare handed back by the writer, once it has one
+                new QyxJsonWriter(text).BeginObject().Prop("n", i).Prop("s", "é東😀").EndObject();
+                store.SetText("doc", text);
                 if (i % 7 == 3) store.SetString("doc", "plain " + i); // a plain string in between replaces it
                 store.Save();
             }
             Assert.Equal(last, store.GetString("doc"));
-            store.SetText("gone", builder);
+            store.SetText("gone", store.RentText());
             store.DeleteKey("gone");
             store.Save();
             Assert.True(store.Flush());
@@ -104,5 +103,28 @@ public class SqlitePreferenceStoreTests
         Assert.Equal(last, again.GetString("doc"));
         Assert.Equal("é東😀", QyxObject.FromJson(last)!.GetString("s"));
         Assert.False(again.HasKey("gone"));
+    }
+
+    [Fact]
+    public void A_text_handed_over_comes_back_as_a_spare_once_written_and_replaced()
+    {
+        using var folder = new TempFolder();
+        using var store = new SqlitePreferenceStore(Path.Combine(folder.Path, "s.db"));
+        var first = store.RentText();
+        first.AppendAscii("{\"a\":1}");
+        store.SetText("doc", first);
+        store.Save();
+        Assert.True(store.Flush());
+        Assert.NotSame(first, store.RentText()); // still the value read from memory
+
+        var second = store.RentText();
+        second.AppendAscii("{\"a\":2}");
+        store.SetText("doc", second); // replaces the first, which the writer is done with
+        store.Save();
+        Assert.True(store.Flush());
+        var spare = store.RentText();
+        Assert.Same(first, spare);
+        Assert.Equal(0, spare.Length);
+        Assert.Equal("{\"a\":2}", store.GetString("doc"));
     }
 }
