@@ -205,4 +205,30 @@ public sealed class WardrobeScreensTests : IDisposable
         Assert.Equal("+ 25%", popup.uiFashionInfoController!.statTxts[0].Value[^5..]);
         Assert.Null(UIFashionInfoPopup.Show(null, FashionInfoStatus.View));
     }
+
+    [Theory]
+    [InlineData(4, true, 0)]
+    [InlineData(0, false, 4)]
+    [InlineData(2, true, 3)]
+    public void Pages_wrap_round(int from, bool next, int to)
+    {
+        var tab = _s.OpenWardrobe(UINewFashionPopup.BuyTab).UINewFashionBuyController!;
+        tab.currentTier = from;
+        if (next) tab.PressNext();
+        else tab.PressPrev();
+        Assert.Equal(to, tab.currentTier);
+    }
+
+    [Fact]
+    public void Badges_mark_what_the_coins_can_buy_and_the_next_page_of_the_last_is_the_first()
+    {
+        _s.W.Price(1, 5000);
+        _s.Data.UserCurrency.Coin = 999;
+        var tab = _s.OpenWardrobe(UINewFashionPopup.BuyTab).UINewFashionBuyController!;
+        Assert.Equal((true, false, false), (tab.x1NotificationTransf!.ActiveSelf, tab.x10NotificationTransf!.ActiveSelf, tab.x100NotificationTransf!.ActiveSelf));
+        Assert.False(tab.nextTierNotification!.ActiveSelf);
+        tab.currentTier = 4;
+        tab.OnUpdateTier();
+        Assert.True(tab.nextTierNotification.ActiveSelf);
+    }
 }

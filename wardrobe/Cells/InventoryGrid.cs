@@ -42,7 +42,7 @@ public sealed class InventoryGrid : IListScrollerDataSource
         var templates = parent.Engine.Templates;
         if (!templates.Has(template)) templates.Register(template, p => UIBigNewFashionInventoryItemController.Build(p, columns, cellSize, Gap, showLock));
         var scroller = ScrollList.Build(parent, position, size);
-        var empty = ScreenKit.Body(scroller.Node, "pleaseBuyNewItemTxt", Vector2.Zero, new Vector2(size.X - 80, 160)).Node;
+        var empty = ScreenKit.Body(scroller.Node, LocalizationConstanceId.pleaseBuyNewItemTxt, Vector2.Zero, new Vector2(size.X - 80, 160)).Node;
         return new InventoryGrid(scroller, template, columns, cellSize + Gap) { EmptyTxt = empty };
     }
 

@@ -87,7 +87,7 @@ public sealed partial class UINewFashionBuyController : Behaviour
         var outcome = FashionDraw.Buy(gm.DataCenterV3, config, currentTier, x, Random ?? Engine.Random, out var result);
         if (outcome == DrawOutcome.NotEnoughCoins)
         {
-            UIManager.MessageWarningBanner(LocalizationManager.GetText("youDontHaveMoneyToDoIt"));
+            UIManager.MessageWarningBanner(LocalizationManager.GetText(LocalizationConstanceId.youDontHaveMoneyToDoIt));
             return;
         }
         if (outcome != DrawOutcome.Bought) return;
@@ -112,7 +112,7 @@ public sealed partial class UINewFashionBuyController : Behaviour
     public void OnUpdateTier()
     {
         if (tierTxt is not null)
-            tierTxt.Value = LocalizationManager.GetText("randomTierTitle").Replace("$value", LocalizationManager.GetText("tierId_" + currentTier + "_NameKey"));
+            tierTxt.Value = LocalizationManager.GetText(LocalizationConstanceId.randomTierTitle).Replace("$value", LocalizationManager.GetText("tierId_" + currentTier + "_NameKey"));
         OnUpdateTierPrice();
         CheckShowNextTierNorification();
         if (tierRateTransf is { ActiveSelf: true }) FillRates();
@@ -159,7 +159,7 @@ public sealed partial class UINewFashionBuyController : Behaviour
         var chances = TierChances(GetRateTier(FashionDrawPrice.Counter(gm.DataCenterV3, currentTier).BuyCount));
         for (var i = 0; i < TierCount; i++)
             if (tierRateTxtLst[i] is { } text)
-                text.Value = LocalizationManager.GetText("tierTxt").Replace("$value", (i + 1).ToString(CultureInfo.InvariantCulture)) + ": "
+                text.Value = LocalizationManager.GetText(LocalizationConstanceId.tierTxt).Replace("$value", (i + 1).ToString(CultureInfo.InvariantCulture)) + ": "
                     + chances[i].ToString("0.00", CultureInfo.InvariantCulture) + "%";
     }
 
@@ -243,10 +243,10 @@ public sealed partial class UINewFashionBuyController : Behaviour
             }
         }
 
-        ScreenKit.KeyButton(root, "Rates", "tierRateTitle", new Vector2(-330, 300), new Vector2(300, 110), tab.ShowRate, SpriteNames.ButtonSecondary);
-        tab.ghepBtn = ScreenKit.KeyButton(root, "Merge", "pairingText", new Vector2(0, 300), new Vector2(300, 110), tab.PressGhep);
+        ScreenKit.KeyButton(root, "Rates", LocalizationConstanceId.tierRateTitle, new Vector2(-330, 300), new Vector2(300, 110), tab.ShowRate, SpriteNames.ButtonSecondary);
+        tab.ghepBtn = ScreenKit.KeyButton(root, "Merge", LocalizationConstanceId.pairingText, new Vector2(0, 300), new Vector2(300, 110), tab.PressGhep);
         tab.ghepNotificationTransf = UINewFashionEquipController.Dot(tab.ghepBtn.Node, 300, 110);
-        var autoGhep = ScreenKit.KeyButton(root, "AutoMerge", "autoPairingText", new Vector2(330, 300), new Vector2(300, 110), tab.PressAutoGhep);
+        var autoGhep = ScreenKit.KeyButton(root, "AutoMerge", LocalizationConstanceId.autoPairingText, new Vector2(330, 300), new Vector2(300, 110), tab.PressAutoGhep);
         tab.autoGhepNotificationTransf = UINewFashionEquipController.Dot(autoGhep.Node, 300, 110);
 
         tab.filters = FilterBar.Build(root, new Vector2(0, 130), size.X);

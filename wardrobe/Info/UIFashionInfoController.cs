@@ -51,7 +51,7 @@ public sealed class UIFashionInfoController : Behaviour
         }
 
         if (row is not null && config.FindTotalStats(row.TierId, item.LevelId) is not null && tierTxt is not null)
-            tierTxt.Value = LocalizationManager.GetText("tierTxt").Replace("$value", (row.TierId + 1).ToString("N0"));
+            tierTxt.Value = LocalizationManager.GetText(LocalizationConstanceId.tierTxt).Replace("$value", (row.TierId + 1).ToString("N0"));
         // the stats it grants, one row each, packed from the top
         var sums = OutfitStats.PieceStats(config, item);
         var shown = 0;

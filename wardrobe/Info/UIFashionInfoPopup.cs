@@ -13,8 +13,6 @@ namespace Corvalinth.Wardrobe;
 /// </summary>
 public sealed class UIFashionInfoPopup : UIPopupBase
 {
-    public const string AccessoryHasNoSlotKey = "accessoryHasNoSlot";
-
     public Button? equipBtn, unequipBtn, addMarketBtn, removeMarketBtn, lockMarketBtn, unlockMarketBtn;
     public Node? lockTransf;
     public NewFashionInventoryItem? fashionInventoryItem;
@@ -93,7 +91,7 @@ public sealed class UIFashionInfoPopup : UIPopupBase
         if (ClothingEquip.Equip(data, config, item) == EquipOutcome.NoSlot)
         {
             // say why rather than close as if it had worked
-            UIManager.MessageWarningBanner(LocalizationManager.GetText(AccessoryHasNoSlotKey));
+            UIManager.MessageWarningBanner(LocalizationManager.GetText(LocalizationConstanceId.accessoryHasNoSlot));
             return;
         }
         PressClose();
@@ -138,7 +136,7 @@ public sealed class UIFashionInfoPopup : UIPopupBase
 
     public static Node Build(Node? parent)
     {
-        var (root, panel) = ScreenKit.PopupFrame<UIFashionInfoPopup>(parent, UIPopupConstanceId.UIFashionInfoPopup, "clothesTabTxt", new Vector2(880, 980), out var popup);
+        var (root, panel) = ScreenKit.PopupFrame<UIFashionInfoPopup>(parent, UIPopupConstanceId.UIFashionInfoPopup, LocalizationConstanceId.clothesTabTxt, new Vector2(880, 980), out var popup);
         ScreenKit.CloseButton(panel, popup.PressClose);
         popup.uiFashionInfoController = UIFashionInfoController.Build(panel, new Vector2(0, 40));
         var lockMark = Box("Lock", panel, new Vector2(-110, 320), new Vector2(80, 80));
@@ -147,12 +145,12 @@ public sealed class UIFashionInfoPopup : UIPopupBase
         var row = Box("Buttons", panel, new Vector2(0, -380), new Vector2(800, 130));
         Button Action(string name, string key, Action press, string sprite = SpriteNames.ButtonPrimary) =>
             ScreenKit.KeyButton(row, name, key, Vector2.Zero, new Vector2(300, 120), press, sprite);
-        popup.equipBtn = Action("Equip", "btnEquip", popup.PressEquip);
-        popup.unequipBtn = Action("Unequip", "btnUnEquip", popup.PressUnequip, SpriteNames.ButtonDanger);
-        popup.addMarketBtn = Action("AddMarket", "btnAddMarket", popup.PressAddMarket);
-        popup.removeMarketBtn = Action("RemoveMarket", "btnGetMarket", popup.PressRemoveMarket);
-        popup.lockMarketBtn = Action("LockMarket", "btnLockMarket", popup.PressLockMarket, SpriteNames.ButtonSecondary);
-        popup.unlockMarketBtn = Action("UnlockMarket", "btnUnlockMarket", popup.PressUnlockMarket, SpriteNames.ButtonSecondary);
+        popup.equipBtn = Action("Equip", LocalizationConstanceId.btnEquip, popup.PressEquip);
+        popup.unequipBtn = Action("Unequip", LocalizationConstanceId.btnUnEquip, popup.PressUnequip, SpriteNames.ButtonDanger);
+        popup.addMarketBtn = Action("AddMarket", LocalizationConstanceId.btnAddMarket, popup.PressAddMarket);
+        popup.removeMarketBtn = Action("RemoveMarket", LocalizationConstanceId.btnGetMarket, popup.PressRemoveMarket);
+        popup.lockMarketBtn = Action("LockMarket", LocalizationConstanceId.btnLockMarket, popup.PressLockMarket, SpriteNames.ButtonSecondary);
+        popup.unlockMarketBtn = Action("UnlockMarket", LocalizationConstanceId.btnUnlockMarket, popup.PressUnlockMarket, SpriteNames.ButtonSecondary);
         popup.buttonRow = row;
         return root;
     }

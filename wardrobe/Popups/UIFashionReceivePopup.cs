@@ -108,14 +108,14 @@ public sealed class UIFashionReceivePopup : UIPopupBase
 
     public static Node Build(Node? parent)
     {
-        var (root, panel) = ScreenKit.PopupFrame<UIFashionReceivePopup>(parent, UIPopupConstanceId.UIFashionReceivePopup, "fashionReceiveTitle", new Vector2(960, 1240), out var popup);
+        var (root, panel) = ScreenKit.PopupFrame<UIFashionReceivePopup>(parent, UIPopupConstanceId.UIFashionReceivePopup, LocalizationConstanceId.fashionReceiveTitle, new Vector2(960, 1240), out var popup);
         ScreenKit.CloseButton(panel, popup.PressClose);
         popup.grid = InventoryGrid.Build(panel, new Vector2(0, 20), new Vector2(880, 880), MAX_BIG_ITEM_COUNT, 156);
         popup.grid.Pressed = popup.ShowFashionInfo;
         popup.grid.EmptyTxt?.SetActive(false);
         popup.grid.EmptyTxt = null;
-        popup.skipBtn = ScreenKit.KeyButton(panel, "Skip", "tutorialSkipTxt", new Vector2(-200, -520), new Vector2(320, 120), popup.PressSkip, SpriteNames.ButtonSecondary);
-        ScreenKit.KeyButton(panel, "Ok", "okBtn", new Vector2(200, -520), new Vector2(320, 120), popup.PressClose);
+        popup.skipBtn = ScreenKit.KeyButton(panel, "Skip", LocalizationConstanceId.tutorialSkipTxt, new Vector2(-200, -520), new Vector2(320, 120), popup.PressSkip, SpriteNames.ButtonSecondary);
+        ScreenKit.KeyButton(panel, "Ok", LocalizationConstanceId.okBtn, new Vector2(200, -520), new Vector2(320, 120), popup.PressClose);
         return root;
     }
 }

@@ -64,7 +64,7 @@ public sealed class UIGhepItemController : UICellViewItemController<NewFashionIn
         }
         var arrow = Box("Arrow", card, new Vector2(-150, 0), new Vector2(90, 90));
         Fill(arrow, Color4.White, SpriteNames.ArrowRight);
-        ScreenKit.KeyButton(card, "Merge", "pairingText", new Vector2(260, 0), new Vector2(240, 110), () => row.Merge?.Invoke(row));
+        ScreenKit.KeyButton(card, "Merge", LocalizationConstanceId.pairingText, new Vector2(260, 0), new Vector2(240, 110), () => row.Merge?.Invoke(row));
         root.AddBehaviour<GhepRowView>().Row = row;
         return root;
     }

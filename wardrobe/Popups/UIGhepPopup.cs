@@ -108,13 +108,13 @@ public sealed class UIGhepPopup : UIPopupBase, IListScrollerDataSource
 
     public static Node Build(Node? parent)
     {
-        var (root, panel) = ScreenKit.PopupFrame<UIGhepPopup>(parent, UIPopupConstanceId.UIGhepPopup, "pairingText", new Vector2(960, 1400), out var popup);
+        var (root, panel) = ScreenKit.PopupFrame<UIGhepPopup>(parent, UIPopupConstanceId.UIGhepPopup, LocalizationConstanceId.pairingText, new Vector2(960, 1400), out var popup);
         ScreenKit.CloseButton(panel, popup.PressClose);
         if (!root.Engine.Templates.Has(RowTemplate)) root.Engine.Templates.Register(RowTemplate, UIGhepItemController.Build);
         popup.scroller = ScrollList.Build(panel, new Vector2(0, 10), new Vector2(880, 1040));
         popup.scroller.DataSource = popup;
-        popup.emptyTxt = ScreenKit.Body(popup.scroller.Node, "nothingToMergeTxt", Vector2.Zero, new Vector2(700, 200)).Node;
-        ScreenKit.KeyButton(panel, "AutoMerge", "autoPairingText", new Vector2(0, -600), new Vector2(420, 120), popup.PressAutoGhep);
+        popup.emptyTxt = ScreenKit.Body(popup.scroller.Node, LocalizationConstanceId.nothingToMergeTxt, Vector2.Zero, new Vector2(700, 200)).Node;
+        ScreenKit.KeyButton(panel, "AutoMerge", LocalizationConstanceId.autoPairingText, new Vector2(0, -600), new Vector2(420, 120), popup.PressAutoGhep);
         return root;
     }
 }

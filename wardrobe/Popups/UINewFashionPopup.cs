@@ -135,7 +135,7 @@ public sealed class UINewFashionPopup : UIPopupBase
 
     public static Node Build(Node? parent)
     {
-        var (root, panel) = ScreenKit.PopupFrame<UINewFashionPopup>(parent, UIPopupConstanceId.UINewFashionPopup, "clothesTabTxt", PanelSize, out var popup);
+        var (root, panel) = ScreenKit.PopupFrame<UINewFashionPopup>(parent, UIPopupConstanceId.UINewFashionPopup, LocalizationConstanceId.clothesTabTxt, PanelSize, out var popup);
         ClothingIcons.EnsureFigureArt(root.Engine);
         popup.closeBtn = ScreenKit.CloseButton(panel, popup.PressClose);
         var coins = Box("Coins", panel, new Vector2(-PanelSize.X / 2 + 170, PanelSize.Y / 2 - 64), new Vector2(260, 80));
@@ -145,9 +145,9 @@ public sealed class UINewFashionPopup : UIPopupBase
         popup.coinTxt = Label(coins, "0", 40, Color4.White, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(30, 0), new Vector2(170, 70), outline: true);
         popup.coinTxt.Wrap = false;
 
-        popup.equipBtn = ScreenKit.KeyButton(panel, "EquipTab", "btnEquip", new Vector2(-170, 735), new Vector2(320, 110), () => { ScreenKit.Click(); popup.PressEquip(); });
+        popup.equipBtn = ScreenKit.KeyButton(panel, "EquipTab", LocalizationConstanceId.btnEquip, new Vector2(-170, 735), new Vector2(320, 110), () => { ScreenKit.Click(); popup.PressEquip(); });
         popup.equipNotificationTransf = UINewFashionEquipController.Dot(popup.equipBtn.Node, 320, 110);
-        popup.buyBtn = ScreenKit.KeyButton(panel, "BuyTab", "buyBtn", new Vector2(170, 735), new Vector2(320, 110), () => { ScreenKit.Click(); popup.PressBuy(); });
+        popup.buyBtn = ScreenKit.KeyButton(panel, "BuyTab", LocalizationConstanceId.buyBtn, new Vector2(170, 735), new Vector2(320, 110), () => { ScreenKit.Click(); popup.PressBuy(); });
         popup.buyNotificationTransf = UINewFashionEquipController.Dot(popup.buyBtn.Node, 320, 110);
 
         var tabs = Box("Tabs", panel, new Vector2(0, -90), TabSize);

@@ -26,7 +26,7 @@ public sealed class FilterBar
     [
         (SpriteNames.Wear(WearSlot.Trousers, 2, 1), null), (SpriteNames.Wear(WearSlot.Shirt, 2, 1), null), (SpriteNames.Wear(WearSlot.Hat, 2, 1), null),
         (SpriteNames.Wear(WearSlot.Secondary, 2, 1), null), (SpriteNames.Wear(WearSlot.Bowl, 2, 1), null), (SpriteNames.Wear(WearSlot.Mat, 2, 1), null),
-        (SpriteNames.PetPiece, null), (SpriteNames.Clothes, "allTab"),
+        (SpriteNames.PetPiece, null), (SpriteNames.Clothes, LocalizationConstanceId.allTab),
     ];
 
     public static FilterBar Build(Node parent, Vector2 position, float width)
@@ -46,7 +46,7 @@ public sealed class FilterBar
         {
             var tier = i == 5 ? -1 : i;
             var b = Square(root, "Tier" + i, new Vector2(-width / 2 + tierWidth / 2 + i * (tierWidth + 10), -58), new Vector2(tierWidth, 86),
-                i == 5 ? SpriteNames.Clothes : SpriteNames.Tier(i), i == 5 ? "allTab" : null);
+                i == 5 ? SpriteNames.Clothes : SpriteNames.Tier(i), i == 5 ? LocalizationConstanceId.allTab : null);
             b.OnClick.AddListener(() => bar.PressTierId(tier));
             bar.tierIdBtns[i] = b;
         }

@@ -219,7 +219,7 @@ public sealed class UINewFashionEquipController : Behaviour
         if (fashionInventoryItem is not { } item || GameManager.Instance is not { } gm || GameManager.Config is not { } config) return;
         if (ClothingEquip.Equip(gm.DataCenterV3, config, item) == EquipOutcome.NoSlot)
         {
-            UIManager.MessageWarningBanner(LocalizationManager.GetText(UIFashionInfoPopup.AccessoryHasNoSlotKey));
+            UIManager.MessageWarningBanner(LocalizationManager.GetText(LocalizationConstanceId.accessoryHasNoSlot));
             return;
         }
         HideFashionInfoEquip();
@@ -254,9 +254,9 @@ public sealed class UINewFashionEquipController : Behaviour
             tab.equipUINewFashionInventoryItemControllers[i] = cell;
             tab.clothesNotificationTransf[i] = Dot(cell.Node, 130);
         }
-        tab.quickEquipBtn = ScreenKit.KeyButton(root, "AutoEquip", "autoEquipBtn", new Vector2(300, 180), new Vector2(340, 120), tab.PressAutoEquip);
+        tab.quickEquipBtn = ScreenKit.KeyButton(root, "AutoEquip", LocalizationConstanceId.autoEquipBtn, new Vector2(300, 180), new Vector2(340, 120), tab.PressAutoEquip);
         tab.autoEquipNotificationTransf = Dot(tab.quickEquipBtn.Node, 340, 120);
-        tab.helpChiSoBtn = ScreenKit.KeyButton(root, "Help", "statsHelpBtn", new Vector2(440, 730), new Vector2(90, 80), tab.uiNewFashionEquipCharacterInfoController.ShowStatsDetail, SpriteNames.ButtonSecondary);
+        tab.helpChiSoBtn = ScreenKit.KeyButton(root, "Help", LocalizationConstanceId.statsHelpBtn, new Vector2(440, 730), new Vector2(90, 80), tab.uiNewFashionEquipCharacterInfoController.ShowStatsDetail, SpriteNames.ButtonSecondary);
         tab.filters = FilterBar.Build(root, new Vector2(0, 0), size.X);
         tab.filters.Changed = tab.OnUpdateData;
         tab.grid = InventoryGrid.Build(root, new Vector2(0, -440), new Vector2(size.X, size.Y / 2 - 170 - 2 * 0), MAX_BIG_ITEM_COUNT, 150);
@@ -265,8 +265,8 @@ public sealed class UINewFashionEquipController : Behaviour
         var preview = Box("Preview", root, new Vector2(0, -330), new Vector2(size.X, 860));
         Fill(preview, Color4.White, SpriteNames.PanelPlain, raycast: true);
         tab.uiFashionInfoController = UIFashionInfoController.Build(preview, new Vector2(0, 90));
-        tab.equipBtn = ScreenKit.KeyButton(preview, "Equip", "btnEquip", new Vector2(180, -300), new Vector2(320, 120), tab.PressEquip);
-        ScreenKit.KeyButton(preview, "Back", "cancelBtn", new Vector2(-180, -300), new Vector2(320, 120), () => { ScreenKit.Click(); tab.HideFashionInfoEquip(); }, SpriteNames.ButtonSecondary);
+        tab.equipBtn = ScreenKit.KeyButton(preview, "Equip", LocalizationConstanceId.btnEquip, new Vector2(180, -300), new Vector2(320, 120), tab.PressEquip);
+        ScreenKit.KeyButton(preview, "Back", LocalizationConstanceId.cancelBtn, new Vector2(-180, -300), new Vector2(320, 120), () => { ScreenKit.Click(); tab.HideFashionInfoEquip(); }, SpriteNames.ButtonSecondary);
         tab.equipInfoTransf = preview;
         preview.SetActive(false);
         return tab;
