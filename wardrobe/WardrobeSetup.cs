@@ -36,6 +36,7 @@ public static class WardrobeSetup
         DebugOptionsPanel.SubsystemActions.Add(("OpenWardrobeDraw", () => UIManager.ShowPopup(UIPopupConstanceId.UINewFashionPopup, [UINewFashionPopup.BuyTab])));
         DebugOptionsPanel.SubsystemActions.Add(("OpenMerge", () => UIManager.ShowPopup(UIPopupConstanceId.UIGhepPopup, [])));
         DebugOptionsPanel.SubsystemActions.Add(("DrawTen", () => Wardrobe()?.UINewFashionBuyController?.PressBuy(10)));
+        DebugOptionsPanel.SubsystemActions.Add(("ShowDrawChances", () => Wardrobe()?.UINewFashionBuyController?.ShowRate()));
         DebugOptionsPanel.SubsystemActions.Add(("PreviewBestPiece", PreviewBestPiece));
         DebugOptionsPanel.SubsystemActions.Add(("DressBest", () => Wardrobe()?.UINewFashionEquipController?.PressAutoEquip()));
         DebugOptionsPanel.SubsystemActions.Add(("ShowBestPiece", () => UIFashionInfoPopup.Show(BestOwned(), FashionInfoStatus.Equip)));

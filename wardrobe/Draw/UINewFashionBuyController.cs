@@ -254,15 +254,17 @@ public sealed partial class UINewFashionBuyController : Behaviour
         tab.grid = InventoryGrid.Build(root, new Vector2(0, -345), new Vector2(size.X, 760), MAX_BIG_ITEM_COUNT, 150);
         tab.grid.Pressed = cell => (tab.GridPressed ?? (c => UIFashionInfoPopup.Show(c.Item, FashionInfoStatus.View)))(cell);
 
-        var rates = Box("Rates", root, new Vector2(-170, 0), new Vector2(560, 440));
-        Fill(rates, Color4.White, SpriteNames.Tooltip, raycast: true);
+        var rates = Box("Rates", root, new Vector2(-170, 0), new Vector2(560, 500));
+        Fill(rates, Color4.White, SpriteNames.Panel, raycast: true);
         for (var i = 0; i < TierCount; i++)
         {
-            var icon = Box("Tier" + i, rates, new Vector2(-200, 150 - i * 76), new Vector2(64, 64));
+            var icon = Box("Tier" + i, rates, new Vector2(-200, 96 - i * 66), new Vector2(58, 58));
             Fill(icon, Color4.White, SpriteNames.Tier(i));
-            tab.tierRateTxtLst[i] = Label(rates, "", 38, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(40, 150 - i * 76), new Vector2(380, 64));
+            tab.tierRateTxtLst[i] = Label(rates, "", 36, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(40, 96 - i * 66), new Vector2(380, 58));
             tab.tierRateTxtLst[i].Wrap = false;
         }
+        var title = Label(rates, "", 36, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, 202), new Vector2(480, 60), outline: true);
+        ScreenKit.Localize(title, LocalizationConstanceId.tierRateTitle);
         tab.tierRateTransf = rates;
         rates.SetActive(false);
         return tab;
