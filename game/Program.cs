@@ -60,6 +60,8 @@ public static class Program
         StreetScreens.Install(engine);
         WardrobeSetup.Install(engine);
         ProgressionScreens.Install(engine);
+        Corvalinth.Tutorial.TutorialScreens.Install(engine);
+        Corvalinth.Tutorial.TutorialDemo.FromArgs(engine, args);
         return new DesktopHost(engine, options).Run(e => e.Scenes.LoadSceneNow(GameScenes.Splash));
     }
 
@@ -81,6 +83,11 @@ public static class Program
                     break;
                 case AppPaths.DataDirOption:
                     Next(args, ref i, "--data-dir needs a folder.");
+                    break;
+                case Corvalinth.Tutorial.TutorialDemo.DialogueOption:
+                    Next(args, ref i, "--dialogue needs a conversation id.");
+                    break;
+                case Corvalinth.Tutorial.TutorialDemo.HighlightOption:
                     break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Next(args, ref i, "--screenshot needs a file name.") };

@@ -29,6 +29,8 @@ public static class SpriteNames
     public const string Banner = "ui/banner";
     public const string BannerWarning = "ui/banner_warning";
     public const string HighlightFrame = "ui/highlight_frame";
+    public const string LedOff = "ui/led_off";
+    public const string LedOn = "ui/led_on";
     public const string CheckBox = "ui/check_box";
     public const string CheckBoxOn = "ui/check_box_on";
     public const string StarOn = "ui/star_on";

@@ -33,6 +33,8 @@ public static class UiSprites
         yield return new(SpriteNames.Banner, 192, 128, c => Banner(c, Palette.Secondary, Palette.SecondaryEdge), (72, 40, 72, 40));
         yield return new(SpriteNames.BannerWarning, 192, 128, c => Banner(c, Palette.Danger, Palette.DangerEdge), (72, 40, 72, 40));
         yield return new(SpriteNames.HighlightFrame, 128, 128, Highlight, (48, 48, 48, 48));
+        yield return new(SpriteNames.LedOff, 48, 48, c => Led(c, false));
+        yield return new(SpriteNames.LedOn, 48, 48, c => Led(c, true));
         yield return new(SpriteNames.CheckBox, 88, 88, c => Check(c, false));
         yield return new(SpriteNames.CheckBoxOn, 88, 88, c => Check(c, true));
         yield return new(SpriteNames.StarOn, 112, 112, c => Star(c, true));
@@ -207,6 +209,19 @@ public static class UiSprites
         c.Fill(s.Ring(16), Palette.Electric, 0.45f);
         c.Fill(s.Ring(8), Palette.White);
         c.Fill(s.Ring(10).Minus(s.Ring(6)), Palette.Secondary);
+    }
+
+    /// <summary>One bulb of the chasing-light frame: a dim cap, or the lit glow laid over it.</summary>
+    private static void Led(PixelCanvas c, bool on)
+    {
+        if (on)
+        {
+            c.Fill(Shapes.Circle(24, 24, 23), Palette.Coin, 0.35f);
+            c.Fill(Shapes.Circle(24, 24, 14), Palette.Coin);
+            c.Fill(Shapes.Circle(24, 24, 8), Palette.White);
+            return;
+        }
+        Style.Body(c, Shapes.Circle(24, 24, 12), Palette.Lighter(Palette.Secondary, 0.35f), 3, shadow: 2);
     }
 
     private static void Check(PixelCanvas c, bool on)

@@ -16,7 +16,7 @@ public static class FigureArt
         var painters = FigurePainters.For(engine);
         var person = new PersonPainter();
         painters.RegisterPrefix(FigureIds.Npc + "/", person);
-        foreach (var kind in new[] { FigureIds.Child, FigureIds.Wife, FigureIds.Rich, FigureIds.Guest, FigureIds.Bully, FigureIds.Thief })
+        foreach (var kind in new[] { FigureIds.Child, FigureIds.Wife, FigureIds.Rich, FigureIds.Guest, FigureIds.Bully, FigureIds.Thief, FigureIds.Challenger })
             painters.RegisterPrefix(kind, person);
         var player = new PlayerPainter(sprites);
         painters.Register(FigureIds.Player, player);
@@ -56,7 +56,7 @@ public static class FigureArt
             s.WithDefault(first);
         }
         for (var i = 0; i < Npcs; i++) Person(FigureIds.ForNpc(i), new Vector2(120, 200), "Idle");
-        foreach (var kind in new[] { FigureIds.Child, FigureIds.Wife, FigureIds.Rich, FigureIds.Guest, FigureIds.Bully, FigureIds.Thief })
+        foreach (var kind in new[] { FigureIds.Child, FigureIds.Wife, FigureIds.Rich, FigureIds.Guest, FigureIds.Bully, FigureIds.Thief, FigureIds.Challenger })
             Person(kind, new Vector2(120, 200), "Idle");
         Person(FigureIds.Player, new Vector2(170, 200), "Idle");
         for (var i = 0; i < Skins; i++) Person(FigureIds.ForSkin(i), new Vector2(170, 200), "Idle");

@@ -2,7 +2,7 @@ namespace Corvalinth.Kits.Figures;
 
 /// <summary>
 /// The skeleton-data ids the figure art draws: "npc/12" for passer-by 12, "pet/cat/3" and "pet/dog/4",
-/// "player", "skin/7" for a job skin, "child", "wife", "rich", "guest", "bully", "thief", "car/2",
+/// "player", "skin/7" for a job skin, "child", "wife", "rich", "guest", "bully", "thief", "challenger", "car/2",
 /// "plane", "limousine", "trash/1", "easel", and the effects "ufo", "blackhole", "zeus", "effect", "superwish/2".
 /// </summary>
 public static class FigureIds
@@ -18,6 +18,8 @@ public static class FigureIds
     public const string Guest = "guest";
     public const string Bully = "bully";
     public const string Thief = "thief";
+    /// <summary>The rival of the timed challenges.</summary>
+    public const string Challenger = "challenger";
     public const string Car = "car";
     public const string Plane = "plane";
     public const string Limousine = "limousine";

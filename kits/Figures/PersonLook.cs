@@ -46,6 +46,7 @@ public sealed record PersonLook(
             FigureIds.Child => baseLook with { Child = true, Height = 0.8f, Width = 0.9f, Signature = Signature.Cap },
             FigureIds.Wife => baseLook with { HairStyle = HairStyle.Long, Signature = Signature.Bow, Shirt = Palette.Pink },
             FigureIds.Thief => baseLook with { Signature = Signature.Mask, Stripes = true, Shirt = Color4.FromHex("#2F2F3A"), Trousers = Color4.FromHex("#2F2F3A") },
+            FigureIds.Challenger => baseLook with { Signature = Signature.Sunglasses, Suit = true, HairStyle = HairStyle.Spiky, Shirt = Palette.Danger, Trousers = Color4.FromHex("#2F2F3A"), Shoes = Palette.Ink },
             FigureIds.Bully => baseLook with { Signature = Signature.Headband, Width = 1.3f, Shirt = Palette.Danger, Stripes = false },
             FigureIds.Npc when number >= 58 => baseLook with { Signature = SpecialSignature(number), Suit = number % 3 == 0 },
             _ => baseLook,

@@ -65,6 +65,11 @@ public sealed partial class UIMainMenuView
     {
         if (lockTutorialTask) return;
         TutorialRestarts++;
+        if (tutorialRestart is not null)
+        {
+            tutorialRestart();
+            return;
+        }
         isDoneTask0 = isDoneTask1 = isDoneTask2 = isDoneTask2_5 = isDoneTask3 = isDoneTask4 =
             isDoneTask5 = isDoneTask6 = isDoneTask7 = isDoneTask8 = false;
         if (!(isDoneTask0 = TutorialTaskRegistry.IsDoneTutorialTask("0"))) return;
@@ -79,12 +84,21 @@ public sealed partial class UIMainMenuView
         isDoneTask8 = TutorialTaskRegistry.IsDoneTutorialTask("8");
     }
 
-    /// <summary>The character scenes asked for, in order; nothing plays them until the tutorial exists.</summary>
+    /// <summary>The character scenes asked for, in order, while no tutorial is installed to play them.</summary>
     internal List<int> CharacterTaskRequests { get; } = new();
 
-    /// <summary>A one-time character scene.</summary>
+    /// <summary>The tutorial's driver and its character scenes, set when the tutorial is installed.</summary>
+    public Action? tutorialRestart;
+    public Action<int>? tutorialCharacterTask;
+
+    /// <summary>A one-time character scene, played by the tutorial when it is installed.</summary>
     public void ShowTutorialV3CharacterTask(int id)
     {
+        if (tutorialCharacterTask is not null)
+        {
+            tutorialCharacterTask(id);
+            return;
+        }
         if (lockTutorialTask) return;
         CharacterTaskRequests.Add(id);
     }

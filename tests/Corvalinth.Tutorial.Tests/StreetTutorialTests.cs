@@ -1,0 +1,54 @@
+using Corvalinth.App;
+using Corvalinth.Platform;
+using Corvalinth.Street;
+
+namespace Corvalinth.Tutorial.Tests;
+
+/// <summary>The tutorial on the real street, through the whole start-up.</summary>
+public class StreetTutorialTests
+{
+    private static (HeadlessStreet Game, UIMainMenuView View) Open()
+    {
+        var game = new HeadlessStreet();
+        TutorialScreens.Install(game.Engine);
+        return (game, game.OpenStreet());
+    }
+
+    [Fact]
+    public void A_new_game_opens_with_the_family_talk_then_the_whole_street_as_the_new_game_records_it()
+    {
+        var (game, view) = Open();
+        game.Host.RunUntil(() => UIManager.HasActivePopup(), 10);
+        var popup = UIManager.GetPopup<UITutorialV3Popup>(UIPopupConstanceId.UITutorialV3Popup)!;
+        Assert.Equal("char_-3", popup.TaskId);
+        Assert.True(view.lockTutorialTask);
+        Assert.False(view.isDoneTask1, "no passer-by pays while the family talks");
+        Assert.True(game.Data.IsPauseToShowAds);
+
+        var next = popup.uiTutorialMessageBoxController!.nextBtn!;
+        for (var line = 0; line < 14; line++)
+        {
+            Assert.True(game.Host.RunUntil(() => next.Node.ActiveInHierarchy, 10));
+            next.OnClick.Invoke();
+            game.Host.Advance(0.3);
+        }
+        game.Host.RunFrames(3);
+        Assert.Contains("char_-3", game.Data.TutorialTaskLst);
+        Assert.False(view.lockTutorialTask);
+        Assert.False(game.Data.IsPauseToShowAds);
+        Assert.True(view.isDoneTask1 && view.isDoneTask4 && view.isDoneTask8);
+        Assert.True(view.challengeBtn!.ActiveSelf);
+        Assert.True(view.Node.Find("Hud/MapButton")!.ActiveSelf);
+        Assert.True(game.Host.RunUntil(() => view.npcControllerLst.Any(n => n.Node.ActiveSelf), 30), "passers-by walk the street again");
+    }
+
+    [Fact]
+    public void A_special_passer_by_asking_during_the_family_talk_gets_its_turn_after_it()
+    {
+        var (game, view) = Open();
+        game.Host.RunUntil(() => UIManager.HasActivePopup(), 10);
+        view.ShowTutorialV3CharacterTask(61);
+        var scheduler = view.Node.GetBehaviour<TutorialTaskScheduler>()!;
+        Assert.Equal([61], scheduler.QueuedCharacterTasks);
+    }
+}

@@ -1,0 +1,58 @@
+using Corvalinth.Platform;
+using Corvalinth.Street;
+
+namespace Corvalinth.Tutorial;
+
+/// <summary>The tutorial on the real street: its lock, flags and chatter, and the HUD controls it has of each group.</summary>
+public sealed class StreetTutorial(UIMainMenuView view) : ITutorialStreet
+{
+    public Node? HudGroup(TutorialHudGroup group) => group switch
+    {
+        TutorialHudGroup.NewSpin => view.tutorialNewSpinTransf,
+        TutorialHudGroup.LeftButtonShop => view.Node.Find("Hud/ShopButton"),
+        TutorialHudGroup.LeftButtonChallenge => view.challengeBtn,
+        TutorialHudGroup.RightButtonMap => view.Node.Find("Hud/MapButton"),
+        _ => null,
+    };
+
+    public void SetDoneFlags(TutorialDoneFlags f)
+    {
+        view.isDoneTask0 = f.isDoneTask0;
+        view.isDoneTask1 = f.isDoneTask1;
+        view.isDoneTask2 = f.isDoneTask2;
+        view.isDoneTask2_5 = f.isDoneTask2_5;
+        view.isDoneTask3 = f.isDoneTask3;
+        view.isDoneTask4 = f.isDoneTask4;
+        view.isDoneTask5 = f.isDoneTask5;
+        view.isDoneTask6 = f.isDoneTask6;
+        view.isDoneTask7 = f.isDoneTask7;
+        view.isDoneTask8 = f.isDoneTask8;
+    }
+
+    public bool LockTutorialTask
+    {
+        get => view.lockTutorialTask;
+        set => view.lockTutorialTask = value;
+    }
+
+    public bool IsShowingShortTalkId => view.IsShowingShortTalkId;
+
+    public void SetChatterCoolDown(int npcId, float nextTime)
+    {
+        var entry = view.npcDelayTimeLst.FirstOrDefault(d => d.Id == npcId);
+        if (entry is null) view.npcDelayTimeLst.Add(entry = new NPCDelayTime { Id = npcId });
+        entry.NextTime = nextTime;
+    }
+
+    /// <summary>Puts the tutorial's driver, highlight and character scenes on a freshly built street view.</summary>
+    public static TutorialTaskScheduler Attach(UIMainMenuView view)
+    {
+        var scheduler = view.Node.AddBehaviour<TutorialTaskScheduler>();
+        scheduler.street = new StreetTutorial(view);
+        scheduler.uiMainMenuView = view;
+        scheduler.tutorialHighlightController = TutorialHighlightTemplate.Build(view.Engine);
+        view.tutorialRestart = scheduler.OnUpdateTutorialTask;
+        view.tutorialCharacterTask = scheduler.ShowTutorialV3CharacterTask;
+        return scheduler;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using Corvalinth.App;
+using Corvalinth.Data;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Tutorial;
+
+/// <summary>
+/// The tutorial's driver on the main street: each run hides the HUD groups, walks the chain unveiling the
+/// groups of every finished task, and starts the scene of the first open task whose gate holds. The street
+/// restarts it every 5 s; a running scene or character conversation holds the lock and is never cut short.
+/// A character conversation asked for while the lock is held is queued and plays once it is free.
+/// </summary>
+public sealed class TutorialTaskScheduler : Behaviour
+{
+    public const float ChatterCoolDownSeconds = 30f;
+    public const float CharacterDelaySeconds = 1f;
+    public const float CharacterAfterSeconds = 2f;
+
+    public ITutorialStreet? street;
+    public UITutorialHighlightController? tutorialHighlightController;
+    public object? uiMainMenuView;
+
+    /// <summary>The scene of a task; the least one plays its dialogue and records it.</summary>
+    public Func<TutorialTaskScheduler, string, IEnumerator> taskScenes = TutorialTaskScenes.Least;
+
+    private StepHandle? ieOnUpdateTutorialTask;
+    private StepHandle? ieIEShowTutorialV3CharacterTask;
+    private readonly List<int> queuedCharacterTasks = new();
+
+    public TutorialDoneFlags Flags { get; private set; } = new();
+
+    public bool LockTutorialTask => street?.LockTutorialTask ?? false;
+
+    public IReadOnlyList<int> QueuedCharacterTasks => queuedCharacterTasks;
+
+    /// <summary>A hidden street stops the scenes' machines: the lock and the pause they held go with them.</summary>
+    protected override void OnDisable()
+    {
+        if (street is { LockTutorialTask: true }) street.LockTutorialTask = false;
+        if (pausing) SetPause(false);
+        base.OnDisable();
+    }
+
+    public void OnUpdateTutorialTask()
+    {
+        if (LockTutorialTask) return;
+        StopSteps(ieOnUpdateTutorialTask);
+        ieOnUpdateTutorialTask = StartSteps(IEOnUpdateTutorialTask());
+    }
+
+    public IEnumerator IEOnUpdateTutorialTask()
+    {
+        if (GameManager.Instance is not { } gm || street is null) yield break;
+        var flags = new TutorialDoneFlags();
+        foreach (var group in Enum.GetValues<TutorialHudGroup>()) street.HudGroup(group)?.SetActive(false);
+        tutorialHighlightController?.Hide();
+        var state = TutorialChain.GateState(gm.DataCenterV3, gm.ConfigGame, flags);
+        TutorialTask? start = null;
+        foreach (var task in TutorialChain.Tasks)
+        {
+            if (UITutorialV3Popup.IsDoneTutorialTask(task.Id))
+            {
+                task.SetFlag(flags);
+                foreach (var group in task.Groups)
+                    if (group != TutorialHudGroup.RightButtonAchievement || TimeManager.CurrentMilliseconds <= gm.DataCenterV3.TsAchievementDone)
+                        street.HudGroup(group)?.SetActive(true);
+                continue;
+            }
+            if (task.Gate(state)) { start = task; break; }
+            if (!task.PassedOverWhenGated) break;
+        }
+        Flags = flags;
+        street.SetDoneFlags(flags);
+        if (start is null) yield break;
+        street.LockTutorialTask = true;
+        // A wait gives up the frame even when already over: only wait for chatter that is on screen.
+        if (street.IsShowingShortTalkId) yield return new WaitWhile(() => street.IsShowingShortTalkId);
+        yield return taskScenes(this, start.Id);
+    }
+
+    /// <summary>Plays a conversation in the dialogue popup with the street paused, and waits for it to close.</summary>
+    public IEnumerator Dialogue(string id)
+    {
+        if (!GameManager.IsExists) yield break;
+        SetPause(true);
+        var popup = UIManager.ShowPopup(UIPopupConstanceId.UITutorialV3Popup, [uiMainMenuView!, id]);
+        if (popup is not null) yield return new WaitWhile(() => popup.Exists && popup.Node.ActiveSelf);
+    }
+
+    private bool pausing;
+
+    /// <summary>Pauses or resumes every street actor around a dialogue.</summary>
+    public void SetPause(bool pause)
+    {
+        if (GameManager.Instance is not { } gm) return;
+        pausing = pause;
+        gm.DataCenterV3.IsPauseToShowAds = pause;
+    }
+
+    public static void Finish(string id)
+    {
+        UITutorialV3Popup.AddTask(id);
+        FirebaseManager.LogEvent(AnalyticEvents.DoneTutorialStep_, id);
+    }
+
+    /// <summary>The last step of a scene: the lock is released and the next open task looked for at once.</summary>
+    public void UnlockAndRestart()
+    {
+        if (street is not null) street.LockTutorialTask = false;
+        if (PlayQueuedCharacterTask()) return;
+        OnUpdateTutorialTask();
+    }
+
+    /// <summary>A one-time conversation of a special passer-by or a family figure; queued while the lock is held.</summary>
+    public void ShowTutorialV3CharacterTask(int id)
+    {
+        if (UITutorialV3Popup.IsDoneTutorialTask("char_" + id)) return;
+        if (LockTutorialTask)
+        {
+            if (!queuedCharacterTasks.Contains(id)) queuedCharacterTasks.Add(id);
+            return;
+        }
+        StopSteps(ieIEShowTutorialV3CharacterTask);
+        ieIEShowTutorialV3CharacterTask = StartSteps(IEShowTutorialV3CharacterTask(id));
+    }
+
+    private bool PlayQueuedCharacterTask()
+    {
+        while (queuedCharacterTasks.Count > 0)
+        {
+            var id = queuedCharacterTasks[0];
+            queuedCharacterTasks.RemoveAt(0);
+            if (UITutorialV3Popup.IsDoneTutorialTask("char_" + id)) continue;
+            ShowTutorialV3CharacterTask(id);
+            return true;
+        }
+        return false;
+    }
+
+    public IEnumerator IEShowTutorialV3CharacterTask(int id)
+    {
+        if (!GameManager.IsExists || street is null) yield break;
+        var taskId = "char_" + id;
+        if (UITutorialV3Popup.IsDoneTutorialTask(taskId)) yield break;
+        street.LockTutorialTask = true;
+        yield return new WaitWhile(() => street.IsShowingShortTalkId);
+        yield return new WaitSeconds(CharacterDelaySeconds);
+        yield return new WaitWhile(UIManager.HasActivePopup);
+        yield return Dialogue(taskId);
+        SetPause(false);
+        Finish(taskId);
+        yield return new WaitSeconds(CharacterAfterSeconds);
+        street.LockTutorialTask = false;
+        street.SetChatterCoolDown(id, Time.Time + ChatterCoolDownSeconds);
+        PlayQueuedCharacterTask();
+    }
+}
