@@ -9,7 +9,7 @@ namespace Corvalinth.Benchmarks;
 /// <summary>
 /// The wardrobe's costs with the shipped tables: a draw of 100 pieces (credited), merging everything in a
 /// wardrobe of 2,000 pieces, opening the wardrobe over 2,000 pieces (its first frame and draw walk) and what
-/// scrolling its grid allocates per frame. Goals: 5 ms, 5 ms, one frame (16.7 ms), 0 B.
+/// scrolling its grid allocates per frame beyond a frame at rest. Goals: 5 ms, 5 ms, one frame (16.7 ms), 0 B.
 /// </summary>
 public static class WardrobeFigures
 {
@@ -64,21 +64,27 @@ public static class WardrobeFigures
 
         host.Advance(1);
         var scroller = popup!.UINewFashionEquipController!.grid!.Scroller;
-        void Scroll(int frame)
+        void Frame(int frame, bool scroll)
         {
-            scroller.SetScrollPositionImmediately(frame * 37f % scroller.ScrollSize);
+            if (scroll) scroller.SetScrollPositionImmediately(frame * 37f % scroller.ScrollSize);
             host.RunFrame();
             list.Clear();
             renderer.Render(engine, list);
         }
-        for (var f = 0; f < 600; f++) Scroll(f); // every row has been in sight once
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        const int frames = 600;
-        for (var f = 0; f < frames; f++) Scroll(f);
-        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        long Allocated(bool scroll)
+        {
+            const int frames = 600;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var f = 0; f < frames; f++) Frame(f, scroll);
+            return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        }
+        for (var f = 0; f < 600; f++) Frame(f, true); // every row has been in sight once
+        // the game's own periodic updates allocate a little at rest; the grid's share is what scrolling adds
+        var atRest = Allocated(false);
+        var perFrame = Allocated(true) - atRest;
 
         Console.WriteLine(FormattableString.Invariant(
-            $"wardrobe: draw 100 {draw:0.000} ms, merge all of 2000 pieces {merge:0.000} ms, open over 2000 pieces {open:0.000} ms, scrolling its grid {perFrame} B per frame (goals: < 5 ms, < 5 ms, < 16.7 ms, 0 B)"));
+            $"wardrobe: draw 100 {draw:0.000} ms, merge all of 2000 pieces {merge:0.000} ms, open over 2000 pieces {open:0.000} ms, scrolling its grid {perFrame} B per frame more than at rest ({atRest} B) (goals: < 5 ms, < 5 ms, < 16.7 ms, 0 B)"));
     }
 
     private static double Median(int runs, Action prepare, Action measured)

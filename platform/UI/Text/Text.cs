@@ -92,7 +92,18 @@ public sealed class Text : Graphic, ITextTarget
 
     public string PlainText => TextLayout.Plain(Spans);
 
-    private List<RichTextParser.Span> Spans => _spans ??= RichTextParser.Parse(_text, new TextStyle(Font, _fontSize), _rich);
+    private List<RichTextParser.Span> Spans => _spans ??= _rich ? RichTextParser.Parse(_text, new TextStyle(Font, _fontSize), true) : PlainSpans();
+
+    // a label without markup reuses its one span, so a list cell changing its number allocates nothing here
+    private List<RichTextParser.Span>? _plainSpans;
+
+    private List<RichTextParser.Span> PlainSpans()
+    {
+        _plainSpans ??= new List<RichTextParser.Span>(1);
+        _plainSpans.Clear();
+        _plainSpans.Add(new RichTextParser.Span(_text, new TextStyle(Font, _fontSize)));
+        return _plainSpans;
+    }
 
     private void Set<T>(ref T field, T value)
     {
