@@ -821,6 +821,7 @@ public static class LocalizationConstanceId
     public const string notEnoughSkillUseTxt = "notEnoughSkillUseTxt";
     public const string notBrannocShowTxt = "notBrannocShowTxt";
     public const string independentSkillInUse = "independentSkillInUse";
+    public const string msgSkillNoTarget = "msgSkillNoTarget";
     public const string tutorialTask_2_5_1_ContentTxt = "tutorialTask_2_5_1_ContentTxt";
     public const string tutorialTask_2_5_2_ContentTxt = "tutorialTask_2_5_2_ContentTxt";
     public const string npc_UItext_0 = "npc_UItext_0";

@@ -13,23 +13,6 @@ public readonly record struct TalkLine(bool IsNPC, string Msg);
 /// </summary>
 public sealed partial class UIMainMenuView
 {
-    public SkillUsing skillUsing = SkillUsing.None;
-    public SkillUsing independentSkillUsing = SkillUsing.None;
-    public bool isSkillCooldown;
-    public bool isUsingTimeTravellerSkill;
-
-    public bool IsUsingSkill() => false;
-    public bool IsHigherSpeed() => false;
-    private int SkillSlotNpcBonus() => 0;
-    private int SkillSlotCoinBonus() => 0;
-    private float SkillSlotExpBonus() => 0f;
-    public void ShowSkillEffectToNPC(NPCController npc) { }
-    public void OnUpdateRemainSkillToday() { }
-    public void OnUpdateCharacterSkin() { }
-    public void CheckAvailableSkill() { }
-    public void OnUpdateTsRefreshCooldownSkill() { }
-    private void LoadCooldownSkillUI() { }
-
     public int GetShortTalkId(NPCController npc) => -1;
     public int GetShortThinkId(int npcId) => -1;
     public IReadOnlyList<TalkLine> GetTalkLines(int talkId) => [];

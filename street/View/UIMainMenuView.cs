@@ -135,6 +135,7 @@ public sealed partial class UIMainMenuView : UIViewBase
         lastSecondMoneyGain = 0;
         lastSecondNPC = 0;
         lastSecondTimeStamp = Now;
+        AwakeSkillBar();
     }
 
     private NPCController MakeNpc()

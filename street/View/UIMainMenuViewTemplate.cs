@@ -49,6 +49,7 @@ public static class UIMainMenuViewTemplate
             buildLabel = BuildLabel,
         };
         MainMenuHud.Build(root, view);
+        SkillBarTemplate.Build(root, street, view);
         root.AddBehaviour(view);
         return root;
     }

@@ -1,0 +1,18 @@
+using Corvalinth.App;
+
+namespace Corvalinth.Street;
+
+/// <summary>The "not enough gems" box with a way to the gem section of the shop.</summary>
+public static class ShopPrompt
+{
+    public const int GemSection = 2;
+
+    public static void NotEnoughGems() =>
+        UIManager.MessageBox(LocalizationManager.GetText(LocalizationConstanceId.ohNo),
+            LocalizationManager.GetText(LocalizationConstanceId.dontHaveEnoughGem), true,
+            [new ButtonOption
+            {
+                ButtonName = LocalizationManager.GetText(LocalizationConstanceId.goToShopTxt),
+                ButtonOnClick = () => UIManager.ShowPopup(UIPopupConstanceId.UIShopComboClothesPopup, [GemSection]),
+            }]);
+}

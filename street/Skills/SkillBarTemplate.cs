@@ -1,0 +1,152 @@
+using System.Numerics;
+using Corvalinth.App;
+using Corvalinth.Kits.Art;
+using Corvalinth.Kits.Figures;
+using Corvalinth.Platform;
+using static Corvalinth.App.ShellWidgets;
+
+namespace Corvalinth.Street;
+
+/// <summary>
+/// Builds the skill bar of the street: the job slot with its mask, seconds, multipliers, uses and refresh
+/// buttons; the cooldown overlay; and the props the job skills bring (easel, breath beam, speed lines).
+/// </summary>
+public static class SkillBarTemplate
+{
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 SlotSize = new(190, 190);
+
+    public static void Build(Node root, Node street, UIMainMenuView view)
+    {
+        var bar = Box("SkillBar", root, new Vector2(400, 330), new Vector2(240, 420), Bottom);
+        var slotNode = Box("SkillSlot", bar, new Vector2(0, 40), SlotSize);
+        var face = Fill(slotNode, Color4.White, SpriteNames.ButtonSecondary, raycast: true);
+        var icon = Fill(Box("Icon", slotNode, new Vector2(0, 6), new Vector2(150, 150)), Color4.White, SpriteNames.Job(0));
+        var mask = Fill(Stretch("Mask", slotNode, 6), new Color4(0.05f, 0.03f, 0.1f, 0.6f), SpriteNames.White);
+        mask.Fill = ImageFill.Radial;
+        mask.Node.SetActive(false);
+        var seconds = Label(slotNode, "", 64, Color4.White, Fonts.Rounded, outline: true);
+        seconds.Wrap = false;
+        seconds.Node.SetActive(false);
+
+        var cooldown = Fill(Stretch("Cooldown", slotNode, 6), new Color4(0.1f, 0.1f, 0.12f, 0.7f), SpriteNames.White);
+        cooldown.Fill = ImageFill.Radial;
+        cooldown.Node.SetActive(false);
+        var cooldownText = Label(slotNode, "", 46, Color4.White, Fonts.Rounded, outline: true);
+        cooldownText.Wrap = false;
+        cooldownText.Node.SetActive(false);
+
+        var remainBox = Box("Remain", slotNode, new Vector2(70, 70), new Vector2(64, 64));
+        Fill(remainBox, Color4.White, SpriteNames.Badge);
+        var remain = Label(remainBox, "", 34, Color4.White, Fonts.Rounded, outline: true);
+        remain.Wrap = false;
+
+        var multipliers = Box("Multipliers", bar, new Vector2(0, 175), new Vector2(240, 60));
+        Fill(multipliers, new Color4(0.1f, 0.07f, 0.05f, 0.45f), SpriteNames.Chip);
+        var coinX = MultiplierText(multipliers, new Vector2(-78, 0), Palette.Coin);
+        var expX = MultiplierText(multipliers, new Vector2(0, 0), Palette.GemPurple);
+        var npcX = MultiplierText(multipliers, new Vector2(78, 0), Palette.Primary);
+
+        var gemButton = SmallButton(bar, "BuyWithGem", new Vector2(-60, -110), SpriteNames.Gem, out var price);
+        var adButton = SmallButton(bar, "WatchAds", new Vector2(60, -110), SpriteNames.AdToken, out _);
+        var adFace = adButton.Node.Find("Icon")!;
+        var freeFace = Box("Free", adButton.Node, new Vector2(0, 0), new Vector2(80, 80));
+        Fill(freeFace, Color4.White, SpriteNames.Plus);
+        freeFace.SetActive(false);
+
+        var slot = slotNode.AddBehaviour(new UISkillItemController
+        {
+            tmpCoinNPCBonus = coinX, tmpExpNPCBonus = expX, tmpNPCBonus = npcX,
+            tmpSkillRemain = remain, tmpCooldown = seconds, tmpPrice = price,
+            btnBuyWithGem = gemButton, btnWatchAds = adButton,
+            skillIcon = icon, skillMaskImg = mask,
+            watchAdsTrans = adFace, freeTrans = freeFace,
+            cryId = 0,
+        });
+        On(face, () => view.PressUseSkill(slot));
+        gemButton.OnClick.AddListener(() => view.PressBuySkillWithGem(slot));
+        adButton.OnClick.AddListener(() => view.PressWatchAds(slot));
+        gemButton.Node.SetActive(false);
+        adButton.Node.SetActive(false);
+
+        view.skillCellItem = slot;
+        view.skillCooldownImg = cooldown;
+        view.skillCooldownTxt = cooldownText;
+        view.highSpeedController = SpeedLines(root);
+        view.godzillaBreathController = Beam(street);
+        view.artistPictureController = Easel(street, view.gemImg);
+    }
+
+    private static Text MultiplierText(Node parent, Vector2 position, Color4 colour)
+    {
+        var text = Label(parent, "", 30, colour, Fonts.Rounded, TextAlign.MiddleCenter, position, new Vector2(78, 56), outline: true);
+        text.Wrap = false;
+        return text;
+    }
+
+    private static Button SmallButton(Node parent, string name, Vector2 position, string icon, out Text caption)
+    {
+        var node = Box(name, parent, position, new Vector2(110, 90));
+        var face = Fill(node, Color4.White, SpriteNames.ButtonPrimary, raycast: true);
+        Fill(Box("Icon", node, new Vector2(-26, 4), new Vector2(56, 56)), Color4.White, icon);
+        caption = Label(node, "", 30, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(24, 4), new Vector2(70, 60), outline: true);
+        caption.Wrap = false;
+        var button = node.AddBehaviour<Button>();
+        button.TargetGraphic = face;
+        return button;
+    }
+
+    private static void On(Image face, Action onClick)
+    {
+        var button = face.Node.AddBehaviour<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(onClick);
+    }
+
+    private static HighSpeedController SpeedLines(Node root)
+    {
+        var node = Stretch("SpeedLines", root);
+        var lines = Fill(node, new Color4(1, 1, 1, 0.55f), SpriteNames.SpeedLines);
+        lines.RaycastTarget = false;
+        node.SetActive(false);
+        return root.AddBehaviour(new HighSpeedController { effectRoot = node });
+    }
+
+    private static GodzillaBreathController Beam(Node street)
+    {
+        var node = new Node("Breath", street);
+        var up = Box("UpBreath", node, Vector2.Zero, new Vector2(180, 180));
+        Fill(up, new Color4(0.5f, 1f, 0.6f, 0.9f), SpriteNames.Beam);
+        var down = Box("DownBreath", node, Vector2.Zero, new Vector2(220, 220));
+        Fill(down, new Color4(0.5f, 1f, 0.6f, 0.9f), SpriteNames.Beam);
+        up.SetActive(false);
+        down.SetActive(false);
+        return node.AddBehaviour(new GodzillaBreathController { upBreath = up, downBreath = down });
+    }
+
+    private static ArtistPictureController Easel(Node street, Node? gemTarget)
+    {
+        var node = new Node("Easel", street);
+        var figureNode = new Node("Board", node);
+        figureNode.Rect.SizeDelta = new Vector2(160, 200);
+        figureNode.Rect.Pivot = new Vector2(0.5f, 0f);
+        var board = figureNode.AddBehaviour<Figure>();
+        board.SetSkeletonData(FigureIds.Easel);
+        var picture = Fill(Box("Picture", node, new Vector2(0, 120), new Vector2(110, 110)), Color4.White, SpriteNames.Painting(0));
+        picture.Node.SetActive(false);
+        var saleNode = Box("Sale", node, new Vector2(0, 230), new Vector2(120, 70));
+        var saleFace = Fill(saleNode, Color4.White, SpriteNames.ButtonPrimary, raycast: true);
+        Fill(Box("Icon", saleNode, Vector2.Zero, new Vector2(50, 50)), Color4.White, SpriteNames.Gem);
+        var sale = saleNode.AddBehaviour<Button>();
+        sale.TargetGraphic = saleFace;
+        saleNode.SetActive(false);
+        node.SetActive(false);
+        var easel = node.AddBehaviour(new ArtistPictureController
+        {
+            giaVe = board, drawPicture = picture, btnSale = sale,
+            resultImage = ArtistPictureController.Pictures(SceneSprites.Paintings), fakeGemTransf = gemTarget,
+        });
+        easel.Wire();
+        return easel;
+    }
+}
