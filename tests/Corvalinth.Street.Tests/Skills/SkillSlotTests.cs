@@ -109,13 +109,16 @@ public sealed class SkillSlotTests
         try { back = s.Restart(10); }
         finally { Platform.Log.RemoveSink(log); }
         Assert.Equal(end, back.Data.TsNextCanSkillLst[0]);
-        // the frames before the quit leave the stamp a few ms under 30 s away
-        Assert.True(log.Contains("Remain 30 seconds") || log.Contains("Remain 29.9"));
+        // 30 s were left at the reopening; the start-up screens take a second of it
+        var logged = log.Lines.Select(l => System.Text.RegularExpressions.Regex.Match(l.Message, @"^Remain ([\d.]+) seconds$"))
+            .Single(m => m.Success).Groups[1].Value;
+        Assert.InRange(double.Parse(logged, System.Globalization.CultureInfo.InvariantCulture), 28.0, 30.0);
         Assert.True(back.Slot.IsUsing);
-        back.Advance(29.5);
+        back.Advance((end - back.NowMs) / 1000.0 - 0.3);
         Assert.Equal("running", back.SlotState());
-        back.Advance(1);
+        back.Advance(0.6);
         Assert.Equal("cooldown", back.SlotState());
+        Assert.InRange(back.Data.TsRefreshCooldownSkill - end, UIMainMenuView.SkillCooldownMs, UIMainMenuView.SkillCooldownMs + 700);
     }
 
     [Fact]
