@@ -72,7 +72,6 @@ public static class SkillBarTemplate
         view.skillCellItem = slot;
         view.skillCooldownImg = cooldown;
         view.skillCooldownTxt = cooldownText;
-        view.highSpeedController = SpeedLines(root);
         view.godzillaBreathController = Beam(street);
         view.artistPictureController = Easel(street, view.gemImg);
     }
@@ -101,15 +100,6 @@ public static class SkillBarTemplate
         var button = face.Node.AddBehaviour<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(onClick);
-    }
-
-    private static HighSpeedController SpeedLines(Node root)
-    {
-        var node = Stretch("SpeedLines", root);
-        var lines = Fill(node, new Color4(1, 1, 1, 0.55f), SpriteNames.SpeedLines);
-        lines.RaycastTarget = false;
-        node.SetActive(false);
-        return root.AddBehaviour(new HighSpeedController { effectRoot = node });
     }
 
     private static GodzillaBreathController Beam(Node street)

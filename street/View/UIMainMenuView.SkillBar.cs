@@ -26,7 +26,6 @@ public sealed partial class UIMainMenuView
     public readonly List<SkillController> skillControllerLst = new();
     public Image? skillCooldownImg;
     public Text? skillCooldownTxt;
-    public HighSpeedController? highSpeedController;
     public GodzillaBreathController? godzillaBreathController;
     public ArtistPictureController? artistPictureController;
 

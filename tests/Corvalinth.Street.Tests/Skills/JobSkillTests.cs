@@ -124,14 +124,14 @@ public sealed class JobSkillTests
         var npc = s.PayingPassersBy(1)[0];
         s.View.PressUseSkill(s.Slot);
         Assert.Equal(10f, npc.timeScale);
-        Assert.True(s.View.highSpeedController!.IsShowing);
+        Assert.True(s.View.highSpeedController!.effectTrans!.ActiveSelf);
         Assert.Equal(10f, s.View.StreetSpeed);
 
         // a street speed-up still running when the job skill ends keeps the street at its speed
         s.Data.TsIndependentSkillDone.TsSpeedUpSkillDone = (long)s.NowMs + 600_000;
         s.Advance(s.Slot.SkillTimer + 0.5);
         Assert.Equal(UIMainMenuView.SkillHigherSpeed, npc.timeScale);
-        Assert.False(s.View.highSpeedController.IsShowing);
+        Assert.False(s.View.highSpeedController.effectTrans!.ActiveSelf);
     }
 
     [Fact]
