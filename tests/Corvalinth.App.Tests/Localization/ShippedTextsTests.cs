@@ -37,7 +37,7 @@ public class ShippedTextsTests
     {
         foreach (var field in typeof(LocalizationConstanceId).GetFields().Where(f => f.IsLiteral))
             Assert.Equal(field.Name, field.GetRawConstantValue());
-        Assert.Equal(954, Keys.Length);
+        Assert.Equal(955, Keys.Length);
     }
 
     [Fact]
