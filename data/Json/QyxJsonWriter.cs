@@ -1,5 +1,7 @@
 using System.Buffers;
+using System.Buffers.Text;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Corvalinth.Data;
@@ -73,21 +75,9 @@ public sealed class QyxJsonWriter
         return this;
     }
 
-    public QyxJsonWriter Value(int value)
-    {
-        BeforeValue();
-        value.TryFormat(_out.Reserve(11), out var written, default, Invariant);
-        _out.Advance(written);
-        return this;
-    }
+    public QyxJsonWriter Value(int value) => Value<int>(value);
 
-    public QyxJsonWriter Value(long value)
-    {
-        BeforeValue();
-        value.TryFormat(_out.Reserve(20), out var written, default, Invariant);
-        _out.Advance(written);
-        return this;
-    }
+    public QyxJsonWriter Value(long value) => Value<long>(value);
 
     public QyxJsonWriter Value(float value)
     {
@@ -112,28 +102,47 @@ public sealed class QyxJsonWriter
         return this;
     }
 
-    // The bulk of a save: key and number in one reservation, the key copied in one step when it is plain.
-    public QyxJsonWriter Prop(string key, int value) => PlainKey(key) ? Number(key, value) : Key(key).Value(value);
-    public QyxJsonWriter Prop(string key, long value) => PlainKey(key) ? Number(key, value) : Key(key).Value(value);
+    // The bulk of a save: key and number in one reservation.
+    public QyxJsonWriter Prop(string key, int value) => _afterKey ? Key(key).Value(value) : Number(key, value);
+    public QyxJsonWriter Prop(string key, long value) => _afterKey ? Key(key).Value(value) : Number(key, value);
     public QyxJsonWriter Prop(string key, float value) => Key(key).Value(value);
     public QyxJsonWriter Prop(string key, bool value) => Key(key).Value(value);
     public QyxJsonWriter Prop(string key, string? value) => Key(key).Value(value);
-
-    private bool PlainKey(string key) => !_afterKey && !key.AsSpan().ContainsAnyExcept(Plain);
 
     private QyxJsonWriter Number<T>(string key, T value) where T : IUtf8SpanFormattable
     {
         var span = _out.Reserve(key.Length + 25);
         var n = 0;
         if (!_first) span[n++] = (byte)',';
+        span[n++] = (byte)'"';
+        foreach (var c in key)
+        {
+            // a key that needs escapes takes the general way
+            if (c < 32 || c > 126 || c == '"' || c == '\\') return Key(key).Value(value);
+            span[n++] = (byte)c;
+        }
         _first = false;
         span[n++] = (byte)'"';
-        Ascii.FromUtf16(key, span[n..], out var copied);
-        n += copied;
-        span[n++] = (byte)'"';
         span[n++] = (byte)':';
-        value.TryFormat(span[n..], out var written, default, Invariant);
+        Format(value, span[n..], out var written);
         _out.Advance(n + written);
+        return this;
+    }
+
+    // the plain decimal form, the same as the invariant culture's, without looking the culture up
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Format<T>(T value, Span<byte> span, out int written) where T : IUtf8SpanFormattable
+    {
+        if (typeof(T) == typeof(int)) Utf8Formatter.TryFormat((int)(object)value, span, out written);
+        else if (typeof(T) == typeof(long)) Utf8Formatter.TryFormat((long)(object)value, span, out written);
+        else value.TryFormat(span, out written, default, Invariant);
+    }
+
+    private QyxJsonWriter Value<T>(T value) where T : IUtf8SpanFormattable
+    {
+        BeforeValue();
+        Format(value, _out.Reserve(32), out var written);
+        _out.Advance(written);
         return this;
     }
 

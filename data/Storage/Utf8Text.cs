@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Corvalinth.Data;
@@ -33,24 +34,29 @@ public sealed class Utf8Text
     }
 
     /// <summary>Room for at least <paramref name="bytes"/> more bytes at the end; <see cref="Advance"/> says how many were written.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Span<byte> Reserve(int bytes)
     {
-        if (_buffer.Length - Length < bytes)
-        {
-            // grown with room to spare, so a document that gets a little longer does not allocate again
-            var grown = new byte[Math.Max(_buffer.Length * 2, Length + bytes + (Length + bytes) / 4)];
-            Bytes.CopyTo(grown);
-            _buffer = grown;
-        }
+        if (_buffer.Length - Length < bytes) Grow(bytes);
         return _buffer.AsSpan(Length);
     }
 
+    private void Grow(int bytes)
+    {
+        // grown with room to spare, so a document that gets a little longer does not allocate again
+        var grown = new byte[Math.Max(_buffer.Length * 2, Length + bytes + (Length + bytes) / 4)];
+        Bytes.CopyTo(grown);
+        _buffer = grown;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Advance(int bytes)
     {
         Length += bytes;
         _decoded = null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Append(byte value)
     {
         Reserve(1)[0] = value;

@@ -110,12 +110,13 @@ public class JsonWriterTests
             .Prop("a", 9007199254740993L).Prop("f", 86399.99f).Prop("s", "é\t\"/").Prop("n", (string?)null)
             .Key("l").BeginArray().Value(1).BeginObject().EndObject().BeginArray().EndArray().Value(true).EndArray()
             .Key("o").BeginObject().EndObject()
-            .Key("esc").Value("\b\f\n\r\u0001\u007f~ \ud83d\ude00").Prop("f2", 123456789f).Prop("min", long.MinValue).Prop("i", int.MinValue)
+            .Key("esc").Value("\b\f\n\r\u0001\u007f~ \ud83d\ude00").Prop("f2", 123456789f).Prop("min", long.MinValue).Prop("i", int.MinValue).Prop("k\"é", 5)
             .EndObject();
         tree.Add("esc", "\b\f\n\r\u0001\u007f~ \ud83d\ude00");
         tree.Add("f2", 123456789f);
         tree.Add("min", long.MinValue);
         tree.Add("i", int.MinValue);
+        tree.Add("k\"é", 5); // a key that needs escapes
         Assert.Equal(tree.JSON, text.ToString());
     }
 }
