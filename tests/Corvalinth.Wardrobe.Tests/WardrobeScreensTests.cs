@@ -190,7 +190,8 @@ public sealed class WardrobeScreensTests : IDisposable
         popup.PressEquip();
         _s.Host.Advance(0.5);
         Assert.NotNull(_s.Popup<UIFashionInfoPopup>(UIPopupConstanceId.UIFashionInfoPopup));
-        Assert.Equal("1", _s.Data.AccessoryDataItemLst[0].Amount.ToString());
+        Assert.Equal(1, _s.Data.AccessoryDataItemLst[0].Amount);
+        Assert.Equal(-1, _s.Data.UserCharacterItemV3.PhuKienPhuAccessoryItem.ItemId);
     }
 
     [Fact]
@@ -202,7 +203,7 @@ public sealed class WardrobeScreensTests : IDisposable
         Assert.Equal((false, true, true, false), (popup.unlockMarketBtn!.Node.ActiveSelf, popup.lockMarketBtn!.Node.ActiveSelf, popup.addMarketBtn!.Node.ActiveSelf, popup.lockTransf!.ActiveSelf));
         popup.PressLockMarket();
         Assert.Equal((true, false, false, true), (popup.unlockMarketBtn.Node.ActiveSelf, popup.lockMarketBtn.Node.ActiveSelf, popup.addMarketBtn.Node.ActiveSelf, popup.lockTransf.ActiveSelf));
-        Assert.Equal("+ 25%", popup.uiFashionInfoController!.statTxts[0].Value[^5..]);
+        Assert.EndsWith("+ 25%", popup.uiFashionInfoController!.statTxts[0].Value);
         Assert.Null(UIFashionInfoPopup.Show(null, FashionInfoStatus.View));
     }
 
@@ -230,5 +231,21 @@ public sealed class WardrobeScreensTests : IDisposable
         tab.currentTier = 4;
         tab.OnUpdateTier();
         Assert.True(tab.nextTierNotification.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_mid_reveal_and_opening_again_starts_from_an_empty_grid()
+    {
+        static List<NewFashionInventoryItem> Pieces(NewFashionInventoryType type, int count) =>
+            Enumerable.Range(1, count).Select(i => new NewFashionInventoryItem { Id = 1, LevelId = i, Amount = 1, Type = type }).ToList();
+        var popup = (UIFashionReceivePopup)UIManager.ShowPopup(UIPopupConstanceId.UIFashionReceivePopup, [Pieces(Hat, 7)])!;
+        _s.Host.Advance(0.3);
+        UIManager.HidePopup(popup, false);
+        _s.Host.Advance(0.5);
+        UIManager.ShowPopup(UIPopupConstanceId.UIFashionReceivePopup, [Pieces(Shirt, 2)]);
+        Assert.Empty(popup.tempBigNewFashionInventoryItemLst);
+        _s.Host.Advance(1.0);
+        var shown = popup.tempBigNewFashionInventoryItemLst.SelectMany(r => r).OfType<NewFashionInventoryItem>().ToList();
+        Assert.Equal([Shirt, Shirt], shown.Select(i => i.Type));
     }
 }
