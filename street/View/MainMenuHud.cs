@@ -58,15 +58,43 @@ public static class MainMenuHud
             ("Shop", SpriteNames.Gem, (Action)view.PressShop),
             ("Challenge", SpriteNames.AchievementScore, view.PressChallenge),
             ("CheckIn", SpriteNames.CoinPile, view.PressCheckInWeekly),
-        };
-        var right = new[]
-        {
-            ("Map", SpriteNames.MapPiece, (Action)view.PressMap),
             ("Settings", SpriteNames.Random, view.PressSettings),
         };
         var buttons = new Dictionary<string, Node>();
-        for (var i = 0; i < left.Length; i++) buttons[left[i].Item1] = MenuButton(hud, left[i].Item1, new Vector2(-455, -420 - i * 170), left[i].Item2, left[i].Item3);
-        for (var i = 0; i < right.Length; i++) buttons[right[i].Item1] = MenuButton(hud, right[i].Item1, new Vector2(455, -420 - i * 170), right[i].Item2, right[i].Item3);
+        for (var i = 0; i < left.Length; i++)
+            buttons[left[i].Item1] = MenuButton(hud, left[i].Item1, new Vector2(-455, -420 - i * 160), left[i].Item2, left[i].Item3, click: left[i].Item1 != "Settings");
+        buttons["Map"] = MenuButton(hud, "Map", new Vector2(455, -420), SpriteNames.MapPiece, view.PressMap, click: true);
+
+        // the side menu under the map button: the main screens, each button with its own red dot
+        var side = Stretch("SideMenu", hud);
+        var quick = new QuickOtherController { uiMainMenuView = view };
+        var tabs = new[]
+        {
+            ("Fashion", SpriteNames.Clothes, (Action)quick.PressFashionTab),
+            ("Job", SpriteNames.Job(1), quick.PressJobTab),
+            ("Pet", SpriteNames.PetPiece, quick.PressPetShopTab),
+            ("Achievement", SpriteNames.Achievement(0), quick.PressAchievementTab),
+            ("Trash", SpriteNames.Trash(3), quick.PressTrashTab),
+        };
+        for (var i = 0; i < tabs.Length; i++)
+            buttons[tabs[i].Item1] = MenuButton(side, tabs[i].Item1, new Vector2(455, -580 - i * 160), tabs[i].Item2, tabs[i].Item3, click: false);
+        quick.mapNotificationTransf = Badge(buttons["Map"]);
+        quick.fashionNotificationTransf = Badge(buttons["Fashion"]);
+        quick.jobNotificationTransf = Badge(buttons["Job"]);
+        quick.petNotificationTransf = Badge(buttons["Pet"]);
+        quick.achievementNotificationTransf = Badge(buttons["Achievement"]);
+        quick.trashNotificationTransf = Badge(buttons["Trash"]);
+        quick.achievementBtnTransf = buttons["Achievement"];
+        side.AddBehaviour(quick);
+        view.quickOtherController = quick;
+        view.tutorialRightButtonMapTransf = buttons["Map"];
+        view.tutorialRightButtonFashionTransf = buttons["Fashion"];
+        view.tutorialRightButtonJobTransf = buttons["Job"];
+        view.tutorialRightButtonPetTransf = buttons["Pet"];
+        view.tutorialRightButtonAchievementTransf = buttons["Achievement"];
+        view.tutorialRightButtonTrashTransf = buttons["Trash"];
+        view.tutorialLeftButtonShopTransf = buttons["Shop"];
+        view.tutorialLeftButtonChallengeTransf = buttons["Challenge"];
 
         var mode = Box("Mode", hud, new Vector2(0, 40), new Vector2(400, 50), new Vector2(0.5f, 0f));
         var modeText = Label(mode, UIMainMenuView.EasyModeOff, 28, Color4.White, Fonts.Body, outline: true);
@@ -117,7 +145,7 @@ public static class MainMenuHud
         view.gemImg = gemIcon;
         view.tokenImg = tokenIcon;
         view.expImg = expIcon;
-        view.petImg = buttons["Shop"];
+        view.petImg = buttons["Pet"];
         view.mapPieceImg = buttons["Map"];
         view.skillImg = coinChip;
         view.moneyEfficiencyTxt = money;
@@ -167,15 +195,15 @@ public static class MainMenuHud
         return (badge, text);
     }
 
-    private static Node MenuButton(Node hud, string name, Vector2 position, string icon, Action onClick)
+    private static Node MenuButton(Node hud, string name, Vector2 position, string icon, Action onClick, bool click)
     {
-        var node = Box(name + "Button", hud, position, new Vector2(150, 150), Top);
+        var node = Box(name + "Button", hud, position, new Vector2(144, 144), Top);
         var face = Fill(node, Color4.White, SpriteNames.ButtonSecondary, raycast: true);
         var iconNode = Box("Icon", node, new Vector2(0, 8), new Vector2(100, 100));
         Fill(iconNode, Color4.White, icon);
         ButtonOn(face, () =>
         {
-            if (name != "Settings") ScreenKit.Click();
+            if (click) ScreenKit.Click();
             onClick();
         });
         return node;

@@ -37,7 +37,7 @@ public sealed partial class UIMainMenuView
     public void OnTakeFear(NPCController npc) { }
     private void ChallengeOnUpdate() { }
     private void ChallengeShow() { }
-    private void QuickOtherShow() { }
+    private void QuickOtherShow() => quickOtherController?.Show();
     private static void CheckAndReceiveChallengeCoin() { }
 
     /// <summary>

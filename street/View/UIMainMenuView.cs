@@ -45,6 +45,12 @@ public sealed partial class UIMainMenuView : UIViewBase
     public Node? uiHighlightPlayerController;
     public Node? tutorialNewSpinTransf;
     public HighSpeedController? highSpeedController;
+    public QuickOtherController? quickOtherController;
+
+    // The HUD buttons the tutorial unveils as their features open.
+    public Node? tutorialRightButtonMapTransf, tutorialRightButtonFashionTransf, tutorialRightButtonJobTransf,
+        tutorialRightButtonPetTransf, tutorialRightButtonAchievementTransf, tutorialRightButtonTrashTransf,
+        tutorialLeftButtonShopTransf, tutorialLeftButtonChallengeTransf;
     public ChallengeTextEffectController? challengeTextEffectController;
     public UIGetTooMuchMoneyController? uiGetTooMuchMoneyController;
     public UIStatsNoteController? uiStatsNoteController;

@@ -82,3 +82,34 @@ public sealed class StreetHudTests
         Assert.True(view.weeklyCheckInNotificationTransf.ActiveSelf);
     }
 }
+
+public sealed class SideMenuTests
+{
+    [Fact]
+    public void The_side_menu_opens_its_screens_by_name_and_its_dots_follow_the_counts()
+    {
+        var w = new HeadlessStreet();
+        var view = w.OpenStreet();
+        var quick = view.quickOtherController!;
+        Assert.True(quick.Node.ActiveInHierarchy);
+        var log = new CapturingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            quick.PressTrashTab();
+            quick.PressPetShopTab();
+            Assert.True(log.Contains(UIPopupConstanceId.UITrashPopup));
+            Assert.True(log.Contains(UIPopupConstanceId.UIPetBagPopup));
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+        w.Data.Ts1HourAfterSaleAllTrash = long.MaxValue;
+        quick.OnUpdateNotification();
+        Assert.False(quick.trashNotificationTransf!.ActiveSelf);
+        w.Data.Ts1HourAfterSaleAllTrash = 0;
+        quick.OnUpdateNotification();
+        Assert.True(quick.trashNotificationTransf.ActiveSelf);
+    }
+}
