@@ -74,7 +74,7 @@ public abstract class ConfigDocument<TContent> : IConfigTable
         QyxObject? data;
         try
         {
-            data = QyxObject.FromJson(text);
+            data = QyxObject.FromJson(text, ConfigName);
         }
         catch (Exception e)
         {

@@ -215,7 +215,7 @@ public sealed class ConfigGame
 
     private void ApplyServerDocument(string name, string? text)
     {
-        var data = QyxObject.FromJson(text);
+        var data = QyxObject.FromJson(text, name + " from the backend");
         if (data == null)
         {
             Log.Error("[Config] unreadable document from the backend for " + name);

@@ -18,7 +18,7 @@ public static partial class QyxJson
     public static bool TryFrom(string? json, out object? value) => TryFrom(json, out value, out _);
 
     /// <summary>As <see cref="TryFrom(string?, out object?)"/>, also counting the numbers that did not read and became 0.</summary>
-    public static bool TryFrom(string? json, out object? value, out int repairs)
+    public static bool TryFrom(string? json, out object? value, out int repairs, string? what = null)
     {
         value = null;
         repairs = 0;
@@ -30,7 +30,7 @@ public static partial class QyxJson
             var parser = new Parser(json);
             value = parser.ParseValue();
             repairs = parser.Repairs;
-            if (repairs > 0) Log.Warning("[Json] " + repairs + " number(s) in a text of " + json.Length + " chars did not read and were taken as 0");
+            if (repairs > 0) Log.Warning("[Json] " + repairs + " number(s) in " + (what ?? "a text of " + json.Length + " chars") + " did not read and were taken as 0");
             return true;
         }
         catch (JsonReadException e)

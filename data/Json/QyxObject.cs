@@ -5,7 +5,8 @@ public class QyxObject : QyxRequestData
 {
     public QyxObject(IDictionary<string, object?> data) : base(data) { }
 
-    /// <summary>Null for null or unreadable text and when the top-level value is not an object.</summary>
-    public static QyxObject? FromJson(string? json) =>
-        QyxJson.From(json) is IDictionary<string, object?> dictionary ? new QyxObject(dictionary) : null;
+    /// <summary>Null for null or unreadable text and when the top-level value is not an object.
+    /// <paramref name="what"/> names the document in the log line about numbers that needed repair.</summary>
+    public static QyxObject? FromJson(string? json, string? what = null) =>
+        QyxJson.TryFrom(json, out var value, out _, what) && value is IDictionary<string, object?> dictionary ? new QyxObject(dictionary) : null;
 }

@@ -94,7 +94,7 @@ public sealed partial class DataCenterV3
     private static bool TryReadWhole(string text, out QyxData? document)
     {
         document = null;
-        if (!QyxJson.TryFrom(text, out var value) || value is not OrderedDictionary<string, object?> dictionary)
+        if (!QyxJson.TryFrom(text, out var value, out _, "the saved game") || value is not OrderedDictionary<string, object?> dictionary)
             return false;
         document = new QyxRequestData(dictionary);
         try

@@ -78,7 +78,7 @@ internal sealed class ConfigHostRefresh(ConfigGame game, ConfigHostClient client
     private void ApplyDocument(string name, string text)
     {
         if (string.IsNullOrEmpty(text)) return;
-        game.FindTable(name)?.UpdateConfig(QyxObject.FromJson(text));
+        game.FindTable(name)?.UpdateConfig(QyxObject.FromJson(text, name + " from the web host"));
     }
 
     // The host's localization version is recorded only once every language arrived and was used,

@@ -82,8 +82,8 @@ public class HostileDocumentTests
         var game = ConfigFixtures.Shipped();
         var doc = ConfigDefaults.Get(ConfigTableNames.CarStatsConfig).Replace("\"Id\": 5", "\"Id\": 5x", StringComparison.Ordinal);
         Assert.Contains("5x", doc, StringComparison.Ordinal);
-        Assert.False(game.CarStatsConfig.UpdateConfig(QyxObject.FromJson(doc)));
-        Assert.True(log.Contains("did not read and were taken as 0"));
+        Assert.False(game.CarStatsConfig.UpdateConfig(QyxObject.FromJson(doc, "CarStatsConfig from the web host")));
+        Assert.True(log.Contains("in CarStatsConfig from the web host did not read and were taken as 0"));
         Assert.NotNull(game.CarStatsConfig.GetItemById(5));
     }
 

@@ -116,6 +116,6 @@ public class SaveRecoveryTests
         world.Data.LoadData();
         Assert.False(world.Data.IsOldSaveUnreadable);
         Assert.Equal((0L, 7L), (world.Data.UserCurrency.Coin, world.Data.UserCurrency.Gem));
-        Assert.True(world.LogLines.Contains("did not read and were taken as 0"));
+        Assert.True(world.LogLines.Contains("1 number(s) in the saved game did not read and were taken as 0"));
     }
 }
