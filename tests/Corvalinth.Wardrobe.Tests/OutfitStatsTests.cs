@@ -52,6 +52,7 @@ public sealed class OutfitStatsTests : IDisposable
     [InlineData(X2CritRatioExp, 0f, "+ 0%")]
     [InlineData(BonusCoinNPC, 1500f, "+ 1500")]
     [InlineData(BonusExpNPC, 0f, "+ 0")]
+    [InlineData(X3CritRatioCoin, 19.599998f, "+ 19.6%")]
     public void Stats_read_with_a_percent_sign_except_the_flat_ones(StatsType stat, float value, string text) =>
         Assert.Equal(text, OutfitStats.StatText(stat, value));
 }

@@ -27,10 +27,11 @@ public static class OutfitStats
         return sums;
     }
 
-    /// <summary>"+ 12.5%" for the five ratio stats, "+ 12.5" for the two flat ones.</summary>
+    /// <summary>"+ 12.5%" for the five ratio stats, "+ 12.5" for the two flat ones; at most two decimals, so a sum of
+    /// single-precision values reads 19.6 rather than 19.599998.</summary>
     public static string StatText(StatsType stat, float value)
     {
-        var number = "+ " + value.ToString(CultureInfo.InvariantCulture);
+        var number = "+ " + value.ToString("0.##", CultureInfo.InvariantCulture);
         return stat is StatsType.BonusCoinNPC or StatsType.BonusExpNPC ? number : number + "%";
     }
 }

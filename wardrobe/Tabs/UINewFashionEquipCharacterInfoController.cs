@@ -121,6 +121,9 @@ public sealed class UINewFashionEquipCharacterInfoController : Behaviour
             ScreenKit.Localize(name, "statsTypeName_" + i);
             var value = Label(stats, "+ 0", 34, Palette.Ink, Fonts.Rounded, TextAlign.MiddleRight, new Vector2(statsWidth * 0.29f, y), new Vector2(statsWidth * 0.32f, 60));
             value.Wrap = false;
+            value.BestFit = true;
+            value.MinFontSize = 20;
+            value.MaxFontSize = 34;
             panel.statTxts[i] = value;
         }
         var detail = Box("StatsDetail", root, statsPosition, new Vector2(statsWidth + 40, 7 * 66 + 60));
