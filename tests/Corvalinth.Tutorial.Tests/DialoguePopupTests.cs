@@ -152,3 +152,29 @@ public class DialoguePopupTests : IDisposable
         Assert.True(popup.Node.ActiveSelf);
     }
 }
+
+public class DialogueLookTests : IDisposable
+{
+    private readonly TutorialWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    private int Covers()
+    {
+        var list = new RecordingDrawList();
+        new UIRenderer().Render(_world.Host.Engine, list);
+        // the dim cover's middle cell spans the canvas
+        return list.Commands.Count(c => c.Color.A is > 0.45f and < 0.55f && c.Rect.Width > 1000 && c.Rect.Height > 1800);
+    }
+
+    [Fact]
+    public void The_street_is_dimmed_under_a_conversation_but_not_twice_by_one_waiting_its_turn()
+    {
+        _world.Play("71");
+        _world.Host.Advance(0.5);
+        Assert.Equal(1, Covers());
+        _world.Play("72");
+        _world.Host.Advance(0.5);
+        Assert.Equal(1, Covers());
+    }
+}

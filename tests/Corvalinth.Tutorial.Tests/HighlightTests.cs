@@ -182,3 +182,29 @@ public class HighlightTests : IDisposable
         Assert.Equal(1f, Lit(led.topLine!, 1));
     }
 }
+
+public class TutorialOnButtonTests : IDisposable
+{
+    private readonly TutorialWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void An_image_is_dark_until_the_pointer_is_over_it()
+    {
+        var node = new Node("Image", Canvas.Create("Screen").Node);
+        node.Rect.SizeDelta = new Vector2(200, 200);
+        var image = node.AddBehaviour<Image>();
+        image.RaycastTarget = true;
+        image.Color = TutorialOnButtonController.blackMat;
+        node.AddBehaviour<TutorialOnButtonController>().mainImg = image;
+        var input = _world.Host.Engine.Input;
+
+        input.PointerMove(Vector2.Zero);
+        _world.Host.RunFrame();
+        Assert.Equal(Color4.White, image.Color);
+        input.PointerMove(new Vector2(400, 400));
+        _world.Host.RunFrame();
+        Assert.Equal(TutorialOnButtonController.blackMat, image.Color);
+    }
+}
