@@ -67,6 +67,14 @@ public class NPCController : Behaviour
 
     public void Setup(UIMainMenuView view) => uiMainMenuView = view;
 
+    private static bool IsRegular(int id) => id is >= 59 and <= 64;
+
+    /// <summary>Records a regular's paid first visit on the device.</summary>
+    public void MarkFirstVisitPaid()
+    {
+        if (IsRegular(NpcId)) Engine.Preferences.SetInt(TalkKeyPrefix + NpcId, 1);
+    }
+
     public bool IsActive() => Node.ActiveSelf;
 
     private IRandomSource Random => Engine.Random;
@@ -80,15 +88,9 @@ public class NPCController : Behaviour
 
         tween?.Kill();
         tween = null;
-        if (npcId is >= 59 and <= 64)
-        {
-            var key = TalkKeyPrefix + npcId;
-            if (Engine.Preferences.GetInt(key, 0) != 1)
-            {
-                Engine.Preferences.SetInt(key, 1);
-                isFullHeart = true;
-            }
-        }
+        // a regular pays on its first visit; the visit counts once it has paid (see MarkFirstVisitPaid), so a
+        // regular cleared off the street before paying still pays next time
+        if (IsRegular(npcId) && Engine.Preferences.GetInt(TalkKeyPrefix + npcId, 0) != 1) isFullHeart = true;
         if (npcId == StreetCatalogue.SpecialGuestId) isFullHeart = true;
         Node.Rect.LocalScale = npcId > StreetCatalogue.SpecialGuestId ? new Vector2(1.3f, 1.3f) : Vector2.One;
         if (!GameManager.IsExists) return;

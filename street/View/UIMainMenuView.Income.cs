@@ -70,6 +70,7 @@ public sealed partial class UIMainMenuView
         if (npc.NPCStatsConfigItemV3 is not { } row || npc.NPCConfigItem is not { } entry || mapStatsConfigItemV3 is null) return;
         var d = gm.DataCenterV3;
         var random = Random;
+        npc.MarkFirstVisitPaid();
 
         var coin = GetLastCoin(RandomLong(random, row.MinCoin, row.MaxCoin), out var isCrit);
         if (npc.ForceTakeMoney != -1)

@@ -42,14 +42,22 @@ public sealed class StreetActorTests
     }
 
     [Fact]
-    public void A_regular_pays_on_its_first_visit_even_as_a_walk_by_and_only_crosses_later()
+    public void A_regular_pays_on_its_first_visit_even_as_a_walk_by_and_only_crosses_once_it_has_paid()
     {
         var (w, view) = Quiet();
         view.SpawnNPC(60, new Vector2(-700, -600), false, true, false, false);
         var first = Assert.Single(view.CurrentActiveNPCControllerNotTakeMoneyLst());
         Assert.Equal(int.MaxValue, first.currentHeart);
-        Assert.Equal(1, w.Engine.Preferences.GetInt("Talk_60"));
+        // cleared off the street before paying: the next visit still pays
         first.OnMoveDone(false);
+        Assert.NotEqual(1, w.Engine.Preferences.GetInt("Talk_60"));
+        view.SpawnNPC(60, new Vector2(-700, -600), false, true, false, false);
+        var second = Assert.Single(view.CurrentActiveNPCControllerNotTakeMoneyLst());
+        Assert.Equal(int.MaxValue, second.currentHeart);
+        var paid = w.Data.GetAchievementData(0);
+        Assert.True(w.Host.RunUntil(() => w.Data.GetAchievementData(0) > paid, 20));
+        Assert.Equal(1, w.Engine.Preferences.GetInt("Talk_60"));
+        second.OnMoveDone(false);
         view.SpawnNPC(60, new Vector2(-700, -600), false, true, false, false);
         Assert.Equal(0, Assert.Single(view.CurrentActiveNPCControllerNotTakeMoneyLst()).currentHeart);
     }
