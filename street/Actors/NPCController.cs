@@ -140,6 +140,7 @@ public class NPCController : Behaviour
         if (characterSkeletonGraphic is not null) characterSkeletonGraphic.TimeScale = 1f;
         isAffectedByFear = false;
         isUsing = false;
+        pauseReasons = 0;
         if (data.IsPauseToShowAds) Pause();
         var record = NpcRecords.Find(data.NPCTakeMoneyDataItemLst, npcId);
         newTxtTrans?.SetActive(isFullHeart && (record is null || record.Count <= 0));
@@ -261,21 +262,31 @@ public class NPCController : Behaviour
         Node.SetActive(false);
     }
 
-    public void Pause()
+    public void Pause() => Pause(PauseReason.Street);
+
+    public void Play() => Play(PauseReason.Street);
+
+    /// <summary>Held for a reason; the street pause and a skill's show are counted apart, so one ending never releases the other.</summary>
+    public void Pause(PauseReason reason)
     {
+        pauseReasons |= reason;
         isUsing = true;
         tween?.Pause();
         if (characterSkeletonGraphic is not null) characterSkeletonGraphic.TimeScale = 0f;
         Engine.Steps.Pause(ieMoveToPlayerDone);
     }
 
-    public void Play()
+    public void Play(PauseReason reason)
     {
+        pauseReasons &= ~reason;
+        if (pauseReasons != 0) return;
         isUsing = false;
         tween?.Play();
         if (characterSkeletonGraphic is not null) characterSkeletonGraphic.TimeScale = timeScale;
         Engine.Steps.Resume(ieMoveToPlayerDone);
     }
+
+    private PauseReason pauseReasons;
 
     public void SetSpeed(float speed)
     {

@@ -74,6 +74,96 @@ public static class SkillBarTemplate
         view.skillCooldownTxt = cooldownText;
         view.godzillaBreathController = Beam(street);
         view.artistPictureController = Easel(street, view.gemImg);
+        view.independenceSkillController = StreetSkills(root, street, view);
+    }
+
+    private static readonly string[] StreetSkillNames = ["UFO", "Black hole", "Lightning", "Atomic breath", "Speed-up", "Special guest"];
+
+    /// <summary>The six street skills in a column at the left, with their charges, names and shows.</summary>
+    private static IndependenceSkillController StreetSkills(Node root, Node street, UIMainMenuView view)
+    {
+        var column = Box("StreetSkills", root, new Vector2(-455, 640), new Vector2(130, 800), Bottom);
+        var skills = column.AddBehaviour(new IndependenceSkillController { uiMainMenuView = view, playerControllerV3 = view.playerControllerV3 });
+        // top to bottom: guest, UFO, black hole, lightning, atomic breath, speed-up
+        int[] order = [5, 0, 1, 2, 3, 4];
+        Action[] presses = [skills.PressBrannoc, skills.PressUFO, skills.PressBlackHole, skills.PressLightning, skills.PressAtomicBreath, skills.PressSpeedUp];
+        var badges = new IndependentSkillItemController[6];
+        var names = new Node?[6];
+        for (var row = 0; row < order.Length; row++)
+        {
+            var index = order[row];
+            var node = Box("Skill" + index, column, new Vector2(0, 340 - row * 130), new Vector2(118, 118));
+            var face = Fill(node, Color4.White, SpriteNames.ButtonSecondary, raycast: true);
+            Fill(Box("Icon", node, new Vector2(0, 4), new Vector2(90, 90)), Color4.White, SpriteNames.Skill(index));
+            On(face, presses[row]);
+            var countBox = Box("Count", node, new Vector2(42, 42), new Vector2(54, 54));
+            Fill(countBox, Color4.White, SpriteNames.Badge);
+            var count = Label(countBox, "", 30, Color4.White, Fonts.Rounded, outline: true);
+            count.Wrap = false;
+            badges[index] = node.AddBehaviour(new IndependentSkillItemController { amountTxt = count });
+            var nameBox = Box("Name", node, new Vector2(200, 0), new Vector2(260, 64));
+            Fill(nameBox, new Color4(0.1f, 0.07f, 0.05f, 0.6f), SpriteNames.Chip);
+            var name = Label(nameBox, StreetSkillNames[index], 30, Color4.White, Fonts.Rounded, outline: true);
+            name.Wrap = false;
+            nameBox.SetActive(false);
+            names[index] = nameBox;
+        }
+        var shop = Box("Shop", column, new Vector2(0, 340 - 6 * 130), new Vector2(118, 90));
+        var shopFace = Fill(shop, Color4.White, SpriteNames.ButtonPrimary, raycast: true);
+        Fill(Box("Icon", shop, Vector2.Zero, new Vector2(64, 64)), Color4.White, SpriteNames.Plus);
+        On(shopFace, skills.PressShop);
+        shop.SetActive(false);
+
+        skills.brannocSkillController = badges[5];
+        skills.ufoSkillController = badges[0];
+        skills.blackHoleSkillController = badges[1];
+        skills.lightningSkillController = badges[2];
+        skills.atomicBreathSkillController = badges[3];
+        skills.speedUpSkillController = badges[4];
+        skills.NameTransfLst = names.ToList();
+        skills.shopBtn = shop;
+
+        var shows = new Node("StreetSkillShows", street);
+        skills.ufoSkeletonGraphic = ShowFigure(shows, "Ufo", FigureIds.Ufo, new Vector2(160, 240), new Vector2(0.5f, 0.2f));
+        skills.blackHoleSkeletonGraphic = ShowFigure(shows, "BlackHole", FigureIds.BlackHole, new Vector2(300, 300), new Vector2(0.5f, 0.5f));
+        skills.lightningEffect = ShowFigure(shows, "Lightning", FigureIds.Zeus, new Vector2(140, 900), new Vector2(0.5f, 0f));
+        skills.electricShockTransf = Prop(shows, "ElectricShock", SpriteNames.Skill(2), new Vector2(160, 160));
+        skills.atomicShockTransf = Prop(shows, "AtomicShock", SpriteNames.Beam, new Vector2(200, 200));
+        skills.breathEffect = Prop(shows, "Breath", SpriteNames.Skill(3), new Vector2(220, 220));
+        var guest = new Node("Guest", shows);
+        guest.Rect.SizeDelta = UIMainMenuViewTemplate.PersonSize;
+        Fill(Box("Sign", guest, Vector2.Zero, new Vector2(120, 120)), Color4.White, SpriteNames.Skill(5));
+        guest.SetActive(false);
+        skills.brannocSkillTransf = guest;
+        var flash = Fill(Stretch("Flash", root), Color4.White, SpriteNames.White);
+        flash.RaycastTarget = false;
+        flash.Alpha = 0f;
+        flash.Node.SetActive(false);
+        skills.flashImage = flash;
+        var lines = Fill(Stretch("SpeedUpLines", root), new Color4(1f, 0.95f, 0.6f, 0.45f), SpriteNames.SpeedLines);
+        lines.RaycastTarget = false;
+        lines.Node.SetActive(false);
+        skills.highSpeedEffect = lines.Node;
+        return skills;
+    }
+
+    private static Figure ShowFigure(Node parent, string name, string skeleton, Vector2 size, Vector2 pivot)
+    {
+        var node = new Node(name, parent);
+        node.Rect.SizeDelta = size;
+        node.Rect.Pivot = pivot;
+        var figure = node.AddBehaviour<Figure>();
+        figure.SetSkeletonData(skeleton);
+        node.SetActive(false);
+        return figure;
+    }
+
+    private static Node Prop(Node parent, string name, string sprite, Vector2 size)
+    {
+        var node = Box(name, parent, Vector2.Zero, size);
+        Fill(node, Color4.White, sprite);
+        node.SetActive(false);
+        return node;
     }
 
     private static Text MultiplierText(Node parent, Vector2 position, Color4 colour)

@@ -28,6 +28,7 @@ public sealed partial class UIMainMenuView
     public Text? skillCooldownTxt;
     public GodzillaBreathController? godzillaBreathController;
     public ArtistPictureController? artistPictureController;
+    public IndependenceSkillController? independenceSkillController;
 
     private StepHandle? ieActiveSkill;
 
@@ -111,6 +112,7 @@ public sealed partial class UIMainMenuView
     public void CheckAvailableSkill()
     {
         if (GameManager.Instance is not { } gm) return;
+        independenceSkillController?.Setup();
         var d = gm.DataCenterV3;
         var lst = d.TsNextCanSkillLst;
         while (lst.Count < Math.Max(1, skillLst.Count)) lst.Add(0);

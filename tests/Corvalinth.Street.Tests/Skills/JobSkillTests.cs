@@ -123,6 +123,7 @@ public sealed class JobSkillTests
         var s = new SkillStreet(15);
         var npc = s.PayingPassersBy(1)[0];
         s.View.PressUseSkill(s.Slot);
+        npc.Pause(); // kept on the street
         Assert.Equal(10f, npc.timeScale);
         Assert.True(s.View.highSpeedController!.effectTrans!.ActiveSelf);
         Assert.Equal(10f, s.View.StreetSpeed);

@@ -71,7 +71,7 @@ internal sealed class SkillStreet
         {
             View.SpawnNPC(View.GetNPCId(), new Vector2(x + i * 40, -500), false, true, false, true);
             var npc = View.CurrentActiveNPCControllerLst().Last();
-            npc.tween?.Pause();
+            npc.SetSpeed(0f); // frozen where it stands, whatever pauses come and go
             list.Add(npc);
         }
         return list;
