@@ -38,7 +38,7 @@ public static class WardrobeSetup
         DebugOptionsPanel.SubsystemActions.Add(("DrawTen", () => Wardrobe()?.UINewFashionBuyController?.PressBuy(10)));
         DebugOptionsPanel.SubsystemActions.Add(("ShowDrawChances", () => Wardrobe()?.UINewFashionBuyController?.ShowRate()));
         DebugOptionsPanel.SubsystemActions.Add(("PreviewBestPiece", PreviewBestPiece));
-        DebugOptionsPanel.SubsystemActions.Add(("DressBest", () => Wardrobe()?.UINewFashionEquipController?.PressAutoEquip()));
+        DebugOptionsPanel.SubsystemActions.Add(("DressBest", DressBest));
         DebugOptionsPanel.SubsystemActions.Add(("ShowBestPiece", () => UIFashionInfoPopup.Show(BestOwned(), FashionInfoStatus.Equip)));
     }
 
@@ -47,6 +47,12 @@ public static class WardrobeSetup
     // the first piece the equip grid lists: the highest level owned
     private static NewFashionInventoryItem? BestOwned() =>
         Wardrobe()?.UINewFashionEquipController?.grid?.Rows.FirstOrDefault()?.FirstOrDefault();
+
+    /// <summary>Auto-equip, with or without the wardrobe open.</summary>
+    private static void DressBest()
+    {
+        if (GameManager.Instance is { } gm && GameManager.Config is { } config) BestPiece.PressAutoEquip(gm.DataCenterV3, config);
+    }
 
     private static void PreviewBestPiece()
     {

@@ -66,6 +66,15 @@ public sealed class DebugOptions
 
     public void Add1000Exp() { if (Data is { } d) d.UserCurrency.Exp += 1000; }
     public void Add10000Exp() { if (Data is { } d) d.UserCurrency.Exp += 10000; }
+    /// <summary>Leaves the first-run intro as its skip button does, without a choice.</summary>
+    public void SkipIntro()
+    {
+        if (UIManager.GetView<UIIntroView>(UIViewConstanceId.UIIntroView) is { Exists: true, Node.ActiveInHierarchy: true } intro) intro.PressSkip();
+    }
+
+    /// <summary>Closes every popup on screen (the first visit's terms and name popups too), for a look at what lies under them.</summary>
+    public void ClosePopups() => UIManager.HideAllPopup(false);
+
     public void AddCoin() { if (Data is { } d) d.UserCurrency.Coin += 100000; }
     public void AddGem() { if (Data is { } d) d.UserCurrency.Gem += 1000; }
     public void AddMapPiece() { if (Data is { } d) d.UserCurrency.MapPiece += 10; }
