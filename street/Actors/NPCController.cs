@@ -21,7 +21,8 @@ public class NPCController : Behaviour
     public const string YELLOW = "yellow";
     public const float _S = 1400f;
     public const float _V = 140f;
-    public const string TalkKeyPrefix = "Talk_";
+    /// <summary>The device key of a regular's paid first visit (delete-data removes it).</summary>
+    public const string TalkKeyPrefix = App.UIConfirmDeleteDataPopup.TalkKeyPrefix;
 
     public Figure? characterSkeletonGraphic;
     public Figure? blinkEffectSkeletonGraphic;
