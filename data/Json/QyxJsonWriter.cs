@@ -36,13 +36,7 @@ public sealed class QyxJsonWriter
         _first = false;
     }
 
-    public QyxJsonWriter BeginObject()
-    {
-        BeforeValue();
-        _out.Append((byte)'{');
-        _first = true;
-        return this;
-    }
+    public QyxJsonWriter BeginObject() => Open((byte)'{');
 
     public QyxJsonWriter EndObject()
     {
@@ -51,10 +45,17 @@ public sealed class QyxJsonWriter
         return this;
     }
 
-    public QyxJsonWriter BeginArray()
+    public QyxJsonWriter BeginArray() => Open((byte)'[');
+
+    // the separator and the bracket in one step: a save opens thousands of small objects
+    private QyxJsonWriter Open(byte bracket)
     {
-        BeforeValue();
-        _out.Append((byte)'[');
+        var span = _out.Reserve(2);
+        var n = 0;
+        if (_afterKey) _afterKey = false;
+        else if (!_first) span[n++] = (byte)',';
+        span[n++] = bracket;
+        _out.Advance(n);
         _first = true;
         return this;
     }
