@@ -12,6 +12,7 @@ public static class ProgressionScreens
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UITrashRewardReceivePopup, UITrashRewardReceivePopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIWatchAdsGetTokenPopup, UIWatchAdsGetTokenPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UICongratulationPopup, UICongratulationPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIMapPopup, UIMapPopup.Build));
     }
 
     /// <summary>After the street's own install: the popups, and the street's main view built with the slot machine on it.</summary>
@@ -28,5 +29,6 @@ public static class ProgressionScreens
             return root;
         }));
         AppResources.Set(UISettings.ResourcesPath, settings);
+        ProgressionDebugActions.Add();
     }
 }
