@@ -23,6 +23,7 @@ public class StreetTutorialTests
         Assert.Equal("char_-3", popup.TaskId);
         Assert.True(view.lockTutorialTask);
         Assert.False(view.isDoneTask1, "no passer-by pays while the family talks");
+        Assert.False(view.tutorialRightButtonMapTransf!.ActiveSelf, "the menu waits for the family talk");
         Assert.True(game.Data.IsPauseToShowAds);
 
         var next = popup.uiTutorialMessageBoxController!.nextBtn!;
@@ -37,8 +38,8 @@ public class StreetTutorialTests
         Assert.False(view.lockTutorialTask);
         Assert.False(game.Data.IsPauseToShowAds);
         Assert.True(view.isDoneTask1 && view.isDoneTask4 && view.isDoneTask8);
-        Assert.True(view.challengeBtn!.ActiveSelf);
-        Assert.True(view.Node.Find("Hud/MapButton")!.ActiveSelf);
+        foreach (var button in new[] { view.tutorialRightButtonMapTransf, view.tutorialRightButtonPetTransf, view.tutorialLeftButtonShopTransf, view.tutorialLeftButtonChallengeTransf })
+            Assert.True(button!.ActiveSelf, button.Name);
         Assert.True(game.Host.RunUntil(() => view.npcControllerLst.Any(n => n.Node.ActiveSelf), 30), "passers-by walk the street again");
     }
 

@@ -51,6 +51,7 @@ public static class TutorialDialogueTemplate
         name.Node.Rect.OffsetMin = new Vector2(24, 8);
         name.Node.Rect.OffsetMax = new Vector2(-24, -8);
         popup.npcNameTxt = name;
+        popup.npcNamePlate = plate;
 
         var slide = box.AddBehaviour<MoveShowEffect>();
         slide.MoveType = DirectionMove.Up;

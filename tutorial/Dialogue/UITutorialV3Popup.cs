@@ -44,6 +44,9 @@ public sealed class UITutorialV3Popup : UIPopupBase
     public UITutorialCharacterController? uiTutorialCharacterControllerRight;
     public Text? npcNameTxt;
 
+    /// <summary>The name plate, moved over the speaker's side of the box.</summary>
+    public Node? npcNamePlate;
+
     /// <summary>The main view of the last show that passed one.</summary>
     public object? uiMainMenuView;
 
@@ -108,6 +111,11 @@ public sealed class UITutorialV3Popup : UIPopupBase
             speaker?.ShowEffect();
             listener?.HideEffect();
             if (npcNameTxt is not null) npcNameTxt.Value = LocalizationManager.GetText(NameKey(line.Speaker));
+            if (npcNamePlate is not null)
+            {
+                var at = npcNamePlate.Rect.AnchoredPosition;
+                npcNamePlate.Rect.AnchoredPosition = at with { X = MathF.Abs(at.X) * (byPlayer ? -1 : 1) };
+            }
             if (uiTutorialMessageBoxController is null) continue;
             uiTutorialMessageBoxController.Show([line.Key], () => done = true);
             yield return new WaitUntil(() => done);

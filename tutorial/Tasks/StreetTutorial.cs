@@ -9,9 +9,14 @@ public sealed class StreetTutorial(UIMainMenuView view) : ITutorialStreet
     public Node? HudGroup(TutorialHudGroup group) => group switch
     {
         TutorialHudGroup.NewSpin => view.tutorialNewSpinTransf,
-        TutorialHudGroup.LeftButtonShop => view.Node.Find("Hud/ShopButton"),
-        TutorialHudGroup.LeftButtonChallenge => view.challengeBtn,
-        TutorialHudGroup.RightButtonMap => view.Node.Find("Hud/MapButton"),
+        TutorialHudGroup.RightButtonJob => view.tutorialRightButtonJobTransf,
+        TutorialHudGroup.RightButtonFashion => view.tutorialRightButtonFashionTransf,
+        TutorialHudGroup.LeftButtonShop => view.tutorialLeftButtonShopTransf,
+        TutorialHudGroup.RightButtonAchievement => view.tutorialRightButtonAchievementTransf,
+        TutorialHudGroup.RightButtonMap => view.tutorialRightButtonMapTransf,
+        TutorialHudGroup.RightButtonTrash => view.tutorialRightButtonTrashTransf,
+        TutorialHudGroup.LeftButtonChallenge => view.tutorialLeftButtonChallengeTransf,
+        TutorialHudGroup.RightButtonPet => view.tutorialRightButtonPetTransf,
         _ => null,
     };
 
