@@ -82,7 +82,7 @@ public static class SkillBarTemplate
     /// <summary>The six street skills in a column at the left, with their charges, names and shows.</summary>
     private static IndependenceSkillController StreetSkills(Node root, Node street, UIMainMenuView view)
     {
-        var column = Box("StreetSkills", root, new Vector2(-455, 640), new Vector2(130, 800), Bottom);
+        var column = Box("StreetSkills", root, new Vector2(-455, 560), new Vector2(130, 800), Bottom);
         var skills = column.AddBehaviour(new IndependenceSkillController { uiMainMenuView = view, playerControllerV3 = view.playerControllerV3 });
         // top to bottom: guest, UFO, black hole, lightning, atomic breath, speed-up
         int[] order = [5, 0, 1, 2, 3, 4];
@@ -92,7 +92,7 @@ public static class SkillBarTemplate
         for (var row = 0; row < order.Length; row++)
         {
             var index = order[row];
-            var node = Box("Skill" + index, column, new Vector2(0, 340 - row * 130), new Vector2(118, 118));
+            var node = Box("Skill" + index, column, new Vector2(0, 295 - row * 118), new Vector2(110, 110));
             var face = Fill(node, Color4.White, SpriteNames.ButtonSecondary, raycast: true);
             Fill(Box("Icon", node, new Vector2(0, 4), new Vector2(90, 90)), Color4.White, SpriteNames.Skill(index));
             On(face, presses[row]);
@@ -108,7 +108,7 @@ public static class SkillBarTemplate
             nameBox.SetActive(false);
             names[index] = nameBox;
         }
-        var shop = Box("Shop", column, new Vector2(0, 340 - 6 * 130), new Vector2(118, 90));
+        var shop = Box("Shop", column, new Vector2(0, 295 - 6 * 118), new Vector2(110, 84));
         var shopFace = Fill(shop, Color4.White, SpriteNames.ButtonPrimary, raycast: true);
         Fill(Box("Icon", shop, Vector2.Zero, new Vector2(64, 64)), Color4.White, SpriteNames.Plus);
         On(shopFace, skills.PressShop);

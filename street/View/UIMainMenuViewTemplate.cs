@@ -50,6 +50,7 @@ public static class UIMainMenuViewTemplate
         };
         MainMenuHud.Build(root, view);
         SkillBarTemplate.Build(root, street, view);
+        view.quickQuestProgressController = QuickQuestTemplate.Build(root);
         root.AddBehaviour(view);
         return root;
     }
