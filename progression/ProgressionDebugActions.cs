@@ -3,7 +3,10 @@ using Corvalinth.Data;
 
 namespace Corvalinth.Progression;
 
-/// <summary>Debug-option actions for looking at the progression screens without playing up to them.</summary>
+/// <summary>
+/// Debug-option actions for looking at the progression screens without playing up to them (the debug board
+/// and the game's --debug option): the world map, a whole auto-spin run, the reward popup.
+/// </summary>
 internal static class ProgressionDebugActions
 {
     private static bool added;
@@ -14,10 +17,48 @@ internal static class ProgressionDebugActions
         added = true;
         DebugOptionsPanel.SubsystemActions.Add(("OpenMap", () => UIManager.ShowPopup(UIPopupConstanceId.UIMapPopup, [])));
         DebugOptionsPanel.SubsystemActions.Add(("GiveMapPieces", () => Currency(c => c.MapPiece += 100)));
+        DebugOptionsPanel.SubsystemActions.Add(("AutoSpin", () => Panel()?.BtnSpinPress()));
+        DebugOptionsPanel.SubsystemActions.Add(("SpinTokens3", () => LeaveTokens(3)));
+        DebugOptionsPanel.SubsystemActions.Add(("ShowRewards", () => UITrashRewardReceivePopup.Show(Sample())));
+        DebugOptionsPanel.SubsystemActions.Add(("ShowNewMap", () => UIManager.ShowPopup(UIPopupConstanceId.UICongratulationPopup, [1])));
     }
 
     private static void Currency(Action<UserCurrencyV3> change)
     {
         if (GameManager.Instance is { } gm) change(gm.DataCenterV3.UserCurrency);
+    }
+
+    private static UINewSpinController? Panel() =>
+        UIManager.GetView(UIViewConstanceId.UIMainMenuView)?.Node.GetBehaviourInChildren<UINewSpinController>();
+
+    /// <summary>Leaves that many normal tokens and no bonus ones, so an auto-spin run ends soon.</summary>
+    private static void LeaveTokens(int count)
+    {
+        if (GameManager.Instance is not { } gm) return;
+        var token = gm.DataCenterV3.UserSpinToken;
+        token.SetBonusToken(0);
+        token.SetTsToFullSpinToken((long)TimeManager.CurrentMilliseconds - 1);
+        token.UseToken(SpinToken.MAX_TOKEN - count);
+        gm.DataCenterV3.FireOnUpdateSpinToken();
+    }
+
+    /// <summary>One reward of every kind.</summary>
+    private static List<TrashRewardItem> Sample()
+    {
+        var config = GameManager.Config;
+        var hat = config?.HatBodyPartStatsConfigV3?.Items.FirstOrDefault()?.Id ?? 0;
+        var pet = config?.PetStatsConfigV3?.Items.FirstOrDefault()?.Id ?? 0;
+        return
+        [
+            new() { Type = TrashRewardType.Coin, Amount = 25_000 },
+            new() { Type = TrashRewardType.Gem, Amount = 30 },
+            new() { Type = TrashRewardType.Token, Amount = 5 },
+            new() { Type = TrashRewardType.Food, Id = 2, Amount = 3 },
+            new() { Type = TrashRewardType.Skill, Id = 1, Amount = 2 },
+            new() { Type = TrashRewardType.Skill, Id = 5, Amount = 1 },
+            new() { Type = TrashRewardType.Hat, Id = hat, LevelId = 3, Amount = 1 },
+            new() { Type = TrashRewardType.Pet, Id = pet, Amount = 1 },
+            new() { Type = TrashRewardType.UnlockCharacter, Id = 4, Amount = 1 },
+        ];
     }
 }

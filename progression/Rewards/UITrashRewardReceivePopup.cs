@@ -234,6 +234,10 @@ public sealed class UIChestInventoryItemController : UIItemController<TrashRewar
         figure.SetActive(false);
         cell.amountTxt = Label(node, "", 40, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -84), new Vector2(176, 52), outline: true);
         cell.npcCharacterNameTxt = Label(node, "", 26, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, 84), new Vector2(176, 40));
+        cell.npcCharacterNameTxt.Wrap = false;
+        cell.npcCharacterNameTxt.BestFit = true;
+        cell.npcCharacterNameTxt.MinFontSize = 14;
+        cell.npcCharacterNameTxt.MaxFontSize = 26;
         return cell;
     }
 }

@@ -21,10 +21,6 @@ public static class SpinPanelTemplate
         var panel = Build(viewRoot, viewRoot.Find("Street") ?? viewRoot);
         panel.uiMainMenuView = view;
         if (view is not null) view.tutorialNewSpinTransf = panel.Node;
-#if DEBUG
-        // a look at a whole auto-spin run without a hand on the button
-        if (DebugSpinLook.Wanted) panel.Node.AddBehaviour<DebugSpinLook>();
-#endif
         return panel;
     }
 
