@@ -16,6 +16,7 @@ internal static class ProgressionDebugActions
         if (added) return;
         added = true;
         DebugOptionsPanel.SubsystemActions.Add(("OpenMap", () => UIManager.ShowPopup(UIPopupConstanceId.UIMapPopup, [])));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenJobs", () => UIManager.ShowPopup(UIPopupConstanceId.UIJobPopup, [])));
         DebugOptionsPanel.SubsystemActions.Add(("GiveMapPieces", () => Currency(c => c.MapPiece += 100)));
         DebugOptionsPanel.SubsystemActions.Add(("AutoSpin", () => Panel()?.BtnSpinPress()));
         DebugOptionsPanel.SubsystemActions.Add(("SpinTokens3", () => LeaveTokens(3)));

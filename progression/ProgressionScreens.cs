@@ -13,6 +13,7 @@ public static class ProgressionScreens
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIWatchAdsGetTokenPopup, UIWatchAdsGetTokenPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UICongratulationPopup, UICongratulationPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIMapPopup, UIMapPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIJobPopup, UIJobPopup.Build));
     }
 
     /// <summary>After the street's own install: the popups, and the street's main view built with the slot machine on it.</summary>
