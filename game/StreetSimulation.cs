@@ -54,7 +54,7 @@ public static class StreetSimulation
         var data = world.Data;
         var paidBefore = data.GetAchievementData(0);
         var clock = Stopwatch.StartNew();
-        world.Host.Advance(seconds, FrameSeconds);
+        StreetAutoPlayer.Advance(world, seconds, FrameSeconds);
         clock.Stop();
         world.Engine.Quit();
         var level = GameManager.Config?.GetLevelV3(data.UserCurrency.Exp) ?? 1;

@@ -14,6 +14,16 @@ public static class StreetScreens
         var settings = AppResources.Load<UISettings>(UISettings.ResourcesPath) ?? UISettings.CreateDefault();
         settings.UIViewBases.RemoveAll(t => t?.Name == UIViewConstanceId.UIMainMenuView);
         settings.UIViewBases.Add(new UITemplate(UIViewConstanceId.UIMainMenuView, UIMainMenuViewTemplate.Build));
+        foreach (var (name, build) in new (string, Func<Node?, Node>)[]
+        {
+            (UIPopupConstanceId.UISelectLimousineRewardPopup, UISelectLimousineRewardPopup.Build),
+            (UIPopupConstanceId.UITrashRewardReceivePopup, UITrashRewardReceivePopup.Build),
+            (UIPopupConstanceId.UIEditNamePet, UIEditNamePetPopup.Build),
+        })
+        {
+            settings.UIPopupBases.RemoveAll(t => t?.Name == name);
+            settings.UIPopupBases.Add(new UITemplate(name, build));
+        }
         AppResources.Set(UISettings.ResourcesPath, settings);
     }
 }

@@ -328,7 +328,7 @@ public class NPCController : Behaviour
         heartImg.Sprite = App.ShellSprites.Get(currentHeart >= heart ? SpriteNames.Heart : SpriteNames.HeartEmpty);
     }
 
-    private void ShowBlink(BlinkColor color)
+    protected void ShowBlink(BlinkColor color)
     {
         if (blinkEffectSkeletonGraphic is null) return;
         var name = color switch
@@ -346,7 +346,7 @@ public class NPCController : Behaviour
     }
 
     /// <summary>Faces right when asked, left otherwise (the figures are drawn facing right).</summary>
-    private void Face(bool right)
+    protected void Face(bool right)
     {
         if (characterSkeletonGraphic is not null) characterSkeletonGraphic.FlipX = !right;
         if (blinkEffectSkeletonGraphic is not null) blinkEffectSkeletonGraphic.FlipX = !right;

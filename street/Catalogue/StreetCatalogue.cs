@@ -9,7 +9,7 @@ namespace Corvalinth.Street;
 /// The street's looks by id: every passer-by, map and vehicle the art kit draws. The numbers that change
 /// the game (pay, speed, rates) are in the configuration tables; this only says how things look.
 /// </summary>
-public static class StreetCatalogue
+public static partial class StreetCatalogue
 {
     public const int LimousinePassengerId = 49;
     public const int SpecialGuestId = 58;

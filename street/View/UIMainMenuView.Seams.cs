@@ -7,34 +7,11 @@ namespace Corvalinth.Street;
 public readonly record struct TalkLine(bool IsNPC, string Msg);
 
 /// <summary>
-/// The hooks later features of the street fill in: skills, chatter, pets, the limousine, hostile passers-by,
-/// trash, the challenge widget and the quick-quest card. Until they exist each gives the neutral answer,
+/// The hooks later features of the street fill in: the challenge widget and the quick-quest card. Until they exist each gives the neutral answer,
 /// so the street runs as it does with none of them active.
 /// </summary>
 public sealed partial class UIMainMenuView
 {
-    public int GetShortTalkId(NPCController npc) => -1;
-    public int GetShortThinkId(int npcId) => -1;
-    public IReadOnlyList<TalkLine> GetTalkLines(int talkId) => [];
-    public IReadOnlyList<TalkLine> GetThinkLines(int thinkId) => [];
-    public void SetShowingShortTalk(bool showing) => isShowingShortTalkId = showing;
-    public void ShowTalk(string? msg) => playerControllerV3?.ShowTalk(msg);
-    public void ShowThink(string? msg) => playerControllerV3?.ShowThink(msg);
-    private void StartPlayerThink() { }
-
-    public int GetPetId()
-    {
-        var rows = GameManager.Config?.PetStatsConfigV3?.Items;
-        if (rows is null || rows.Count == 0) return -1;
-        return rows[Random.Range(0, rows.Count)].Id;
-    }
-
-    public void SpawnPet(int id) { }
-    public void SpawnLimousine() { }
-    public void SpawnBully() { }
-    private void SpawnTrashAtTick(float t) { }
-    public void RemoteCallSpawnTrash() { }
-    public void OnTakeFear(NPCController npc) { }
     private void ChallengeOnUpdate() { }
     private void ChallengeShow() { }
     private void QuickOtherShow() => quickOtherController?.Show();

@@ -136,6 +136,7 @@ public sealed partial class UIMainMenuView : UIViewBase
         npcNotTakeMoneyPool ??= new ActorPool<NPCController>(MakeNpc);
         carPool ??= new ActorPool<CarController>(MakeCar);
         labelPool ??= new ActorPool<UICoinTapController>(MakeLabel);
+        AwakeExtras();
         nextRespawnPetTimer = Now + Random.Range(100f, 200f);
         nextTimerForLinmousine = Now + Random.Range(100f, 200f);
         lastSecondMoneyGain = 0;
@@ -333,6 +334,7 @@ public sealed partial class UIMainMenuView : UIViewBase
         foreach (var n in npcControllerLst) n.Pause();
         foreach (var n in npcControllerNotTakeMoneyLst) n.Pause();
         foreach (var c in carControllerLst) c.Pause();
+        PauseExtras();
     }
 
     public void CallPlay()
@@ -340,6 +342,7 @@ public sealed partial class UIMainMenuView : UIViewBase
         foreach (var n in npcControllerLst) n.Play();
         foreach (var n in npcControllerNotTakeMoneyLst) n.Play();
         foreach (var c in carControllerLst) c.Play();
+        PlayExtras();
     }
 
     /// <summary>The street speed: 10 while the time-traveller job runs, 5 while the speed-up skill runs, else 1.</summary>

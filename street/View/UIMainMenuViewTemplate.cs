@@ -28,10 +28,9 @@ public static class UIMainMenuViewTemplate
         var player = BuildPlayer(street);
         var cars = new Node("Vehicles", street);
         var carTemplate = BuildCar(cars);
+        var trash = new Node("Trash", street);
         var walkers = new Node("PassersBy", street);
         var npcTemplate = BuildNpc(walkers);
-        // the first four children keep their places when the layer is sorted
-        foreach (var name in new[] { "PetTemplate", "BullyTemplate", "ThiefTemplate" }) new Node(name, walkers).SetActive(false);
         var labels = new Node("Labels", street);
         var labelTemplate = BuildLabel(labels);
         var crits = new Node("CritLabels", street);
@@ -48,6 +47,8 @@ public static class UIMainMenuViewTemplate
             buildCar = BuildCar,
             buildLabel = BuildLabel,
         };
+        // the pet, bully and thief templates follow the passer-by's: the first four children keep their places when the layer is sorted
+        StreetExtrasTemplate.Build(view, cars, trash, walkers);
         MainMenuHud.Build(root, view);
         SkillBarTemplate.Build(root, street, view);
         view.quickQuestProgressController = QuickQuestTemplate.Build(root);
@@ -55,9 +56,11 @@ public static class UIMainMenuViewTemplate
         return root;
     }
 
-    public static NPCController BuildNpc(Node layer)
+    public static NPCController BuildNpc(Node layer) => DressNpc(new Node("NPC", layer), new NPCController());
+
+    /// <summary>Gives a passer-by node its figure, glow, heart, badges and bubbles, and the controller that drives them.</summary>
+    public static T DressNpc<T>(Node node, T npc) where T : NPCController
     {
-        var node = new Node("NPC", layer);
         node.SetActive(false);
         var glow = FigureNode("Glow", node, PersonSize * 1.15f, new Vector2(0, -14));
         var body = FigureNode("Body", node, PersonSize, Vector2.Zero);
@@ -72,19 +75,16 @@ public static class UIMainMenuViewTemplate
         emoji.SetActive(false);
         var (talk, talkText) = BubbleNode(node, "Talk", new Vector2(0, PersonSize.Y + 110));
         var (think, thinkText) = BubbleNode(node, "Think", new Vector2(0, PersonSize.Y + 110));
-        var npc = new NPCController
-        {
-            characterSkeletonGraphic = body,
-            blinkEffectSkeletonGraphic = glow,
-            heartImg = heartImg,
-            emojiIconImg = emojiImg,
-            talkBoard = talk,
-            talkMsgTxt = talkText,
-            thinkBoard = think,
-            thinkMsgTxt = thinkText,
-            newTxtTrans = fresh,
-            centerPos = center,
-        };
+        npc.characterSkeletonGraphic = body;
+        npc.blinkEffectSkeletonGraphic = glow;
+        npc.heartImg = heartImg;
+        npc.emojiIconImg = emojiImg;
+        npc.talkBoard = talk;
+        npc.talkMsgTxt = talkText;
+        npc.thinkBoard = think;
+        npc.thinkMsgTxt = thinkText;
+        npc.newTxtTrans = fresh;
+        npc.centerPos = center;
         return node.AddBehaviour(npc);
     }
 

@@ -17,7 +17,7 @@ public sealed class StreetEconomyTests(ITestOutputHelper output)
         var reached = new Dictionary<int, int> { [1] = 0 };
         for (var minute = 1; minute <= 60; minute++)
         {
-            w.Host.Advance(60, StreetSimulationFrame);
+            StreetAutoPlayer.Advance(w, 60, StreetSimulationFrame);
             var level = w.Data.PlayerLevel();
             for (var l = 2; l <= level; l++) reached.TryAdd(l, minute);
         }

@@ -1,0 +1,35 @@
+using Corvalinth.Data;
+using Corvalinth.Kits.Art;
+using Corvalinth.Kits.Figures;
+
+namespace Corvalinth.Street;
+
+/// <summary>A stray pet's look: its figure and whether it is a cat or a dog.</summary>
+public sealed record PetConfigItem(int Id, string SkeletonDataAsset, PetStatsConfigItemV3.PetType PetType);
+
+/// <summary>A trash kind's look: an animated figure with its idle and clean-up animations, or a still picture.</summary>
+public sealed record TrashConfigItem(int Id, string SkeletonDataAsset, string IdleAnimationName, string CleanAnimationName, string? IconSpr);
+
+public static partial class StreetCatalogue
+{
+    public const string TrashIdle = "Idle";
+    public const string TrashClean = "Clean";
+
+    private static readonly TrashConfigItem[] Trash = Enumerable.Range(0, TrashSprites.Count)
+        .Select(id => new TrashConfigItem(id, FigureIds.ForTrash(id), TrashIdle, TrashClean, null)).ToArray();
+
+    /// <summary>The stray pet of that id: a cat or dog by its table row, when the kit draws it.</summary>
+    public static PetConfigItem? GetPetConfigItem(int petId)
+    {
+        if (GetPetSkeleton(petId) is not { } skeleton) return null;
+        var row = GameManager.Config!.PetStatsConfigV3!.GetItemById(petId)!;
+        return new PetConfigItem(petId, skeleton, row.Type);
+    }
+
+    public static TrashConfigItem? GetTrashConfigItem(int trashId) => trashId >= 0 && trashId < Trash.Length ? Trash[trashId] : null;
+
+    public static int TrashCatalogueCount => Trash.Length;
+
+    /// <summary>The picture of a trash kind in the trash bin's lists.</summary>
+    public static string GetTrashIcon(int trashId) => SpriteNames.Trash(Math.Clamp(trashId, 0, TrashSprites.Count - 1));
+}

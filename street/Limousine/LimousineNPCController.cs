@@ -1,0 +1,145 @@
+using System.Numerics;
+using Corvalinth.Data;
+using Corvalinth.Platform;
+
+namespace Corvalinth.Street;
+
+/// <summary>
+/// The rich passenger of the limousine: steps out, walks straight to the player, waits while the reward
+/// popup holds the street, and walks off once the street runs again. There is one, held by the main view.
+/// </summary>
+public sealed class LimousineNPCController : NPCController
+{
+    public bool isOnTakeMoney;
+    public bool isIgnore;
+    private Action? _checkAction;
+
+    public bool IsOnTakeMoney => isOnTakeMoney;
+
+    public override void Init(int npcId, long baseRateHeart, Vector2 startPosition, bool inCar, bool isFullHeart)
+    {
+        SetupEventAction();
+        tween?.Kill();
+        tween = null;
+        isIgnore = true;
+        isLimousineNPC = true;
+        if (!GameManager.IsExists) return;
+        var random = Engine.Random;
+        moveType = (NPCMoveType)random.Range(0, 2);
+        npcConfigItem = StreetCatalogue.GetNPCConfigItem(npcId);
+        npcStatsConfigItemV3 = GameManager.Config?.NPCStatsConfigV3?.GetItemById(npcId);
+        if (npcConfigItem is null || npcStatsConfigItemV3 is null)
+        {
+            npcConfigItem = null;
+            npcStatsConfigItemV3 = null;
+            return;
+        }
+        heart = originHeart = 1;
+        Node.SetActive(true);
+        ShowTalk(null);
+        ShowThink(null);
+        currentHeart = int.MaxValue;
+        OnUpdateHeart();
+        var data = GameManager.Instance!.DataCenterV3;
+        var look = npcConfigItem.NPCInMapConfigItemLst.FirstOrDefault(m => m.MapId == data.MapDataItemId);
+        characterSkeletonGraphic?.SetSkeletonData(look?.SkeletonDataAsset ?? npcConfigItem.SkeletonDataAsset);
+        ShowBlink(look?.BlinkColor ?? npcConfigItem.BlinkColor);
+
+        nextLocalMove = new Vector2(moveType == NPCMoveType.MoveToRight ? 700 : -700, random.Range(-700, -300));
+        Face(startPosition.X < 0);
+        Node.Rect.LocalPosition = startPosition;
+        characterSkeletonGraphic?.SetAnimation(0, IDLE, true);
+        var walk = Node.Rect.TweenLocalMoveX(nextLocalMove.X, StreetMotion.Seconds(_S, npcStatsConfigItemV3.Speed))
+            .SetEase(Ease.Linear).SetTimeScale(timeScale)
+            .OnStart(() => characterSkeletonGraphic?.SetAnimation(0, WALK, true))
+            .OnUpdate(CheckHeart).OnComplete(() => OnMoveDone(true));
+        if (inCar) walk.SetDelay(0.5f);
+        tween = walk;
+        if (characterSkeletonGraphic is not null) characterSkeletonGraphic.TimeScale = 1f;
+        isAffectedByFear = false;
+        isUsing = false;
+        if (data.IsPauseToShowAds) Pause();
+        newTxtTrans?.SetActive(false);
+        ShowEmojiIcon(false);
+    }
+
+    /// <summary>The passenger always has a full heart: at the first step out of the car it turns to the player.</summary>
+    public override void CheckHeart()
+    {
+        if (npcConfigItem is null || npcStatsConfigItemV3 is null || currentHeart < heart) return;
+        if (isAffectedByFear) uiMainMenuView?.OnTakeFear(this);
+        var random = Engine.Random;
+        var here = Node.Rect.LocalPosition;
+        var p = uiMainMenuView?.playerControllerV3?.GetPlayerPos() ?? Vector2.Zero;
+        var dx = here.X < 0 ? random.Range(-220f, -80f) : random.Range(80f, 220f);
+        var target = new Vector2(p.X + dx, p.Y - 250f);
+        tween?.Kill();
+        Face(here.X < target.X);
+        characterSkeletonGraphic?.SetAnimation(0, WALK, true);
+        tween = Node.Rect.TweenLocalMove(target, StreetMotion.Seconds(Vector2.Distance(here, target), npcStatsConfigItemV3.Speed))
+            .SetEase(Ease.Linear).SetTimeScale(timeScale).OnComplete(ReachedPlayer);
+        if (isUsing) tween.Pause();
+    }
+
+    private void ReachedPlayer()
+    {
+        characterSkeletonGraphic?.SetAnimation(0, IDLE, true);
+        if (uiMainMenuView is { IsShowingShortTalkId: false }) ShowEmojiIcon(true);
+        isOnTakeMoney = true;
+        uiMainMenuView?.OnTakeLimousineMoney();
+    }
+
+    public void SetupEventAction()
+    {
+        isOnTakeMoney = false;
+        if (GameManager.Instance is not { } gm) return;
+        _checkAction ??= CheckAction;
+        gm.DataCenterV3.OnChangeIsPauseToShowAds -= _checkAction;
+        gm.DataCenterV3.OnChangeIsPauseToShowAds += _checkAction;
+    }
+
+    public void CheckAction()
+    {
+        if (GameManager.Instance is { } gm && !gm.DataCenterV3.IsPauseToShowAds && isOnTakeMoney) LimousineAfterReachPlayer();
+    }
+
+    /// <summary>The reward is settled: the passenger stands a moment and walks off the street.</summary>
+    public void LimousineAfterReachPlayer()
+    {
+        // leaves once, however often the pause flag changes while it walks off
+        isOnTakeMoney = false;
+        tween?.Kill();
+        if (npcStatsConfigItemV3 is not { } row)
+        {
+            OnMoveDone(true);
+            return;
+        }
+        isIgnore = false;
+        characterSkeletonGraphic?.SetAnimation(0, IDLE, true);
+        var delay = Engine.Random.Range(0.5f, 1.5f) + (uiMainMenuView?.IsUsingSkill() == true ? 1.5f : 0f);
+        tween = Node.Rect.TweenLocalMove(nextLocalMove, StreetMotion.Seconds(700f, row.Speed))
+            .SetEase(Ease.Linear).SetDelay(delay).SetTimeScale(timeScale)
+            .OnStart(() =>
+            {
+                Face(Node.Rect.LocalPosition.X < nextLocalMove.X);
+                characterSkeletonGraphic?.SetAnimation(0, WALK, true);
+                ShowEmojiIcon(false);
+            })
+            .OnComplete(() =>
+            {
+                OnMoveDone(true);
+                Unsubscribe();
+            });
+    }
+
+    protected override void OnDisable()
+    {
+        Unsubscribe();
+        base.OnDisable();
+    }
+
+    private void Unsubscribe()
+    {
+        if (_checkAction is not null && GameManager.Instance is { } gm) gm.DataCenterV3.OnChangeIsPauseToShowAds -= _checkAction;
+    }
+}

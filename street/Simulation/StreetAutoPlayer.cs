@@ -1,0 +1,37 @@
+using Corvalinth.App;
+
+namespace Corvalinth.Street;
+
+/// <summary>
+/// The player's side of a headless run: the popups the street opens are answered as a player would, so the
+/// street never stands waiting. The limousine's coins are taken, rewards accepted, a new pet named.
+/// </summary>
+public static class StreetAutoPlayer
+{
+    /// <summary>Runs the street that long in frames of that length, answering its popups once a second.</summary>
+    public static void Advance(HeadlessStreet world, double seconds, float frameSeconds)
+    {
+        while (seconds > 0)
+        {
+            var step = Math.Min(1.0, seconds);
+            world.Host.Advance(step, frameSeconds);
+            seconds -= step;
+            Answer();
+        }
+    }
+
+    public static void Answer()
+    {
+        if (!UIManager.IsExists) return;
+        if (Open<UISelectLimousineRewardPopup>(UIPopupConstanceId.UISelectLimousineRewardPopup) is { } limousine) limousine.PressGetMoney();
+        if (Open<UITrashRewardReceivePopup>(UIPopupConstanceId.UITrashRewardReceivePopup) is { } reward) reward.PressOk();
+        if (Open<UIEditNamePetPopup>(UIPopupConstanceId.UIEditNamePet) is { nameTxt: { } name } pet)
+        {
+            if (name.Value.Trim().Length == 0) name.SetValueWithoutNotify("Pet");
+            pet.PressOk();
+        }
+    }
+
+    private static T? Open<T>(string name) where T : UIPopupBase =>
+        UIManager.GetPopup<T>(name) is { Exists: true } p && p.Node.ActiveSelf && UIManager.IsLastPopup(p) ? p : null;
+}
