@@ -57,8 +57,10 @@ public sealed class JobSkillTests
         npc.OnMoveDone(false);
         s.Advance(3); // the strike at 6 s finds nobody
         var late = s.PayingPassersBy(1)[0];
+        // the pool may hand back the same passer-by, of any kind: count from here
+        var before = PaymentsOf(s, late);
         s.Advance(3.5);
-        Assert.Equal(0, PaymentsOf(s, late) - (late.NpcId == npc.NpcId ? 20 : 0));
+        Assert.Equal(0, PaymentsOf(s, late) - before);
         Assert.True(NPCSkillEffect.IsShowing(late, NPCSkillEffect.Zeus));
     }
 
