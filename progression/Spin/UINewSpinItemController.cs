@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Corvalinth.App;
 using Corvalinth.Data;
+using Corvalinth.Kits.Audio;
 using Corvalinth.Platform;
 
 namespace Corvalinth.Progression;
@@ -82,6 +83,8 @@ public sealed class UINewSpinItemController : UIItemController<NewSpinItem>
             if (MathF.Abs(rect.AnchoredPosition.Y) < 0.5f && Item is not null)
             {
                 subItem.Item = Item;
+                // each reel clicks into place, unless the player turned the slot sounds off
+                if (Engine.Preferences.GetInt(UISettingsPopup.SoundSpinIsOnKey, 0) == 0) SoundManager.PlaySound(SoundNames.Pop);
                 // the stop bounce
                 rect.TweenScale(1.18f, 0.08f).SetEase(Ease.OutQuad).OnComplete(() => rect.TweenScale(1f, 0.14f).SetEase(Ease.OutBack));
             }

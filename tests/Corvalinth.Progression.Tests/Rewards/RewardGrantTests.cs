@@ -96,6 +96,19 @@ public sealed class RewardGrantTests : IDisposable
     }
 
     [Fact]
+    public void Tapping_a_piece_opens_its_detail_and_tapping_coins_does_nothing()
+    {
+        UITrashRewardReceivePopup.Show([R(TrashRewardType.Coin, 5), R(TrashRewardType.Hat, 1, id: 2, level: 3)]);
+        world.Advance(1);
+        var popup = UIManager.GetPopup<UITrashRewardReceivePopup>(UIPopupConstanceId.UITrashRewardReceivePopup)!;
+        var cells = popup.Node.GetBehavioursInChildren<UIChestInventoryItemController>().Where(c => c.Item is not null).ToList();
+        cells.Single(c => c.Item!.Type == TrashRewardType.Coin).PressCell();
+        Assert.Null(UIManager.GetPopup<Wardrobe.UIFashionInfoPopup>(UIPopupConstanceId.UIFashionInfoPopup));
+        cells.Single(c => c.Item!.Type == TrashRewardType.Hat).PressCell();
+        Assert.True(UIManager.GetPopup<Wardrobe.UIFashionInfoPopup>(UIPopupConstanceId.UIFashionInfoPopup) is { Node.ActiveSelf: true });
+    }
+
+    [Fact]
     public void Eleven_rewards_reveal_as_three_rows_of_five_in_under_a_second()
     {
         UITrashRewardReceivePopup.Show(Enumerable.Range(1, 11).Select(i => R(TrashRewardType.Coin, i)).ToList());

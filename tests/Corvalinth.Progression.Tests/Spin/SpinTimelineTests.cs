@@ -36,6 +36,20 @@ public sealed class SpinTimelineTests : IDisposable
     }
 
     [Fact]
+    public void Each_reel_of_a_normal_turn_shows_its_reward_three_seconds_after_it_started()
+    {
+        SpinTables.Set(spin.Config, (NewSpinType.Coin0, 100));
+        var plan = spin.SpinUntil(bigWin: false);
+        Assert.Equal(3, plan.Turns[0].Payments.Count);
+        spin.Advance(2.95);
+        Assert.False(Panel.moneyGainTransf!.ActiveSelf);
+        spin.Advance(0.1);
+        Assert.True(Panel.moneyGainTransf.ActiveSelf);
+        Assert.Equal(Utility.CoinToString(100), Panel.moneyGainTxt!.Value);
+        Assert.True(Panel.resultBGTrans!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_big_win_shows_one_symbol_on_all_reels_and_announces_it_at_its_payment()
     {
         var plan = spin.SpinUntil(bigWin: true);

@@ -28,6 +28,7 @@ public sealed class GameWorld : IDisposable
         Log.AddSink(LogLines);
         var settings = UISettings.CreateDefault();
         ProgressionScreens.Register(settings);
+        settings.UIPopupBases.AddRange(Wardrobe.WardrobeSetup.Popups());
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIStarRatingPopup, UIStarRatingPopup.Build));
         AppResources.Set(UISettings.ResourcesPath, settings);
         new Node("UIManager").AddBehaviour<UIManager>();
