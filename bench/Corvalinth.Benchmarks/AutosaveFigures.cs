@@ -35,7 +35,13 @@ public static class AutosaveFigures
         bench.Setup();
         try
         {
-            for (var i = 0; i < 100; i++) bench.AutosaveAndFlush(); // warm the buffers and the code
+            // Warm the buffers and let the tiered compiler finish: it promotes hot methods in the background
+            // only after a quiet spell, and a game autosaving for minutes runs the optimised code.
+            for (var round = 0; round < 4; round++)
+            {
+                for (var i = 0; i < 300; i++) bench.AutosaveAndFlush();
+                Thread.Sleep(300);
+            }
             GC.Collect();
             GC.WaitForPendingFinalizers();
             var gen2Before = GC.CollectionCount(2);
