@@ -20,6 +20,7 @@ public static class StreetBench
         world.OpenStreet();
         var d = world.Data;
         d.UserCurrency.Exp = BusyLevelExp;
+        PasserByUnlocks.UnlockReachedKinds();
         if (!d.MapDataItemLst.Exists(m => m.Id == BusyMap)) d.MapDataItemLst.Add(new MapDataItem { Id = BusyMap, IsOpen = true });
         d.MapDataItemId = BusyMap;
         UIManager.ShowView(UIViewConstanceId.UIMainMenuView, []);

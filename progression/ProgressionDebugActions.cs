@@ -1,5 +1,6 @@
 using Corvalinth.App;
 using Corvalinth.Data;
+using Corvalinth.Street;
 
 namespace Corvalinth.Progression;
 
@@ -17,6 +18,9 @@ internal static class ProgressionDebugActions
         added = true;
         DebugOptionsPanel.SubsystemActions.Add(("OpenMap", () => UIManager.ShowPopup(UIPopupConstanceId.UIMapPopup, [])));
         DebugOptionsPanel.SubsystemActions.Add(("OpenJobs", () => UIManager.ShowPopup(UIPopupConstanceId.UIJobPopup, [])));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenCollection", () => UIManager.ShowPopup(UIPopupConstanceId.UINPCMapRewardPopup, [])));
+        DebugOptionsPanel.SubsystemActions.Add(("UnlockPassersBy", () => PasserByUnlocks.UnlockReachedKinds()));
+        DebugOptionsPanel.SubsystemActions.Add(("ShowNewPasserBy", () => UIManager.ShowPopup(UIPopupConstanceId.UINewNPCInfoPopup, [3])));
         DebugOptionsPanel.SubsystemActions.Add(("GiveMapPieces", () => Currency(c => c.MapPiece += 100)));
         DebugOptionsPanel.SubsystemActions.Add(("AutoSpin", () => Panel()?.BtnSpinPress()));
         DebugOptionsPanel.SubsystemActions.Add(("SpinTokens3", () => LeaveTokens(3)));

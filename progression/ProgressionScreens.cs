@@ -14,6 +14,8 @@ public static class ProgressionScreens
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UICongratulationPopup, UICongratulationPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIMapPopup, UIMapPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIJobPopup, UIJobPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UINPCMapRewardPopup, UINPCMapRewardPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UINewNPCInfoPopup, UINewNPCInfoPopup.Build));
     }
 
     /// <summary>After the street's own install: the popups, and the street's main view built with the slot machine on it.</summary>

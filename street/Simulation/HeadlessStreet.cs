@@ -49,6 +49,9 @@ public sealed class HeadlessStreet
         if (string.IsNullOrEmpty(d.DisplayName)) d.DisplayName = displayName;
         UIManager.HideAllPopup(false);
         if (IsShown(UIViewConstanceId.UIIntroView)) UIManager.GetView<UIIntroView>(UIViewConstanceId.UIIntroView)!.PressSkip();
+        // the simulated player unlocks each passer-by kind in the collection as soon as it is reached
+        PasserByUnlocks.UnlockReachedKinds();
+        d.UserCurrency.OnUpdateExp += () => PasserByUnlocks.UnlockReachedKinds();
         Host.RunFrame();
         return View ?? throw new InvalidOperationException("The street did not open.");
     }

@@ -169,9 +169,7 @@ public sealed partial class UIMainMenuView : UIViewBase
         if (GameManager.Instance is not { } gm) return;
         var d = gm.DataCenterV3;
         TutorialStandIn.RecordTasksDone();
-        CollectionStandIn.UnlockReachedKinds();
-        d.UserCurrency.OnUpdateExp -= OnUpdateExpUnlocks;
-        d.UserCurrency.OnUpdateExp += OnUpdateExpUnlocks;
+        PasserByUnlocks.UnlockStarterKinds();
 
         playerControllerV3?.SetData(d.UserCharacterItemV3);
         if (playerControllerV3 is not null) playerControllerV3.uiMainMenuView = this;
@@ -271,19 +269,6 @@ public sealed partial class UIMainMenuView : UIViewBase
         d.RemoteSpawnCriminalFromSlotMachine -= RemoteCallSpawnBullyAndThief;
         d.UserNotification.OnUpdateNotification -= OnUpdateNotification;
         d.OnUpdateTutorialTask -= OnUpdateTutorialTask;
-        d.UserCurrency.OnUpdateExp -= OnUpdateExpUnlocks;
-    }
-
-    private int unlockCheckedLevel = -1;
-
-    /// <summary>A level up may open new passer-by kinds.</summary>
-    private void OnUpdateExpUnlocks()
-    {
-        if (GameManager.Instance is not { } gm) return;
-        var level = gm.ConfigGame.GetLevelV3(gm.DataCenterV3.UserCurrency.Exp);
-        if (level == unlockCheckedLevel) return;
-        unlockCheckedLevel = level;
-        CollectionStandIn.UnlockReachedKinds();
     }
 
     protected override void OnDestroy()
