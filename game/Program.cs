@@ -19,13 +19,13 @@ public static class Program
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine("usage: Corvalinth [--showcase | --demo-shell] [--data-dir DIR] [--screenshot FILE [--after SECONDS]] [--debug ACTION]... [--bench [FRAMES]] [--bench-startup] [--bench-crowd] [--bench-street] [--simulate-street SECONDS]");
+            Console.Error.WriteLine("usage: Corvalinth [--showcase | --demo-shell] [--data-dir DIR] [--screenshot FILE [--after SECONDS]] [--debug ACTION]... [--bench [FRAMES]] [--bench-startup] [--bench-crowd] [--bench-street [--black-hole]] [--simulate-street SECONDS [--skin ID]]");
             return 2;
         }
         Log.Info("[Game] Starting Corvalinth.");
         if (args.Contains("--bench-startup")) return StartupBench.Run(args);
         if (args.Contains("--simulate-street")) return StreetSimulation.Run(args);
-        if (args.Contains("--bench-street")) return StreetBench.Run(options);
+        if (args.Contains("--bench-street")) return StreetBench.Run(options, args.Contains(StreetBench.BlackHoleOption));
         if (args.Contains("--bench-crowd"))
         {
             var crowdOptions = CrowdBench.Options(options, out var crowd);
@@ -77,9 +77,13 @@ public static class Program
                 case "--bench-startup":
                 case "--bench-crowd":
                 case "--bench-street":
+                case StreetBench.BlackHoleOption:
                     break;
                 case "--simulate-street":
                     Next(args, ref i, "--simulate-street needs a number of seconds.");
+                    break;
+                case StreetSimulation.SkinOption:
+                    Next(args, ref i, "--skin needs a job skin id.");
                     break;
                 case AppPaths.DataDirOption:
                     Next(args, ref i, "--data-dir needs a folder.");

@@ -7,14 +7,16 @@ namespace Corvalinth.Game;
 
 /// <summary>
 /// --bench-street: the real main view in the window on a busy street (the busiest map, every kind a
-/// level-40 player meets, the speed-up skill on), timed frame by frame. The last line gives the medians.
+/// level-40 player meets, the speed-up on, and with --black-hole the black hole too), timed frame by frame. The last line gives the medians.
 /// </summary>
 public static class StreetBench
 {
     public const int BusyMap = 7;
     public const int BusyLevelExp = 160_000;
 
-    public static int Run(DesktopOptions options)
+    public const string BlackHoleOption = "--black-hole";
+
+    public static int Run(DesktopOptions options, bool withBlackHole = false)
     {
         var world = new HeadlessStreet();
         world.OpenStreet();
@@ -26,6 +28,12 @@ public static class StreetBench
         UIManager.ShowView(UIViewConstanceId.UIMainMenuView, []);
         Dress(d);
         d.TsIndependentSkillDone.TsSpeedUpSkillDone = TimeManager.NowMs + 3_600_000;
+        if (withBlackHole)
+        {
+            // the heaviest skill: the black hole drains every paying passer-by twice a second, a label each
+            d.TsIndependentSkillDone.TsBlackHoleSkillDone = TimeManager.NowMs + 3_600_000;
+            world.View?.independenceSkillController?.CheckStillUsingSkill();
+        }
         // fill the street before timing
         world.Host.Advance(8);
         var view = world.View!;

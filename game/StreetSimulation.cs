@@ -7,13 +7,17 @@ using Corvalinth.Street;
 namespace Corvalinth.Game;
 
 /// <summary>
-/// --simulate-street SECONDS [--data-dir DIR]: that much street time, headless on the fake clock and as fast
-/// as it goes, from a fresh game or the given profile (which keeps what it earned). The last line gives the result.
+/// --simulate-street SECONDS [--data-dir DIR] [--skin ID]: that much street time, headless on the fake clock and as fast
+/// as it goes, from a fresh game or the given profile (which keeps what it earned), with that job skin worn and
+/// its skill used whenever it is ready. The last line gives the result.
 /// </summary>
 public static class StreetSimulation
 {
     /// <summary>Frames of the street tick's own length (100 ms): every frame is a street tick, and each walker moves once a tick.</summary>
     public const float FrameSeconds = 0.1f;
+    public const string SkinOption = "--skin";
+    /// <summary>How often a run with a skin looks whether its skill can be used again.</summary>
+    public const double SkillCheckSeconds = 1;
 
     public static int Run(string[] args)
     {
@@ -30,7 +34,14 @@ public static class StreetSimulation
             var world = stores is null
                 ? new HeadlessStreet()
                 : new HeadlessStreet(stores.Game, stores.Preferences, startUtcMs: DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
-            var result = Simulate(world, seconds);
+            var skin = -1;
+            var skinAt = Array.IndexOf(args, SkinOption);
+            if (skinAt >= 0 && (skinAt + 1 >= args.Length || !int.TryParse(args[skinAt + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out skin) || skin < 0))
+            {
+                Console.Error.WriteLine("--skin needs a job skin id.");
+                return 2;
+            }
+            var result = Simulate(world, seconds, skin);
             Console.WriteLine(result);
             return 0;
         }
@@ -48,13 +59,19 @@ public static class StreetSimulation
     }
 
     /// <summary>Opens the street and runs it for that long, then quits as a player closing the window would.</summary>
-    public static Result Simulate(HeadlessStreet world, double seconds)
+    public static Result Simulate(HeadlessStreet world, double seconds, int skin = -1)
     {
-        world.OpenStreet();
+        var view = world.OpenStreet();
         var data = world.Data;
         var paidBefore = data.GetAchievementData(0);
         var clock = Stopwatch.StartNew();
-        StreetAutoPlayer.Advance(world, seconds, FrameSeconds);
+        // with a skin, its skill is used whenever it is ready
+        var user = skin < 0 ? null : new SkillAutoUser(view, skin);
+        for (var left = seconds; left > 0; left -= SkillCheckSeconds)
+        {
+            user?.Tick();
+            StreetAutoPlayer.Advance(world, Math.Min(SkillCheckSeconds, left), FrameSeconds);
+        }
         clock.Stop();
         world.Engine.Quit();
         var level = GameManager.Config?.GetLevelV3(data.UserCurrency.Exp) ?? 1;

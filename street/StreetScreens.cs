@@ -25,5 +25,6 @@ public static class StreetScreens
             settings.UIPopupBases.Add(new UITemplate(name, build));
         }
         AppResources.Set(UISettings.ResourcesPath, settings);
+        SkillDebugActions.Add();
     }
 }

@@ -19,7 +19,7 @@ public sealed class QuickQuestProgressController : Behaviour
     private static readonly HashSet<int> FestivalIds = [74, 75, 76];
 
     /// <summary>One candidate: its id and how many payments it still needs (negative when it can act now).</summary>
-    public sealed record ShortNPCItem(int Id, int RemainAmount);
+    public readonly record struct ShortNPCItem(int Id, int RemainAmount);
 
     public Node? fakeGemTransf, fakeExpTransf;
     public Text? tmpNPCName;
@@ -82,36 +82,51 @@ public sealed class QuickQuestProgressController : Behaviour
         var d = gm.DataCenterV3;
         var level = gm.ConfigGame.GetLevelV3(d.UserCurrency.Exp);
         var day = d.TotalPlayingDay;
-        List<ShortNPCItem> ready = [], unlockable = [], progress = [], locked = [];
+        // rebuilt on every payment of a busy street: the lists are kept and nothing is allocated
+        foreach (var list in candidates) list.Clear();
         foreach (var row in rows)
         {
             if (FestivalIds.Contains(row.Id)) continue;
-            var take = d.NPCTakeMoneyDataItemLst.Find(r => r.Id == row.Id);
+            var take = TakeRecord(d, row.Id);
             if (take is { IsUnlock: true })
             {
                 if (row.MinCoin == 0 && row.MaxCoin == 0) continue;
-                var received = d.NPCReceiveDataItemLst.Find(r => r.Id == row.Id);
+                var received = ReceiveRecord(d, row.Id);
                 if (QuestLevel((received?.Level ?? -1) + 1) is not { } quest) continue;
                 var remain = quest.Amount - take.Count;
-                AddOnce(remain <= 0 ? ready : progress, new ShortNPCItem(row.Id, remain));
+                AddOnce(remain <= 0 ? candidates[0] : candidates[2], new ShortNPCItem(row.Id, remain));
             }
             else
             {
                 if (row.Id == StreetCatalogue.SpecialGuestId) continue;
-                if (row.LevelUnlock <= level && row.DayUnlock <= day) AddOnce(unlockable, new ShortNPCItem(row.Id, RemainUnlockable));
-                else AddOnce(locked, new ShortNPCItem(row.Id, 0));
+                if (row.LevelUnlock <= level && row.DayUnlock <= day) AddOnce(candidates[1], new ShortNPCItem(row.Id, RemainUnlockable));
+                else AddOnce(candidates[3], new ShortNPCItem(row.Id, 0));
             }
         }
         var draw = random ?? Engine.Random;
-        var lists = new[] { ready, unlockable, progress, locked };
-        for (var i = 0; i < lists.Length; i++)
+        for (var i = 0; i < candidates.Length; i++)
         {
-            if (lists[i].Count == 0) continue;
-            nextNPCId = lists[i][draw.Range(0, lists[i].Count)].Id;
+            if (candidates[i].Count == 0) continue;
+            nextNPCId = candidates[i][draw.Range(0, candidates[i].Count)].Id;
             canClaim = i < 2;
             return true;
         }
         return false;
+    }
+
+    /// <summary>Ready to claim, unlockable, in progress, locked: the order the card prefers them in.</summary>
+    private readonly List<ShortNPCItem>[] candidates = [new(), new(), new(), new()];
+
+    private static NPCTakeMoneyDataItem? TakeRecord(DataCenterV3 d, int id)
+    {
+        foreach (var r in d.NPCTakeMoneyDataItemLst) if (r.Id == id) return r;
+        return null;
+    }
+
+    private static NPCReceiveDataItem? ReceiveRecord(DataCenterV3 d, int id)
+    {
+        foreach (var r in d.NPCReceiveDataItemLst) if (r.Id == id) return r;
+        return null;
     }
 
     private static void AddOnce(List<ShortNPCItem> list, ShortNPCItem item)
@@ -171,7 +186,7 @@ public sealed class QuickQuestProgressController : Behaviour
             return;
         }
 
-        var received = d.NPCReceiveDataItemLst.Find(r => r.Id == id);
+        var received = ReceiveRecord(d, id);
         if (received is null)
         {
             received = new NPCReceiveDataItem { Id = id, Level = -1 };
@@ -187,7 +202,7 @@ public sealed class QuickQuestProgressController : Behaviour
         if (tmpRewardExpAmount is not null) tmpRewardExpAmount.Value = quest.ExpReceive.ToString("N0", CultureInfo.InvariantCulture);
         btnClaim?.Node.SetActive(false);
 
-        var take = d.NPCTakeMoneyDataItemLst.Find(r => r.Id == id);
+        var take = TakeRecord(d, id);
         if (take is null)
         {
             take = new NPCTakeMoneyDataItem { Id = id };

@@ -163,3 +163,22 @@ public sealed class JobSkillTests
         Assert.True(System.Numerics.Vector2.Distance(label.Node.Rect.WorldPosition, player) < 40);
     }
 }
+
+/// <summary>The headless runs' skill user: the skill again as soon as its run and cooldown are over.</summary>
+public sealed class SkillAutoUserTests
+{
+    [Fact]
+    public void It_uses_the_skill_every_run_plus_cooldown()
+    {
+        var s = new SkillStreet(0);
+        var user = new SkillAutoUser(s.View, 5);
+        s.World.Host.RunFrame();
+        var period = s.Slot.SkillTimer + UIMainMenuView.SkillCooldownSeconds;
+        for (var t = 0; t < 2 * period + 10; t++)
+        {
+            user.Tick();
+            s.Advance(1);
+        }
+        Assert.Equal(3, user.Uses);
+    }
+}
