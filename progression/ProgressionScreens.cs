@@ -9,6 +9,8 @@ public static class ProgressionScreens
 {
     public static void Register(UISettings settings)
     {
+        // the one reward popup takes the place of the street's least one
+        settings.UIPopupBases.RemoveAll(t => t?.Name == UIPopupConstanceId.UITrashRewardReceivePopup);
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UITrashRewardReceivePopup, UITrashRewardReceivePopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIWatchAdsGetTokenPopup, UIWatchAdsGetTokenPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UICongratulationPopup, UICongratulationPopup.Build));
@@ -32,6 +34,8 @@ public static class ProgressionScreens
             return root;
         }));
         AppResources.Set(UISettings.ResourcesPath, settings);
+        // the street's trash and limousine pay through it too
+        StreetRewardServices.ShowRewards = UITrashRewardReceivePopup.Show;
         ProgressionDebugActions.Add();
     }
 }
