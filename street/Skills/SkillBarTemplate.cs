@@ -14,14 +14,14 @@ namespace Corvalinth.Street;
 public static class SkillBarTemplate
 {
     private static readonly Vector2 Bottom = new(0.5f, 0f);
-    public static readonly Vector2 SlotSize = new(190, 190);
+    public static readonly Vector2 SlotSize = new(170, 170);
 
     public static void Build(Node root, Node street, UIMainMenuView view)
     {
-        var bar = Box("SkillBar", root, new Vector2(400, 330), new Vector2(240, 420), Bottom);
-        var slotNode = Box("SkillSlot", bar, new Vector2(0, 40), SlotSize);
+        var bar = Box("SkillBar", root, new Vector2(290, 700), new Vector2(240, 300), Bottom);
+        var slotNode = Box("SkillSlot", bar, new Vector2(0, -20), SlotSize);
         var face = Fill(slotNode, Color4.White, SpriteNames.ButtonSecondary, raycast: true);
-        var icon = Fill(Box("Icon", slotNode, new Vector2(0, 6), new Vector2(150, 150)), Color4.White, SpriteNames.Job(0));
+        var icon = Fill(Box("Icon", slotNode, new Vector2(0, 6), new Vector2(134, 134)), Color4.White, SpriteNames.Job(0));
         var mask = Fill(Stretch("Mask", slotNode, 6), new Color4(0.05f, 0.03f, 0.1f, 0.6f), SpriteNames.White);
         mask.Fill = ImageFill.Radial;
         mask.Node.SetActive(false);
@@ -36,19 +36,19 @@ public static class SkillBarTemplate
         cooldownText.Wrap = false;
         cooldownText.Node.SetActive(false);
 
-        var remainBox = Box("Remain", slotNode, new Vector2(70, 70), new Vector2(64, 64));
+        var remainBox = Box("Remain", slotNode, new Vector2(62, 62), new Vector2(60, 60));
         Fill(remainBox, Color4.White, SpriteNames.Badge);
         var remain = Label(remainBox, "", 34, Color4.White, Fonts.Rounded, outline: true);
         remain.Wrap = false;
 
-        var multipliers = Box("Multipliers", bar, new Vector2(0, 175), new Vector2(240, 60));
+        var multipliers = Box("Multipliers", bar, new Vector2(0, 105), new Vector2(240, 56));
         Fill(multipliers, new Color4(0.1f, 0.07f, 0.05f, 0.45f), SpriteNames.Chip);
         var coinX = MultiplierText(multipliers, new Vector2(-78, 0), Palette.Coin);
         var expX = MultiplierText(multipliers, new Vector2(0, 0), Palette.GemPurple);
         var npcX = MultiplierText(multipliers, new Vector2(78, 0), Palette.Primary);
 
-        var gemButton = SmallButton(bar, "BuyWithGem", new Vector2(-60, -110), SpriteNames.Gem, out var price);
-        var adButton = SmallButton(bar, "WatchAds", new Vector2(60, -110), SpriteNames.AdToken, out _);
+        var gemButton = SmallButton(bar, "BuyWithGem", new Vector2(-160, 25), SpriteNames.Gem, out var price);
+        var adButton = SmallButton(bar, "WatchAds", new Vector2(-160, -70), SpriteNames.AdToken, out _);
         var adFace = adButton.Node.Find("Icon")!;
         var freeFace = Box("Free", adButton.Node, new Vector2(0, 0), new Vector2(80, 80));
         Fill(freeFace, Color4.White, SpriteNames.Plus);
@@ -82,9 +82,9 @@ public static class SkillBarTemplate
     /// <summary>The six street skills in a column at the left, with their charges, names and shows.</summary>
     private static IndependenceSkillController StreetSkills(Node root, Node street, UIMainMenuView view)
     {
-        var column = Box("StreetSkills", root, new Vector2(-455, 560), new Vector2(130, 800), Bottom);
+        var column = Box("StreetSkills", root, new Vector2(-395, 770), new Vector2(250, 360), Bottom);
         var skills = column.AddBehaviour(new IndependenceSkillController { uiMainMenuView = view, playerControllerV3 = view.playerControllerV3 });
-        // top to bottom: guest, UFO, black hole, lightning, atomic breath, speed-up
+        // two columns top to bottom: guest, UFO, black hole; lightning, atomic breath, speed-up
         int[] order = [5, 0, 1, 2, 3, 4];
         Action[] presses = [skills.PressBrannoc, skills.PressUFO, skills.PressBlackHole, skills.PressLightning, skills.PressAtomicBreath, skills.PressSpeedUp];
         var badges = new IndependentSkillItemController[6];
@@ -92,7 +92,7 @@ public static class SkillBarTemplate
         for (var row = 0; row < order.Length; row++)
         {
             var index = order[row];
-            var node = Box("Skill" + index, column, new Vector2(0, 295 - row * 118), new Vector2(110, 110));
+            var node = Box("Skill" + index, column, new Vector2(row < 3 ? -60 : 60, 118 - (row % 3) * 118), new Vector2(110, 110));
             var face = Fill(node, Color4.White, SpriteNames.ButtonSecondary, raycast: true);
             Fill(Box("Icon", node, new Vector2(0, 4), new Vector2(90, 90)), Color4.White, SpriteNames.Skill(index));
             On(face, presses[row]);
@@ -101,14 +101,14 @@ public static class SkillBarTemplate
             var count = Label(countBox, "", 30, Color4.White, Fonts.Rounded, outline: true);
             count.Wrap = false;
             badges[index] = node.AddBehaviour(new IndependentSkillItemController { amountTxt = count });
-            var nameBox = Box("Name", node, new Vector2(200, 0), new Vector2(260, 64));
+            var nameBox = Box("Name", node, new Vector2(row < 3 ? 200 : 80, row < 3 ? 0 : 70), new Vector2(260, 64));
             Fill(nameBox, new Color4(0.1f, 0.07f, 0.05f, 0.6f), SpriteNames.Chip);
             var name = Label(nameBox, StreetSkillNames[index], 30, Color4.White, Fonts.Rounded, outline: true);
             name.Wrap = false;
             nameBox.SetActive(false);
             names[index] = nameBox;
         }
-        var shop = Box("Shop", column, new Vector2(0, 295 - 6 * 118), new Vector2(110, 84));
+        var shop = Box("Shop", column, new Vector2(180, 0), new Vector2(110, 84));
         var shopFace = Fill(shop, Color4.White, SpriteNames.ButtonPrimary, raycast: true);
         Fill(Box("Icon", shop, Vector2.Zero, new Vector2(64, 64)), Color4.White, SpriteNames.Plus);
         On(shopFace, skills.PressShop);
