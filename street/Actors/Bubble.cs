@@ -15,5 +15,6 @@ public static class Bubble
         }
         board.SetActive(true);
         if (text is not null) text.Value = msg;
+        board.GetBehaviour<BubbleFit>()?.Fit();
     }
 }

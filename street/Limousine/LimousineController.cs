@@ -20,6 +20,7 @@ public sealed class LimousineController : Behaviour
     public static readonly (float Width, float Stop)[] Lengths = [(1000, 800), (2000, 1500), (3000, 2200)];
 
     public Figure? wheelGraphic, wheelGraphic2;
+    public LimousineBody? body;
     public UIMainMenuView? uiMainMenuView;
     public Tween? tween;
     public Vector2 nextLocalMove;
@@ -52,6 +53,7 @@ public sealed class LimousineController : Behaviour
         var y = random.Range(-600, -400);
         var (width, stop) = Lengths[random.Range(0, Lengths.Length)];
         if (bodyCar is not null) bodyCar.Rect.SizeDelta = new Vector2(width, BodyHeight);
+        body?.SetLength(width);
         var fromRight = random.Range(0, 2) != 0;
         var start = new Vector2(fromRight ? EdgeX : -EdgeX, y);
         checkPosX = new Vector2(fromRight ? -stop : stop, y);
@@ -114,14 +116,20 @@ public sealed class LimousineController : Behaviour
         WheelSpeed(timeScale);
     }
 
+    // every slice of the body plays the same, so the wheels turn and the body bounces as one
     private void Wheels(string animation)
     {
-        wheelGraphic?.SetAnimation(1, animation, true);
-        wheelGraphic2?.SetAnimation(1, animation, true);
+        if (body is not null) body.SetAnimation(1, animation, true);
+        else
+        {
+            wheelGraphic?.SetAnimation(1, animation, true);
+            wheelGraphic2?.SetAnimation(1, animation, true);
+        }
     }
 
     private void WheelSpeed(float speed)
     {
+        if (body is not null) body.TimeScale = speed;
         if (wheelGraphic is not null) wheelGraphic.TimeScale = speed;
         if (wheelGraphic2 is not null) wheelGraphic2.TimeScale = speed;
     }

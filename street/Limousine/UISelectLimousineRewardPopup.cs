@@ -74,6 +74,7 @@ public sealed class UISelectLimousineRewardPopup : UIPopupBase
         var amount = Money();
         d.UserCurrency.Coin += amount;
         d.AddAchievementData(1, amount);
+        uiMainMenuView?.CountGrantedCoins(amount);
         CurrencyEffectManager.SetCurrencyEffect(moneyTrans, uiMainMenuView?.coinImg, amount, FlightSeconds, UserCurrencyType.Coin, null);
         var challenge = d.UserChallengeQuest;
         if (challenge.Id != -1 && challenge.RemainTimeInSecond > 0)

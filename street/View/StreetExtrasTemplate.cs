@@ -15,7 +15,6 @@ public static class StreetExtrasTemplate
 {
     public static readonly Vector2 PetSize = new(170, 157);
     public static readonly Vector2 TrashSize = new(120, 120);
-    public const float LimousineHeight = 256f;
 
     /// <summary>Templates into the layers and onto the view; the pet, bully and thief follow the passer-by template in its layer.</summary>
     public static void Build(UIMainMenuView view, Node vehicles, Node trash, Node walkers)
@@ -71,12 +70,16 @@ public static class StreetExtrasTemplate
         var node = new Node("Limousine", layer);
         node.SetActive(false);
         var drawing = new Node("Drawing", node);
-        var body = new Node("Body", drawing);
-        body.Rect.SizeDelta = new Vector2(LimousineController.Lengths[0].Width, LimousineHeight);
-        body.Rect.Pivot = new Vector2(0.5f, 0f);
-        var figure = body.AddBehaviour<Figure>();
-        figure.SetSkeletonData(FigureIds.Limousine);
-        return node.AddBehaviour(new LimousineController { bodyCar = body, limousineTrans = drawing, wheelGraphic = figure });
+        var body = LimousineBody.Build(drawing);
+        body.SetLength(LimousineController.Lengths[0].Width);
+        return node.AddBehaviour(new LimousineController
+        {
+            bodyCar = body.Node,
+            body = body,
+            limousineTrans = drawing,
+            wheelGraphic = body.FrontWheel,
+            wheelGraphic2 = body.RearWheel,
+        });
     }
 
     public static BullyNPCController BuildBully(Node layer) => BuildHostile(layer, "Bully", FigureIds.Bully, new BullyNPCController());

@@ -33,6 +33,15 @@ public sealed partial class UIMainMenuView
     public List<ThiefNPCController> thiefNPCControllerLst => thiefPool?.Items ?? [];
     public List<UITrashController> uiTrashControllerLst => trashPool?.Items ?? [];
 
+    /// <summary>Every coin the street has paid the player since the view was made: credited, or still flying to the HUD.</summary>
+    public long CoinsEarned { get; private set; }
+
+    /// <summary>The coins of the rewards still flying to the HUD.</summary>
+    public long CoinsInFlight => InFlightCredit.CoinsOf(inFlight);
+
+    /// <summary>Counts coins the street granted at once (a claimed reward).</summary>
+    public void CountGrantedCoins(long coins) => CoinsEarned += coins;
+
     /// <summary>Hides the extras' templates and makes their pools; the view's wake-up calls it.</summary>
     private void AwakeExtras()
     {
@@ -74,6 +83,18 @@ public sealed partial class UIMainMenuView
         foreach (var p in petControllerLst) p.Play();
         if (limousineNPCController is not null && !passengerListed) limousineNPCController.Play();
         foreach (var l in limousineControllerLst) l.Play();
+    }
+
+    /// <summary>The next pet, limousine, bully and a few pieces of trash, all at once (a debug option, for a look at each).</summary>
+    public void BringExtras()
+    {
+        if (!GameManager.IsExists) return;
+        SpawnPet(GetPetId());
+        SpawnLimousine();
+        SpawnBully();
+        SpawnTrash(1, new Vector2(-260, -560));
+        SpawnTrash(2, new Vector2(60, -650));
+        SpawnTrash(4, new Vector2(300, -540));
     }
 
     public List<PetController> CurrentActivePetControllerLst() => petPool?.Active() ?? [];
@@ -126,8 +147,9 @@ public sealed partial class UIMainMenuView
             npcControllerLst.Add(npc);
             passengerListed = true;
         }
+        // the limousine's body reaches back over the middle of the street: the door is near the middle
         var at = limousine.Node.Rect.LocalPosition;
-        var position = new Vector2(at.X > 0 ? -100 : 100, at.Y - 200) + at * new Vector2(1, 0);
+        var position = new Vector2(at.X > 0 ? -100 : 100, at.Y - 200);
         npc.Node.SetAsLastSibling();
         npc.Init(npcId, 1, position, true, true);
         npc.SetSpeed(StreetSpeed);
@@ -241,6 +263,7 @@ public sealed partial class UIMainMenuView
                         d.FireOnUpdateUserChallengeQuest();
                     }
                     Record(list, TrashRewardType.Coin, 0, 0).Amount += a * level;
+                    CountGrantedCoins(a * level);
                     break;
                 case TrashRewardStatsConfigItemV3.TrashRewardType.Token:
                     Record(list, TrashRewardType.Token, 0, 0).Amount += (int)drawn.Amount;
@@ -313,18 +336,19 @@ public sealed partial class UIMainMenuView
         if (hostile.StealCoin == 0) return;
         var coin = 2 * hostile.StealCoin;
         hostile.ResetMoney();
-        FlyLabel(from, UserCurrencyType.Coin, coin, () => coinImg, () => d.UserCurrency.Coin += coin);
+        CoinsEarned += coin;
+        FlyLabel(from, UserCurrencyType.Coin, coin, () => coinImg, () => d.UserCurrency.Coin += coin, coin);
     }
 
     /// <summary>A reward label from a street point to its HUD counter; what it carries lands with it (or at quit).</summary>
-    private void FlyLabel(Node from, UserCurrencyType type, long value, Func<Node?> target, Action apply)
+    private void FlyLabel(Node from, UserCurrencyType type, long value, Func<Node?> target, Action apply, long coins = 0)
     {
         var label = labelPool!.Take();
         label.Node.KillTweens();
         label.Node.SetParent(cellItem!.Node.Parent);
         label.Node.Rect.WorldPosition = from.Rect.WorldPosition;
         label.Show(type, value);
-        label.Fly(Random, () => (target() ?? Node).Rect.WorldPosition, InFlightCredit.Start(inFlight, apply));
+        label.Fly(Random, () => (target() ?? Node).Rect.WorldPosition, InFlightCredit.Start(inFlight, apply, coins));
     }
 
     /// <summary>A tapped pet's piece flies to the HUD pet icon and counts when it lands.</summary>

@@ -101,7 +101,8 @@ public sealed partial class UIMainMenuView
             d.UserCurrency.Coin += paid;
             d.AddAchievementData(1, paid);
             lastSecondMoneyGain += paid;
-        });
+        }, paid);
+        CoinsEarned += paid;
         label.Fly(random, () => CoinTarget(), coinCredit);
         d.AddAchievementData(0, 1);
 

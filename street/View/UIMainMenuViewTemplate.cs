@@ -175,6 +175,7 @@ public static class UIMainMenuViewTemplate
         var text = Label(board, "", 32, Palette.Ink, Fonts.Body);
         text.Node.Rect.OffsetMin = new Vector2(20, 16);
         text.Node.Rect.OffsetMax = new Vector2(-20, -16);
+        board.AddBehaviour(new BubbleFit { text = text });
         board.SetActive(false);
         return (board, text);
     }
