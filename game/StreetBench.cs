@@ -34,6 +34,8 @@ public static class StreetBench
             d.TsIndependentSkillDone.TsBlackHoleSkillDone = TimeManager.NowMs + 3_600_000;
             world.View?.independenceSkillController?.CheckStillUsingSkill();
         }
+        // every extra on the street too: a pet, the limousine, a bully and trash come every 6 s, the popups answered
+        new Corvalinth.Platform.Node("StreetExtras", null).AddBehaviour(new StreetAutoPlayer.Driver { BringEverySeconds = 6f });
         // fill the street before timing
         world.Host.Advance(8);
         var view = world.View!;
@@ -41,6 +43,8 @@ public static class StreetBench
         // brings at most ten passers-by a second, and at five times the pace each is gone in about two seconds
         int Actors() => view.CurrentActiveNPCControllerLst().Count + view.CurrentActiveNPCControllerNotTakeMoneyLst().Count
             + view.CurrentActiveCarControllerLst().Count + view.uiCoinTapControllerLst.Count(l => l.Node.ActiveSelf)
+            + view.CurrentActivePetControllerLst().Count + view.CurrentActiveLimoControllerLst().Count
+            + view.CurrentActiveBullyControllerLst().Count + view.CurrentActiveUITrashControllerLst().Count
             + FlyingIcons();
         // with a screenshot asked for, the busy street simply runs so it can be looked at
         if (options.ScreenshotPath is not null) return new DesktopHost(world.Engine, options).Run(_ => { });

@@ -36,6 +36,7 @@ public static class ProgressionScreens
         AppResources.Set(UISettings.ResourcesPath, settings);
         // the street's trash and limousine pay through it too
         StreetRewardServices.ShowRewards = UITrashRewardReceivePopup.Show;
+        StreetRewardServices.DrawClothes = Corvalinth.Wardrobe.UINewFashionBuyController.GetNewFashionInventoryItemLst;
         ProgressionDebugActions.Add();
     }
 }

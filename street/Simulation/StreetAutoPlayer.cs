@@ -32,6 +32,21 @@ public static class StreetAutoPlayer
         }
     }
 
+    /// <summary>Answers the popups every frame, and with a period brings the street's extras again (a bench's busy street).</summary>
+    public sealed class Driver : Platform.Behaviour
+    {
+        public float BringEverySeconds;
+        private float _next;
+
+        protected override void Update()
+        {
+            Answer();
+            if (BringEverySeconds <= 0 || Time.Time < _next) return;
+            _next = Time.Time + BringEverySeconds;
+            if (UIManager.GetView<UIMainMenuView>(UIViewConstanceId.UIMainMenuView) is { Node.ActiveInHierarchy: true } view) view.BringExtras();
+        }
+    }
+
     private static T? Open<T>(string name) where T : UIPopupBase =>
         UIManager.GetPopup<T>(name) is { Exists: true } p && p.Node.ActiveSelf && UIManager.IsLastPopup(p) ? p : null;
 }
