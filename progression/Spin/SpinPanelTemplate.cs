@@ -11,6 +11,8 @@ namespace Corvalinth.Progression;
 public static class SpinPanelTemplate
 {
     public static readonly Vector2 BoardSize = new(1060, 540);
+    public const float BoardScale = 0.65f;
+    public const float BoardX = -45f;
     public const float CellSize = 210f;
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
@@ -29,7 +31,9 @@ public static class SpinPanelTemplate
         var root = Stretch("SpinPanel", parent);
         // built asleep: the panel wakes up once every part is wired
         root.SetActive(false);
-        var board = Box("Board", root, new Vector2(0, BoardSize.Y / 2 + 10), BoardSize, Bottom);
+        // scaled to sit between the street's skill column on the left and its job-skill button on the right
+        var board = Box("Board", root, new Vector2(BoardX, BoardSize.Y * BoardScale / 2 + 10), BoardSize, Bottom);
+        board.Rect.LocalScale = new Vector2(BoardScale, BoardScale);
         Fill(board, Color4.White, SpriteNames.Panel, raycast: true);
         var c = root.AddBehaviour<UINewSpinController>();
         c.board = board;
