@@ -24,7 +24,7 @@ public static class QuickQuestTemplate
 
         var locked = Stretch("Locked", card);
         var lockText = Label(locked, "", 28, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(60, -18), new Vector2(380, 80));
-        var unlock = SmallButton(locked, "Unlock", new Vector2(200, -25), SpriteNames.Unlock);
+        var unlock = SkillBarTemplate.SmallButton(locked, "Unlock", new Vector2(200, -25), SpriteNames.Unlock, out _);
 
         var progress = Stretch("Progress", card);
         var track = Box("Track", progress, new Vector2(30, -10), new Vector2(320, 36));
@@ -36,7 +36,7 @@ public static class QuickQuestTemplate
         var gems = Label(progress, "", 26, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(10, -55), new Vector2(200, 40));
         var exp = Label(progress, "", 26, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(200, -55), new Vector2(120, 40));
         Fill(Box("ExpIcon", progress, new Vector2(120, -55), new Vector2(36, 36)), Color4.White, SpriteNames.Exp);
-        var claim = SmallButton(progress, "Claim", new Vector2(240, -10), SpriteNames.Gem);
+        var claim = SkillBarTemplate.SmallButton(progress, "Claim", new Vector2(240, -10), SpriteNames.Gem, out _);
 
         var done = Stretch("Done", card);
         Fill(Box("Tick", done, new Vector2(60, -20), new Vector2(70, 70)), Color4.White, SpriteNames.CheckBoxOn);
@@ -60,22 +60,8 @@ public static class QuickQuestTemplate
 
     private static Figure FigureNode(Node parent, string name, Vector2 position, Vector2 size)
     {
-        var node = new Node(name, parent);
-        node.Rect.SizeDelta = size;
-        node.Rect.Pivot = new Vector2(0.5f, 0f);
-        node.Rect.AnchoredPosition = position;
-        var figure = node.AddBehaviour<Figure>();
-        figure.SetSkeletonData(FigureIds.Npc);
+        var figure = SkillBarTemplate.ShowFigure(parent, name, FigureIds.Npc, size, new Vector2(0.5f, 0f), position);
+        figure.Node.SetActive(true);
         return figure;
-    }
-
-    private static Button SmallButton(Node parent, string name, Vector2 position, string icon)
-    {
-        var node = Box(name, parent, position, new Vector2(100, 80));
-        var face = Fill(node, Color4.White, SpriteNames.ButtonPrimary, raycast: true);
-        Fill(Box("Icon", node, Vector2.Zero, new Vector2(54, 54)), Color4.White, icon);
-        var button = node.AddBehaviour<Button>();
-        button.TargetGraphic = face;
-        return button;
     }
 }

@@ -147,11 +147,13 @@ public static class SkillBarTemplate
         return skills;
     }
 
-    private static Figure ShowFigure(Node parent, string name, string skeleton, Vector2 size, Vector2 pivot)
+    /// <summary>A hidden figure of that skeleton, placed by its pivot.</summary>
+    internal static Figure ShowFigure(Node parent, string name, string skeleton, Vector2 size, Vector2 pivot, Vector2? position = null)
     {
         var node = new Node(name, parent);
         node.Rect.SizeDelta = size;
         node.Rect.Pivot = pivot;
+        if (position is { } p) node.Rect.AnchoredPosition = p;
         var figure = node.AddBehaviour<Figure>();
         figure.SetSkeletonData(skeleton);
         node.SetActive(false);
@@ -173,7 +175,8 @@ public static class SkillBarTemplate
         return text;
     }
 
-    private static Button SmallButton(Node parent, string name, Vector2 position, string icon, out Text caption)
+    /// <summary>A small button with an icon and a caption beside it (empty until set).</summary>
+    internal static Button SmallButton(Node parent, string name, Vector2 position, string icon, out Text caption)
     {
         var node = Box(name, parent, position, new Vector2(110, 90));
         var face = Fill(node, Color4.White, SpriteNames.ButtonPrimary, raycast: true);
