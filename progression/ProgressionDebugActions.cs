@@ -21,11 +21,20 @@ internal static class ProgressionDebugActions
         DebugOptionsPanel.SubsystemActions.Add(("OpenCollection", () => UIManager.ShowPopup(UIPopupConstanceId.UINPCMapRewardPopup, [])));
         DebugOptionsPanel.SubsystemActions.Add(("UnlockPassersBy", () => PasserByUnlocks.UnlockReachedKinds()));
         DebugOptionsPanel.SubsystemActions.Add(("ShowNewPasserBy", () => UIManager.ShowPopup(UIPopupConstanceId.UINewNPCInfoPopup, [3])));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenPetBag", () => UIManager.ShowPopup(UIPopupConstanceId.UIPetBagPopup, [])));
+        DebugOptionsPanel.SubsystemActions.Add(("GivePetPiecesAndFood", GivePetPiecesAndFood));
         DebugOptionsPanel.SubsystemActions.Add(("GiveMapPieces", () => Currency(c => c.MapPiece += 100)));
         DebugOptionsPanel.SubsystemActions.Add(("AutoSpin", () => Panel()?.BtnSpinPress()));
         DebugOptionsPanel.SubsystemActions.Add(("SpinTokens3", () => LeaveTokens(3)));
         DebugOptionsPanel.SubsystemActions.Add(("ShowRewards", () => UITrashRewardReceivePopup.Show(Sample())));
         DebugOptionsPanel.SubsystemActions.Add(("ShowNewMap", () => UIManager.ShowPopup(UIPopupConstanceId.UICongratulationPopup, [1])));
+    }
+
+    private static void GivePetPiecesAndFood()
+    {
+        if (GameManager.Instance is not { } gm) return;
+        gm.DataCenterV3.UserCurrency.PetPiece += 100;
+        for (var id = 0; id < UIPetBagPopup.FoodCount; id++) PlayerCredit.AddFood(gm.DataCenterV3, id, 5);
     }
 
     private static void Currency(Action<UserCurrencyV3> change)

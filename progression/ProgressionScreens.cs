@@ -16,6 +16,8 @@ public static class ProgressionScreens
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UICongratulationPopup, UICongratulationPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIMapPopup, UIMapPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIJobPopup, UIJobPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIPetBagPopup, UIPetBagPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIPetInfoPopup, UIPetInfoPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UINPCMapRewardPopup, UINPCMapRewardPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UINewNPCInfoPopup, UINewNPCInfoPopup.Build));
     }
