@@ -69,6 +69,7 @@ public static class NpcCollection
         }
         record.IsUnlock = true;
         d.SaveDataToStorage();
+        LetQuestCardChooseAgain(row.Id);
         d.FireOnUpdateNPCTakeMoney();
         return true;
     }
@@ -85,8 +86,15 @@ public static class NpcCollection
         d.UserCurrency.Gem += quest.GemReceive;
         d.UserCurrency.Exp += quest.ExpReceive;
         d.SaveDataToStorage();
+        LetQuestCardChooseAgain(row.Id);
         d.FireOnUpdateNPCTakeMoney();
         return quest;
+    }
+
+    /// <summary>The street's quest card follows one kind; when that kind changes here the card picks its kind afresh.</summary>
+    private static void LetQuestCardChooseAgain(int id)
+    {
+        if (QuickQuestProgressController.tempCurrentId == id) QuickQuestProgressController.tempCurrentId = -1;
     }
 
     /// <summary>A payment with the player's clothing and map bonuses, as the card shows it.</summary>

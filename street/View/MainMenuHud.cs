@@ -58,7 +58,6 @@ public static class MainMenuHud
             ("Shop", SpriteNames.Gem, (Action)view.PressShop),
             ("Challenge", SpriteNames.AchievementScore, view.PressChallenge),
             ("CheckIn", SpriteNames.CoinPile, view.PressCheckInWeekly),
-            ("Collection", SpriteNames.Unlock, view.PressCollection),
             ("Settings", SpriteNames.Random, view.PressSettings),
         };
         var buttons = new Dictionary<string, Node>();

@@ -43,7 +43,6 @@ public sealed partial class UIMainMenuView
     public void LoadMapHeartRequire() { }
 
     public void PressMap() => Open(UIPopupConstanceId.UIMapPopup);
-    public void PressCollection() => Open(UIPopupConstanceId.UINPCMapRewardPopup);
     public void PressCheckInWeekly() => Open(UIPopupConstanceId.UIWeeklyCheckInPopup);
     public void PressShop() => Open(UIPopupConstanceId.UIShopComboClothesPopup);
     public void PressChallenge() => Open(UIPopupConstanceId.UIChallengePopup);

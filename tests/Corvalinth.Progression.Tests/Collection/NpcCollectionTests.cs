@@ -56,7 +56,9 @@ public sealed class NpcCollectionTests : IDisposable
     {
         ReachLevel(Kind(id).LevelUnlock);
         AnalyticsLog.Current.Clear();
+        Corvalinth.Street.QuickQuestProgressController.tempCurrentId = id;
         Assert.True(NpcCollection.Unlock(Gm, Kind(id)));
+        Assert.Equal(-1, Corvalinth.Street.QuickQuestProgressController.tempCurrentId);
         Assert.Equal(ad, AnalyticsLog.Current.Events().Contains("AdsUnlockNPCUpperId16"));
         Assert.Equal(NpcCardState.InProgress, NpcCollection.StateOf(Gm, Kind(id)));
         AnalyticsLog.Current.Clear();
