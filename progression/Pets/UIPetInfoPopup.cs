@@ -96,8 +96,8 @@ public sealed class UIPetInfoPopup : UIPopupBase
         popup.displayNameTxt = Label(panel, "", 52, Palette.Ink, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -140), new Vector2(700, 70));
         popup.levelTxt = Label(panel, "", 40, Palette.Ink, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -220), new Vector2(700, 60));
         var foot = new Vector2(0, -350);
-        popup.equipBtn = ScreenKit.KeyButton(panel, "Equip", "petInfoSeatBtn", foot, new Vector2(340, 120), popup.PressEquip);
-        popup.unequipBtn = ScreenKit.KeyButton(panel, "Unequip", "petInfoUnseatBtn", foot, new Vector2(340, 120), popup.PressUnequip, SpriteNames.ButtonSecondary);
+        popup.equipBtn = ScreenKit.KeyButton(panel, "Equip", LocalizationConstanceId.btnEquip, foot, new Vector2(340, 120), popup.PressEquip);
+        popup.unequipBtn = ScreenKit.KeyButton(panel, "Unequip", LocalizationConstanceId.btnUnEquip, foot, new Vector2(340, 120), popup.PressUnequip, SpriteNames.ButtonSecondary);
         return root;
     }
 }
