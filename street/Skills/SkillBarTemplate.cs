@@ -101,7 +101,8 @@ public static class SkillBarTemplate
             var count = Label(countBox, "", 30, Color4.White, Fonts.Rounded, outline: true);
             count.Wrap = false;
             badges[index] = node.AddBehaviour(new IndependentSkillItemController { amountTxt = count });
-            var nameBox = Box("Name", node, new Vector2(row < 3 ? 200 : 80, row < 3 ? 0 : 70), new Vector2(260, 64));
+            // the names stand right of both columns
+            var nameBox = Box("Name", node, new Vector2(row < 3 ? 250 : 130, 0), new Vector2(260, 64));
             Fill(nameBox, new Color4(0.1f, 0.07f, 0.05f, 0.6f), SpriteNames.Chip);
             var name = Label(nameBox, StreetSkillNames[index], 30, Color4.White, Fonts.Rounded, outline: true);
             name.Wrap = false;
