@@ -145,11 +145,12 @@ public sealed partial class UIMainMenuView
         foreach (var n in npcControllerLst) if (n.IsActive()) n.SetSpeed(speed);
         foreach (var n in npcControllerNotTakeMoneyLst) if (n.IsActive()) n.SetSpeed(speed);
         foreach (var c in carControllerLst) if (c.IsActive()) c.SetSpeed(speed);
-        OnStreetSpeedChanged?.Invoke(speed);
+        foreach (var l in limousineControllerLst) if (l.IsActive()) l.SetSpeed(speed);
+        foreach (var p in petControllerLst) if (p.IsActive()) p.SetSpeed(speed);
+        foreach (var b in bullyNPCControllerLst) if (b.IsActive()) b.SetSpeed(speed);
+        foreach (var t in thiefNPCControllerLst) if (t.IsActive()) t.SetSpeed(speed);
+        if (limousineNPCController is { } passenger && passenger.IsActive()) passenger.SetSpeed(speed);
     }
-
-    /// <summary>For the street's other movers (pets, limousines, hostile passers-by) to follow a speed change.</summary>
-    public event Action<float>? OnStreetSpeedChanged;
 
     public void ShowTimeTravellerEffect()
     {

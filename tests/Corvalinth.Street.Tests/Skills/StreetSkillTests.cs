@@ -124,6 +124,16 @@ public sealed class StreetSkillTests
         Assert.Equal(1, s.View.bonusNPC());
     }
 
+    [Fact]
+    public void The_speed_up_reaches_the_stray_pets_too()
+    {
+        var s = new SkillStreet(0);
+        s.View.SpawnPet(s.View.GetPetId());
+        var pet = s.View.petControllerLst.Single(p => p.IsActive());
+        Bar(s).PressSpeedUp();
+        Assert.Equal(UIMainMenuView.SkillHigherSpeed, pet.timeScale);
+    }
+
     public static TheoryData<int, string> Pairs => new()
     {
         { 10, "ufo" }, { 12, "lightning" }, { 13, "atomic" }, { 14, "blackhole" }, { 15, "speedup" },
