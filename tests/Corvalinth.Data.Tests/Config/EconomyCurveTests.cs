@@ -69,4 +69,34 @@ public sealed class EconomyCurveTests(ITestOutputHelper output)
         var piecesPerDay = EconomyCurve.SpinsPerHour * 24 * 3 * Game.NormalSpinStatsConfigV3.GetItemById(13)!.Rate / Game.NormalSpinStatsConfigV3.Items.Sum(r => r.Rate);
         Assert.True(lastMapCost / piecesPerDay >= 7, "every map can be bought within a week");
     }
+
+    /// <summary>Coins a full bin sells for at a level: a whole pickup window of trash, each unit's expected coin
+    /// draw times the level and the map's whole multiplier (tokens, gems and clothing left aside).</summary>
+    private static double DailyTrashSaleCoins(EconomyCurve.LevelPoint p)
+    {
+        var row = Game.TrashStatsConfigV3.Items.First(r => r.LevelId == p.Level);
+        var weight = row.TrashRateLst.Sum(t => (double)t.Rate);
+        var perUnit = row.TrashRateLst.Sum(t =>
+        {
+            var rewards = Game.TrashRewardStatsConfigV3.GetItemById((int)t.Type)?.TrashRewardRateLst ?? [];
+            var total = rewards.Sum(r => (double)r.Rate);
+            var coins = rewards.Where(r => r.Type == TrashRewardStatsConfigItemV3.TrashRewardType.Coin).Sum(r => r.Rate / total * (long)r.Amount);
+            return t.Rate / weight * coins;
+        });
+        var map = Game.MapStatsConfigV3.GetItemById(p.MapId)!;
+        return TrashWindowMinutes * row.TrashPerMinute * perUnit * p.Level * Math.Max(1, Math.Floor(map.BonusCoin));
+    }
+
+    private const int TrashWindowMinutes = 16 * 60;
+
+    [Fact]
+    public void A_day_of_trash_sells_for_a_bonus_beside_the_street_not_for_the_main_income()
+    {
+        // the bin fills over 16 hours and is sold once a day; the street pays its played hour
+        var shares = Curve.Levels.Select(p => (p.Level, Share: DailyTrashSaleCoins(p) / (p.CoinsPerMinute * EconomyCurve.ActiveMinutesPerDay))).ToList();
+        foreach (var (level, share) in shares.Where(s => s.Level <= 10 || s.Level % 10 == 0))
+            output.WriteLine($"level {level}: a day's trash sale is {share:P0} of a played hour");
+        foreach (var (level, share) in shares)
+            Assert.True(share <= 0.5, $"at level {level} a day's trash sells for {share:P0} of a played hour on the street");
+    }
 }
