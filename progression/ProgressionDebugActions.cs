@@ -27,6 +27,9 @@ internal static class ProgressionDebugActions
         DebugOptionsPanel.SubsystemActions.Add(("AutoSpin", () => Panel()?.BtnSpinPress()));
         DebugOptionsPanel.SubsystemActions.Add(("SpinTokens3", () => LeaveTokens(3)));
         DebugOptionsPanel.SubsystemActions.Add(("ShowRewards", () => UITrashRewardReceivePopup.Show(Sample())));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenShop", () => UIManager.ShowPopup(UIPopupConstanceId.UIShopComboClothesPopup, [2])));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenShopChests", () => UIManager.ShowPopup(UIPopupConstanceId.UIShopComboClothesPopup, [4])));
+        DebugOptionsPanel.SubsystemActions.Add(("GiveGems", () => Currency(c => c.Gem += 5000)));
         DebugOptionsPanel.SubsystemActions.Add(("ShowNewMap", () => UIManager.ShowPopup(UIPopupConstanceId.UICongratulationPopup, [1])));
     }
 

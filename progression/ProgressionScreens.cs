@@ -20,6 +20,7 @@ public static class ProgressionScreens
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIPetInfoPopup, UIPetInfoPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UINPCMapRewardPopup, UINPCMapRewardPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UINewNPCInfoPopup, UINewNPCInfoPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIShopComboClothesPopup, UIShopComboClothesPopup.Build));
     }
 
     /// <summary>After the street's own install: the popups, and the street's main view built with the slot machine on it.</summary>

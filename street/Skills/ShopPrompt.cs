@@ -13,6 +13,11 @@ public static class ShopPrompt
             [new ButtonOption
             {
                 ButtonName = LocalizationManager.GetText(LocalizationConstanceId.goToShopTxt),
-                ButtonOnClick = () => UIManager.ShowPopup(UIPopupConstanceId.UIShopComboClothesPopup, [GemSection]),
+                ButtonOnClick = () =>
+                {
+                    // the box goes first, so the shop opens over whatever asked
+                    UIManager.HideCurrentPopup(false);
+                    UIManager.ShowPopup(UIPopupConstanceId.UIShopComboClothesPopup, [GemSection]);
+                },
             }]);
 }
