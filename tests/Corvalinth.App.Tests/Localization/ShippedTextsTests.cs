@@ -84,6 +84,7 @@ public class ShippedTextsTests
         ("shopSkillRefreshTime", ["$value"]),
         ("achievementDes_*_Txt", ["$value"]),
         ("chestDes_*_Txt", ["$amount2", "$amount"]),
+        ("chestFreeAtTxt", ["$value"]),
     ];
 
     public static TheoryData<string, string[]> FilledByCallers()
