@@ -1,12 +1,13 @@
 using Corvalinth.App;
 using Corvalinth.Data;
 using Corvalinth.Street;
+using Corvalinth.Platform;
 
 namespace Corvalinth.Progression;
 
 /// <summary>
 /// Debug-option actions for looking at the progression screens without playing up to them (the debug board
-/// and the game's --debug option): the world map, a whole auto-spin run, the reward popup.
+/// and the game's --debug option): the world map, a whole auto-spin run, the reward popup, a challenge won or lost.
 /// </summary>
 internal static class ProgressionDebugActions
 {
@@ -31,6 +32,36 @@ internal static class ProgressionDebugActions
         DebugOptionsPanel.SubsystemActions.Add(("OpenShopChests", () => UIManager.ShowPopup(UIPopupConstanceId.UIShopComboClothesPopup, [4])));
         DebugOptionsPanel.SubsystemActions.Add(("GiveGems", () => Currency(c => c.Gem += 5000)));
         DebugOptionsPanel.SubsystemActions.Add(("ShowNewMap", () => UIManager.ShowPopup(UIPopupConstanceId.UICongratulationPopup, [1])));
+        DebugOptionsPanel.SubsystemActions.Add(("ChallengeWin", () => EndChallenge(true)));
+        DebugOptionsPanel.SubsystemActions.Add(("ChallengeLose", () => EndChallenge(false)));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenChallengePot", () => UIManager.ShowPopup(UIPopupConstanceId.UIChallengeCoinPopup, [])));
+    }
+
+    /// <summary>
+    /// Once the street is up, closes what is open (a first run's talk too) and ends the current challenge either
+    /// way at the next tick, starting one first when none runs.
+    /// </summary>
+    private static void EndChallenge(bool win) => Engine.Current?.Steps.Start(EndChallengeSoon(win));
+
+    private static System.Collections.IEnumerator EndChallengeSoon(bool win)
+    {
+        yield return new WaitSeconds(3f);
+        UIManager.HideAllPopup(false);
+        if (GameManager.Instance is not { } gm) yield break;
+        var d = gm.DataCenterV3;
+        var q = d.UserChallengeQuest;
+        if (q.State != ChallengeState.Running)
+        {
+            UIChallengeController.CheckReceiveNextUserChallengeQuest();
+            if (q.Id == -1) yield break;
+            if (!d.TutorialTaskLst.Contains(UIChallengeController.IntroTask)) d.TutorialTaskLst.Add(UIChallengeController.IntroTask);
+            q.RemainTimeInSecond = gm.ConfigGame.ChallengeQuestStatsConfigV3.GetItemById(q.Id)?.ChallengeTimeInSecond ?? 60;
+            q.State = ChallengeState.Running;
+        }
+        if (win) foreach (var g in q.ProgressQuestLst) g.Amount = g.DoneValue;
+        else q.RemainTimeInSecond = 0.05f;
+        d.IsPauseToShowAds = false;
+        d.FireOnUpdateUserChallengeQuest();
     }
 
     private static void GivePetPiecesAndFood()

@@ -4,7 +4,7 @@ using Corvalinth.Street;
 
 namespace Corvalinth.Progression;
 
-/// <summary>Puts the progression features into the app: their popups, and the slot machine at the foot of the street.</summary>
+/// <summary>Puts the progression features into the app: their popups, the slot machine at the foot of the street and the challenge card.</summary>
 public static class ProgressionScreens
 {
     public static void Register(UISettings settings)
@@ -21,6 +21,7 @@ public static class ProgressionScreens
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UINPCMapRewardPopup, UINPCMapRewardPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UINewNPCInfoPopup, UINewNPCInfoPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIShopComboClothesPopup, UIShopComboClothesPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIChallengeCoinPopup, UIChallengeCoinPopup.Build));
     }
 
     /// <summary>After the street's own install: the popups, and the street's main view built with the slot machine on it.</summary>
@@ -34,6 +35,7 @@ public static class ProgressionScreens
         {
             var root = UIMainMenuViewTemplate.Build(parent);
             SpinPanelTemplate.Attach(root);
+            ChallengeCardTemplate.Attach(root);
             return root;
         }));
         AppResources.Set(UISettings.ResourcesPath, settings);

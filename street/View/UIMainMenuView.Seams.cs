@@ -12,10 +12,13 @@ public readonly record struct TalkLine(bool IsNPC, string Msg);
 /// </summary>
 public sealed partial class UIMainMenuView
 {
-    private void ChallengeOnUpdate() { }
-    private void ChallengeShow() { }
+    /// <summary>The challenge card, put on the street by the progression features.</summary>
+    public IChallengeWidget? uiChallengeController;
+
+    private void ChallengeOnUpdate() => uiChallengeController?.OnUpdate();
+    private void ChallengeShow() => uiChallengeController?.Show();
     private void QuickOtherShow() => quickOtherController?.Show();
-    private static void CheckAndReceiveChallengeCoin() { }
+    private void CheckAndReceiveChallengeCoin() => uiChallengeController?.CheckChallengeCoin();
 
     /// <summary>
     /// Restarts the tutorial driver: as the street sees it, the task flags are set again in order from the

@@ -19,7 +19,7 @@ public sealed class GameWorld : IDisposable
     public DataCenterV3 Data { get; private set; } = null!;
     public CapturingLogSink LogLines { get; } = new();
 
-    public GameWorld(int seed = 1, MemoryPreferenceStore? store = null)
+    public GameWorld(int seed = 1, MemoryPreferenceStore? store = null, Action<UISettings>? moreScreens = null)
     {
         Host = new HeadlessHost(seed, StartUtc) { FrameSeconds = 1f / 60f };
         Host.Engine.MakeCurrent();
@@ -30,6 +30,7 @@ public sealed class GameWorld : IDisposable
         ProgressionScreens.Register(settings);
         settings.UIPopupBases.AddRange(Wardrobe.WardrobeSetup.Popups());
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIStarRatingPopup, UIStarRatingPopup.Build));
+        moreScreens?.Invoke(settings);
         AppResources.Set(UISettings.ResourcesPath, settings);
         new Node("UIManager").AddBehaviour<UIManager>();
         new Node("CurrencyEffectManager").AddBehaviour<CurrencyEffectManager>();
