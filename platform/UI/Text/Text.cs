@@ -92,7 +92,10 @@ public sealed class Text : Graphic, ITextTarget
 
     public string PlainText => TextLayout.Plain(Spans);
 
-    private List<RichTextParser.Span> Spans => _spans ??= _rich ? RichTextParser.Parse(_text, new TextStyle(Font, _fontSize), true) : PlainSpans();
+    private List<RichTextParser.Span> Spans => _spans ??= _rich && NeedsParsing ? RichTextParser.Parse(_text, new TextStyle(Font, _fontSize), true) : PlainSpans();
+
+    // Every tag starts with '<', so text without one parses to itself as one span; empty text parses to none.
+    private bool NeedsParsing => _text.Length == 0 || _text.Contains('<');
 
     // a label without markup reuses its one span, so a list cell changing its number allocates nothing here
     private List<RichTextParser.Span>? _plainSpans;

@@ -69,6 +69,25 @@ public class TextTests
         Assert.Equal(Color4.White, runs[4].Color);
     }
 
+    [Fact]
+    public void A_label_changing_between_markup_and_plain_text_draws_each_value_in_its_own_style()
+    {
+        var t = Make("<color=#00FF00><size=80>7</size></color>");
+        var runs = new List<RecordingDrawList.Command>();
+        foreach (var value in new[] { "<color=#00FF00><size=80>7</size></color>", "8", "<b>9</b>", "1<2", "" })
+        {
+            t.Value = value;
+            var list = new RecordingDrawList();
+            t.Draw(list);
+            runs.AddRange(list.Commands.Where(c => c.Kind == RecordingDrawList.Kind.Glyphs));
+        }
+        Assert.Equal(new[] { "7", "8", "9", "1<2" }, runs.Select(r => r.Text));
+        Assert.Equal((new Color4(0, 1, 0), 80f), (runs[0].Color, runs[0].Size));
+        Assert.Equal((Color4.White, 40f), (runs[1].Color, runs[1].Size));
+        Assert.Same(Fonts.BodyBold, runs[2].Font);
+        Assert.Same(Fonts.Body, runs[3].Font);
+    }
+
     [Theory]
     [InlineData(TextAlign.UpperLeft, -200f, 100f)]
     [InlineData(TextAlign.MiddleCenter, 0f, 0f)]
