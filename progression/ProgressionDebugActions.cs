@@ -30,6 +30,7 @@ internal static class ProgressionDebugActions
         DebugOptionsPanel.SubsystemActions.Add(("ShowRewards", () => UITrashRewardReceivePopup.Show(Sample())));
         DebugOptionsPanel.SubsystemActions.Add(("OpenShop", () => UIManager.ShowPopup(UIPopupConstanceId.UIShopComboClothesPopup, [2])));
         DebugOptionsPanel.SubsystemActions.Add(("OpenShopChests", () => UIManager.ShowPopup(UIPopupConstanceId.UIShopComboClothesPopup, [4])));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenCheckIn", () => UIManager.ShowPopup(UIPopupConstanceId.UIWeeklyCheckInPopup, [])));
         DebugOptionsPanel.SubsystemActions.Add(("GiveGems", () => Currency(c => c.Gem += 5000)));
         DebugOptionsPanel.SubsystemActions.Add(("ShowNewMap", () => UIManager.ShowPopup(UIPopupConstanceId.UICongratulationPopup, [1])));
         DebugOptionsPanel.SubsystemActions.Add(("ChallengeWin", () => EndChallenge(true)));

@@ -22,6 +22,7 @@ public static class ProgressionScreens
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UINewNPCInfoPopup, UINewNPCInfoPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIShopComboClothesPopup, UIShopComboClothesPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIChallengeCoinPopup, UIChallengeCoinPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIWeeklyCheckInPopup, UIWeeklyCheckInPopup.Build));
     }
 
     /// <summary>After the street's own install: the popups, and the street's main view built with the slot machine on it.</summary>
