@@ -24,6 +24,7 @@ internal static class ProgressionDebugActions
         DebugOptionsPanel.SubsystemActions.Add(("ShowNewPasserBy", () => UIManager.ShowPopup(UIPopupConstanceId.UINewNPCInfoPopup, [3])));
         DebugOptionsPanel.SubsystemActions.Add(("OpenPetBag", () => UIManager.ShowPopup(UIPopupConstanceId.UIPetBagPopup, [])));
         DebugOptionsPanel.SubsystemActions.Add(("GivePetPiecesAndFood", GivePetPiecesAndFood));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenTrashBin", () => UIManager.ShowPopup(UIPopupConstanceId.UITrashPopup, [])));
         DebugOptionsPanel.SubsystemActions.Add(("GiveMapPieces", () => Currency(c => c.MapPiece += 100)));
         DebugOptionsPanel.SubsystemActions.Add(("AutoSpin", () => Panel()?.BtnSpinPress()));
         DebugOptionsPanel.SubsystemActions.Add(("SpinTokens3", () => LeaveTokens(3)));

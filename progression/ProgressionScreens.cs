@@ -18,6 +18,8 @@ public static class ProgressionScreens
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIJobPopup, UIJobPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIPetBagPopup, UIPetBagPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIPetInfoPopup, UIPetInfoPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UITrashPopup, UITrashPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UITrashReceivePopup, UITrashReceivePopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UINPCMapRewardPopup, UINPCMapRewardPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UINewNPCInfoPopup, UINewNPCInfoPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIShopComboClothesPopup, UIShopComboClothesPopup.Build));
