@@ -14,6 +14,17 @@ public static class Hats
     /// <summary>The hat of each clothing tier, cheapest first.</summary>
     public static readonly HatStyle[] TierHats = [HatStyle.Beanie, HatStyle.Cap, HatStyle.Bowler, HatStyle.TopHat, HatStyle.Crown];
 
+    // Each tier's hats by cut: the first is the tier's own hat, the others its cousins.
+    private static readonly HatStyle[][] TierCuts =
+    [
+        [HatStyle.Beanie, HatStyle.Bandana, HatStyle.Toque], [HatStyle.Cap, HatStyle.CapBack, HatStyle.Beret],
+        [HatStyle.Bowler, HatStyle.Fedora, HatStyle.Pointy], [HatStyle.TopHat, HatStyle.Fedora, HatStyle.Toque],
+        [HatStyle.Crown, HatStyle.TopHat, HatStyle.Pointy],
+    ];
+
+    /// <summary>The hat of a clothing piece of that tier and cut (see <see cref="WearDesign"/>).</summary>
+    public static HatStyle ForPiece(int tier, int cut) => TierCuts[Math.Clamp(tier, 0, TierCuts.Length - 1)][Math.Clamp(cut, 0, WearDesign.Cuts - 1)];
+
     /// <summary>The costume hat of each job skin (0 is the default outfit and has none).</summary>
     public static (HatStyle Style, Color4 Colour)? ForJob(int skin) => skin switch
     {
@@ -46,7 +57,7 @@ public static class Hats
     /// Paints the hat. <paramref name="tier"/> and <paramref name="level"/> add the clothing details
     /// (a costume hat passes level 0); <paramref name="outline"/> is the outline width in pixels.
     /// </summary>
-    public static void Paint(PixelCanvas c, HatStyle style, float cx, float cy, float r, Color4 colour, float outline, int tier = 0, int level = 0)
+    public static void Paint(PixelCanvas c, HatStyle style, float cx, float cy, float r, Color4 colour, float outline, int tier = 0, int level = 0, WearDesign design = default)
     {
         var b = cy - 0.35f * r;
         var dark = Palette.Darker(colour, 0.3f);
@@ -56,7 +67,7 @@ public static class Hats
         {
             if (level <= 0) return;
             var box = s.Bounds;
-            WearPattern.Details(c, s, box.X0, top, box.X1 - box.X0, bottom - top, tier, level, r / 44f, sparkles: false);
+            WearPattern.Details(c, s, box.X0, top, box.X1 - box.X0, bottom - top, tier, level, r / 44f, sparkles: false, design);
         }
         Shape main;
         switch (style)
@@ -104,18 +115,21 @@ public static class Hats
                 Part(Shapes.Ellipse(cx, b, 1.38f * r, 0.2f * r), dark);
                 main = Shapes.Polygon((cx - 0.66f * r, b), (cx - 0.56f * r, b - 0.86f * r), (cx, b - 0.7f * r), (cx + 0.56f * r, b - 0.86f * r), (cx + 0.66f * r, b)).Grow(0.06f * r);
                 Part(main, colour);
+                Dress(main, b - 0.86f * r, b);
                 c.Fill(Shapes.Rect(cx - r, b - 0.3f * r, 2 * r, 0.2f * r).Within(main), Palette.Ink, 0.6f);
                 break;
             case HatStyle.Beret:
                 main = Shapes.Ellipse(cx - 0.08f * r, b - 0.3f * r, 1.14f * r, 0.42f * r).Rotate(-8, cx, b);
                 Part(Shapes.Line(cx + 0.1f * r, b - 0.68f * r, cx + 0.16f * r, b - 0.92f * r, 0.1f * r), dark);
                 Part(main, colour);
+                Dress(main, b - 0.72f * r, b + 0.12f * r);
                 break;
             case HatStyle.Bandana:
                 main = Shapes.Rect(cx - 1.2f * r, b - 0.1f * r, 2.4f * r, 0.36f * r).Within(Shapes.Circle(cx, cy, 1.06f * r));
                 Part(Shapes.Polygon((cx - 0.95f * r, b + 0.05f * r), (cx - 1.45f * r, b + 0.3f * r), (cx - 1.35f * r, b - 0.12f * r)), dark);
                 Part(Shapes.Polygon((cx - 0.95f * r, b + 0.1f * r), (cx - 1.3f * r, b + 0.62f * r), (cx - 1.02f * r, b + 0.58f * r)), dark);
                 Part(main, colour);
+                Dress(main, b - 0.1f * r, b + 0.26f * r);
                 for (var i = 0; i < 4; i++) c.Fill(Shapes.Circle(cx - 0.6f * r + i * 0.4f * r, b + 0.08f * r, 0.06f * r), Palette.White, 0.9f);
                 break;
             case HatStyle.Headphones:
@@ -127,12 +141,14 @@ public static class Hats
                 main = Shapes.Circle(cx - 0.45f * r, b - 0.72f * r, 0.44f * r).Union(Shapes.Circle(cx + 0.45f * r, b - 0.72f * r, 0.44f * r))
                     .Union(Shapes.Circle(cx, b - 1.0f * r, 0.52f * r)).Union(Shapes.Rect(cx - 0.7f * r, b - 0.8f * r, 1.4f * r, 0.6f * r));
                 Part(main, colour);
+                Dress(main, b - 1.52f * r, b);
                 Part(Shapes.RoundRect(cx - 0.74f * r, b - 0.36f * r, 1.48f * r, 0.42f * r, 0.1f * r), Palette.Darker(colour, 0.08f));
                 break;
             case HatStyle.Pointy:
                 Part(Shapes.Ellipse(cx, b, 1.2f * r, 0.17f * r), dark);
                 main = Shapes.Polygon((cx - 0.85f * r, b), (cx + 0.35f * r, b - 1.65f * r), (cx + 0.85f * r, b));
                 Part(main, colour);
+                Dress(main, b - 1.65f * r, b);
                 c.Fill(Shapes.Star(cx, b - 0.5f * r, 0.2f * r, 0.09f * r, 5).Union(Shapes.Star(cx + 0.3f * r, b - 1.0f * r, 0.13f * r, 0.06f * r, 5)), Palette.Coin);
                 Part(Shapes.Circle(cx + 0.37f * r, b - 1.68f * r, 0.13f * r), Palette.Coin);
                 break;

@@ -89,6 +89,9 @@ public static class SpriteNames
     /// <summary>A clothing piece by slot, tier 0 to 4 and level 1 to 7.</summary>
     public static string Wear(WearSlot slot, int tier, int level) => $"wear/{slot.ToString().ToLowerInvariant()}/{tier}/{level}";
 
+    /// <summary>One clothing piece's own icon: its slot, tier and level drawn in the design of its id (<see cref="WearDesign"/>).</summary>
+    public static string WearPiece(WearSlot slot, int tier, int level, int id) => $"{Wear(slot, tier, level)}/{id}";
+
     public static string Tier(int tier) => $"tier/{tier}";
     public static string TierBackground(int tier) => $"tier_bg/{tier}";
     /// <summary>The card behind a reward by level: 0 for non-clothing, 1 to 7 for clothing levels.</summary>

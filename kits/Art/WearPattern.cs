@@ -23,11 +23,13 @@ public static class WearPattern
 
     /// <summary>
     /// The level's details inside an already filled shape whose box is (x, y, w, h). <paramref name="unit"/>
-    /// is the size of one icon pixel on this canvas (1 on a 128-pixel icon), so details keep their weight.
+    /// is the size of one icon pixel on this canvas (1 on a 128-pixel icon), so details keep their weight;
+    /// <paramref name="design"/> lays the piece's own motif under them.
     /// </summary>
-    public static void Details(PixelCanvas c, Shape shape, float x, float y, float w, float h, int tier, int level, float unit = 1f, bool sparkles = true)
+    public static void Details(PixelCanvas c, Shape shape, float x, float y, float w, float h, int tier, int level, float unit = 1f, bool sparkles = true, WearDesign design = default)
     {
         var colour = Colour(tier);
+        design.Paint(c, shape, x, y, w, h, unit);
         Style.Shade(c, shape, Shapes.Rect(x + w * 0.6f, y - 4 * unit, w, h + 8 * unit), Palette.Ink, 0.12f);
         if (level >= 2)
             for (var i = 0; i < 3; i++)

@@ -58,7 +58,7 @@ public static partial class StreetCatalogue
             WearSlot.Trousers => config.TrouserBodyPartStatsConfigV3?.GetItemById(item.ItemId),
             _ => config.AccessoryBodyPartStatsConfigV3?.GetItemById(item.ItemId),
         };
-        return row is null ? null : SpriteNames.Wear(slot, Math.Clamp(row.TierId, 0, 4), Math.Clamp(item.LevelId, 1, 7));
+        return row is null ? null : SpriteNames.WearPiece(slot, Math.Clamp(row.TierId, 0, 4), Math.Clamp(item.LevelId, 1, 7), item.ItemId);
     }
 
     private static NPCConfigItem?[] BuildNpcs()

@@ -334,6 +334,28 @@ public class FigureTests
         Assert.False(WornPiece.Of(null).IsWorn);
     }
 
+    [Theory]
+    [InlineData(WearSlot.Hat)]
+    [InlineData(WearSlot.Shirt)]
+    [InlineData(WearSlot.Trousers)]
+    [InlineData(WearSlot.Secondary)]
+    public void A_worn_piece_follows_its_id_and_the_same_id_looks_the_same(WearSlot slot)
+    {
+        byte[] Worn(int id)
+        {
+            var piece = WornPiece.Of(SpriteNames.WearPiece(slot, 2, 3, id));
+            var none = WornPiece.None;
+            var set = WornParts.For(PlayerPainter.DefaultLook, slot == WearSlot.Hat ? piece : none, slot == WearSlot.Shirt ? piece : none,
+                slot == WearSlot.Trousers ? piece : none, slot == WearSlot.Secondary ? piece : none);
+            var part = slot switch { WearSlot.Hat => set.Hat!, WearSlot.Shirt => set.Torso, WearSlot.Trousers => set.Leg, _ => set.Chest! };
+            return part.Image.Rgba;
+        }
+        Assert.Equal(12, WornPiece.Of(SpriteNames.WearPiece(slot, 2, 3, 12)).Id);
+        Assert.Equal(Worn(5), Worn(5));
+        var looks = Enumerable.Range(0, 8).Select(id => Convert.ToHexString(Worn(id))).ToList();
+        Assert.Equal(looks.Count, looks.Distinct().Count());
+    }
+
     [Fact]
     public void A_figure_fills_its_rect_standing_on_the_bottom_edge()
     {

@@ -19,6 +19,19 @@ public sealed class ShippedClothingTests : IDisposable
     }
 
     [Fact]
+    public void Every_piece_has_an_icon_of_its_own_within_its_slot_and_tier()
+    {
+        foreach (var part in ClothingParts.DrawOrder)
+            foreach (var group in ClothingParts.Rows(_world.Config, part)!.GroupBy(r => (ClothingIcons.SlotOf(_world.Config, part, r.Id), r.TierId)))
+            {
+                var icons = group.Select(r => ClothingIcons.Icon(_world.Config, part, r.Id, 1)).ToList();
+                Assert.All(icons, Assert.NotNull);
+                var looks = icons.Select(i => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(i!.Rgba))).ToList();
+                Assert.True(looks.Distinct().Count() == looks.Count, $"{part} {group.Key} has pieces that look alike");
+            }
+    }
+
+    [Fact]
     public void Every_accessory_kind_has_pieces_and_every_page_a_price()
     {
         foreach (var kind in Enum.GetValues<AccessoryBodyPartStatsConfigItemV3.AccessoryType>())

@@ -9,13 +9,13 @@ using AccessoryType = Corvalinth.Data.AccessoryBodyPartStatsConfigItemV3.Accesso
 namespace Corvalinth.Wardrobe;
 
 /// <summary>
-/// The art of clothing cells: a piece's picture (the kit's wear sprite of its slot, tier and level, the same
-/// picture the player figure wears), the level frames and the amount texts, looked up once and kept,
+/// The art of clothing cells: a piece's picture (the kit's icon of that very piece: its slot, tier, level
+/// and the design of its id, the same piece the player figure wears), the level frames and the amount texts, looked up once and kept,
 /// so scrolling a grid builds no strings.
 /// </summary>
 public static class ClothingIcons
 {
-    private static readonly Dictionary<(WearSlot, int, int), SpriteImage?> Wear = new();
+    private static readonly Dictionary<(WearSlot, int, int, int), SpriteImage?> Wear = new();
     private static readonly SpriteImage?[] LevelFrames = new SpriteImage?[BadgeSprites.LevelBackgrounds];
     private static readonly Dictionary<int, string> Amounts = new();
 
@@ -39,8 +39,9 @@ public static class ClothingIcons
 
     public static SpriteImage? Icon(ConfigGame config, NewFashionInventoryType type, int id, int levelId)
     {
-        var key = (SlotOf(config, type, id), Math.Clamp(TierOf(config, type, id), 0, WearSprites.Tiers - 1), Math.Clamp(levelId, 1, WearSprites.Levels));
-        if (!Wear.TryGetValue(key, out var sprite)) Wear[key] = sprite = ShellSprites.Get(SpriteNames.Wear(key.Item1, key.Item2, key.Item3));
+        var key = (SlotOf(config, type, id), Math.Clamp(TierOf(config, type, id), 0, WearSprites.Tiers - 1), Math.Clamp(levelId, 1, WearSprites.Levels), id);
+        if (!Wear.TryGetValue(key, out var sprite))
+            Wear[key] = sprite = ShellSprites.Get(WearSprites.Ensure(ShellSprites.Library, key.Item1, key.Item2, key.Item3, Math.Max(id, 0)));
         return sprite;
     }
 
@@ -79,6 +80,6 @@ public static class ClothingIcons
     private static void Put(PlayerOutfit figure, WearSlot slot, ConfigGame config, NewFashionInventoryType type, EquipItem worn)
     {
         if (worn.ItemId == -1) figure.TakeOff(slot);
-        else figure.Wear(slot, Math.Clamp(TierOf(config, type, worn.ItemId), 0, WearSprites.Tiers - 1), Math.Clamp(worn.LevelId, 1, WearSprites.Levels));
+        else figure.Wear(slot, Math.Clamp(TierOf(config, type, worn.ItemId), 0, WearSprites.Tiers - 1), Math.Clamp(worn.LevelId, 1, WearSprites.Levels), worn.ItemId);
     }
 }
