@@ -11,7 +11,7 @@ namespace Corvalinth.Progression;
 
 /// <summary>
 /// The shop: one scrolling popup of sections (the pity countdown, the free gem pack, the clothes chests,
-/// spin tokens for gems). Callers open it at a section. Nothing here is sold for real money.
+/// the street skills, spin tokens for gems). Callers open it at a section. Nothing here is sold for real money.
 /// </summary>
 public sealed class UIShopComboClothesPopup : UIPopupBase
 {
@@ -23,6 +23,7 @@ public sealed class UIShopComboClothesPopup : UIPopupBase
     public ScrollRect? scrollRect;
     public Text? mordenRemainTxt;
     public ShopGemClaimController? shopGemClaimController;
+    public UIShopSkillController? uiShopSkillController;
     public readonly List<UIShopDiamondItemController> diamondPackLst = new();
     public readonly List<UIShopChestItemController> uiShopChestItemControllerLst = new();
     private DataCenterV3? data;
@@ -43,6 +44,7 @@ public sealed class UIShopComboClothesPopup : UIPopupBase
         base.OnCustomShow(instantiateData);
         currentId = instantiateData is [int section, ..] ? section : -1;
         LoadRows();
+        uiShopSkillController?.LoadShop();
         ScrollToSection();
         if (GameManager.Instance is not { } gm) return;
         Unsubscribe();
@@ -183,6 +185,7 @@ public sealed class UIShopComboClothesPopup : UIPopupBase
 
         for (var i = 0; i < Math.Max(1, packs); i++)
             popup.diamondPackLst.Add(UIShopDiamondItemController.Build(Section("GemPack" + i, 260), popup));
+        popup.uiShopSkillController = UIShopSkillController.Build(Section("Skills", 520));
         for (var i = 0; i < chests; i++)
             popup.uiShopChestItemControllerLst.Add(UIShopChestItemController.Build(Section("Chest" + i, 400), popup));
         var tokens = Section("Tokens", 440);
