@@ -36,6 +36,7 @@ internal static class ProgressionDebugActions
         DebugOptionsPanel.SubsystemActions.Add(("ShowNewMap", () => UIManager.ShowPopup(UIPopupConstanceId.UICongratulationPopup, [1])));
         DebugOptionsPanel.SubsystemActions.Add(("ChallengeWin", () => EndChallenge(true)));
         DebugOptionsPanel.SubsystemActions.Add(("ChallengeLose", () => EndChallenge(false)));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenChallengeList", () => UIManager.ShowPopup(UIPopupConstanceId.UIChallengePopup, [])));
         DebugOptionsPanel.SubsystemActions.Add(("OpenChallengePot", () => UIManager.ShowPopup(UIPopupConstanceId.UIChallengeCoinPopup, [])));
     }
 
@@ -64,6 +65,10 @@ internal static class ProgressionDebugActions
         else q.RemainTimeInSecond = 0.05f;
         d.IsPauseToShowAds = false;
         d.FireOnUpdateUserChallengeQuest();
+        if (!win) yield break;
+        // and collect it, as the complete button would
+        yield return new WaitUntil(() => q.State == ChallengeState.Win);
+        UIManager.GetView(UIViewConstanceId.UIMainMenuView)?.Node.GetBehaviourInChildren<UIChallengeController>()?.PressComplete();
     }
 
     private static void GivePetPiecesAndFood()

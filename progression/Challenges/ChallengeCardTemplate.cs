@@ -34,12 +34,12 @@ public static class ChallengeCardTemplate
         var c = root.AddBehaviour<UIChallengeController>();
 
         var card = Box("Card", root, new Vector2(20, -470), CardSize, Top, Top);
-        var face = Fill(card, new Color4(0.1f, 0.07f, 0.05f, 0.55f), SpriteNames.Panel, raycast: true);
+        var face = Fill(card, Color4.White, SpriteNames.Panel, raycast: true);
         var open = card.AddBehaviour<Button>();
         open.TargetGraphic = face;
         open.OnClick.AddListener(c.PressChallengePopup);
         c.challengeTransf = card;
-        c.nameTxt = Label(card, "", 36, Palette.Coin, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-60, -40), new Vector2(360, 56), outline: true);
+        c.nameTxt = Label(card, "", 36, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-60, -40), new Vector2(360, 56));
         c.nameTxt.Node.Rect.AnchorMin = c.nameTxt.Node.Rect.AnchorMax = Top;
 
         var clock = Box("Countdown", card, new Vector2(160, -40), new Vector2(170, 52), Top);

@@ -273,8 +273,8 @@ public sealed class UIChallengeController : Behaviour, IChallengeWidget
             yield return PlayDialogue(TASK_CHALLENGE);
             d.TutorialTaskLst.Add(IntroTask);
         }
-        // the row may have gone while the introduction played
-        if (gm.ConfigGame.ChallengeQuestStatsConfigV3?.GetItemById(q.Id) is not { } row)
+        // the row may have gone, or the challenge moved on, while the introduction played
+        if (gm.ConfigGame.ChallengeQuestStatsConfigV3?.GetItemById(q.Id) is not { } row || q.State != ChallengeState.NotStart || q.RemainTimeInSecond != -1)
         {
             SetPause(false);
             yield break;

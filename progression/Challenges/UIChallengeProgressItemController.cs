@@ -106,7 +106,7 @@ public sealed class UIChallengeProgressItemController : UIItemController<Challen
         var icon = Box("Icon", row, new Vector2(-Size.X / 2 + 44, 0), new Vector2(72, 72));
         c.iconImg = Fill(icon, Color4.White, SpriteNames.Coin);
         c.uiNewSpinSubItemController = UINewSpinSubItemController.Build(row, "Portrait", new Vector2(-Size.X / 2 + 44, 0), 84);
-        c.nameTxt = Label(row, "", 26, Color4.White, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(50, 22), new Vector2(370, 44), outline: true);
+        c.nameTxt = Label(row, "", 28, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(50, 22), new Vector2(370, 44));
         var track = Box("Track", row, new Vector2(50, -22), new Vector2(370, 34));
         Fill(track, Color4.White, SpriteNames.ProgressTrack);
         var fill = Stretch("Fill", track);

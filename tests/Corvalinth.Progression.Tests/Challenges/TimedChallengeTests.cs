@@ -1,3 +1,4 @@
+using Corvalinth.App;
 using Corvalinth.Data;
 using Corvalinth.Progression.Tests.Support;
 using static Corvalinth.Data.ChallengeQuestStatsConfigItemV3;
@@ -147,6 +148,12 @@ public sealed class TimedChallengeTests : IDisposable
         Assert.Equal(0, world.Data.TotalChallengeCoin);
         Assert.Equal([0], world.Data.UserReceiveChallengeQuestLst.Select(r => r.Id));
         Assert.Equal([UIChallengeController.TASK_CHALLENGE_DONE, UIChallengeController.TASK_CHALLENGE_CONTINUE], world.Dialogues);
+        // the list opens on the win, and the next challenge starts once it is closed
+        var list = UIManager.GetPopup<UIChallengePopup>(UIPopupConstanceId.UIChallengePopup);
+        Assert.True(list is { Node.ActiveSelf: true });
+        world.Advance(5);
+        Assert.NotEqual(ChallengeState.Running, Quest.State);
+        list.Hide();
         Assert.True(world.RunUntil(() => Quest.Id == 1 && Quest.State == ChallengeState.Running, 10));
     }
 
