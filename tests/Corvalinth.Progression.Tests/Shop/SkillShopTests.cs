@@ -1,4 +1,5 @@
 using Corvalinth.App;
+using Corvalinth.Data;
 using Corvalinth.Platform;
 using Corvalinth.Progression.Tests.Support;
 
@@ -7,13 +8,15 @@ namespace Corvalinth.Progression.Tests.Shop;
 public sealed class SkillShopTests : IDisposable
 {
     private readonly GameWorld world = new();
-    private readonly UIShopSkillController skills;
+    private UIShopSkillController? opened;
 
-    public SkillShopTests()
+    private UIShopSkillController skills => opened ??= Open();
+
+    private UIShopSkillController Open()
     {
         var shop = (UIShopComboClothesPopup)UIManager.ShowPopup(UIPopupConstanceId.UIShopComboClothesPopup, [3])!;
-        skills = shop.uiShopSkillController!;
         world.Advance(0.2);
+        return shop.uiShopSkillController!;
     }
 
     public void Dispose() => world.Dispose();
@@ -72,6 +75,14 @@ public sealed class SkillShopTests : IDisposable
             world.Advance(0.5);
         }
         Assert.Equal(before + 6, Charges(row.SkillIndex));
+    }
+
+    [Fact]
+    public void A_reopened_shop_offers_the_saved_ad_row_within_its_period()
+    {
+        world.Data.CurrentShopAdsSkill = 3;
+        world.Data.TsRefreshSkillShop = TimeManager.NowMs + 60_000;
+        Assert.Equal([3], skills.uiShopSkillItemControllerLst.Where(r => r.IsAdOffer).Select(r => r.SkillIndex));
     }
 
     private AdOverlay? Ad() => world.Host.Engine.Scene.Roots.Select(r => r.GetBehaviourInChildren<AdOverlay>()).FirstOrDefault(o => o is not null);
