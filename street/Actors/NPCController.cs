@@ -103,14 +103,7 @@ public class NPCController : Behaviour
         isThinking = isTalking = false;
         moveType = (NPCMoveType)Random.Range(0, 2);
 
-        npcConfigItem = StreetCatalogue.GetNPCConfigItem(npcId);
-        npcStatsConfigItemV3 = GameManager.Config?.NPCStatsConfigV3?.GetItemById(npcId);
-        if (npcConfigItem is null || npcStatsConfigItemV3 is null)
-        {
-            npcConfigItem = null;
-            npcStatsConfigItemV3 = null;
-            return;
-        }
+        if (!LoadRows(npcId)) return;
         heart = originHeart = 1;
         Node.SetActive(true);
         if (isFullHeart) currentHeart = int.MaxValue;
@@ -150,6 +143,18 @@ public class NPCController : Behaviour
         var thinkDelay = Random.Range(other.MinDelayStartThink, other.MaxDelayStartThink);
         if (!isTalking) ieThink = StartSteps(IEThink(thinkDelay));
         ShowEmojiIcon(false);
+    }
+
+    /// <summary>The passer-by's look and stats for this appearance; false (and both cleared) when either is missing.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(npcConfigItem), nameof(npcStatsConfigItemV3))]
+    protected bool LoadRows(int npcId)
+    {
+        npcConfigItem = StreetCatalogue.GetNPCConfigItem(npcId);
+        npcStatsConfigItemV3 = GameManager.Config?.NPCStatsConfigV3?.GetItemById(npcId);
+        if (npcConfigItem is not null && npcStatsConfigItemV3 is not null) return true;
+        npcConfigItem = null;
+        npcStatsConfigItemV3 = null;
+        return false;
     }
 
     /// <summary>Turns a paying passer-by towards the player at the first step of its walk.</summary>

@@ -26,14 +26,7 @@ public sealed class LimousineNPCController : NPCController
         if (!GameManager.IsExists) return;
         var random = Engine.Random;
         moveType = (NPCMoveType)random.Range(0, 2);
-        npcConfigItem = StreetCatalogue.GetNPCConfigItem(npcId);
-        npcStatsConfigItemV3 = GameManager.Config?.NPCStatsConfigV3?.GetItemById(npcId);
-        if (npcConfigItem is null || npcStatsConfigItemV3 is null)
-        {
-            npcConfigItem = null;
-            npcStatsConfigItemV3 = null;
-            return;
-        }
+        if (!LoadRows(npcId)) return;
         heart = originHeart = 1;
         Node.SetActive(true);
         ShowTalk(null);

@@ -48,5 +48,5 @@ public static class StreetAutoPlayer
     }
 
     private static T? Open<T>(string name) where T : UIPopupBase =>
-        UIManager.GetPopup<T>(name) is { Exists: true } p && p.Node.ActiveSelf && UIManager.IsLastPopup(p) ? p : null;
+        UIManager.HasActivePopup() && UIManager.GetPopup<T>(name) is { Exists: true } p && p.Node.ActiveSelf && UIManager.IsLastPopup(p) ? p : null;
 }

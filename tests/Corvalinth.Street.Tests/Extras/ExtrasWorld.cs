@@ -34,5 +34,5 @@ internal static class ExtrasWorld
     }
 
     public static T? Popup<T>(string name) where T : UIPopupBase =>
-        UIManager.IsExists && UIManager.GetPopup<T>(name) is { Exists: true } p && p.Node.ActiveSelf && UIManager.IsLastPopup(p) ? p : null;
+        UIManager.IsExists && UIManager.HasActivePopup() && UIManager.GetPopup<T>(name) is { Exists: true } p && p.Node.ActiveSelf && UIManager.IsLastPopup(p) ? p : null;
 }
