@@ -137,6 +137,16 @@ public sealed class WardrobeScreensTests : IDisposable
     }
 
     [Fact]
+    public void The_wardrobe_opens_with_its_figure_wearing_the_worn_pieces_themselves()
+    {
+        WardrobeWorld.Wear(_s.Data.UserCharacterItemV3.HatItem, 2, 4);
+        var info = _s.OpenWardrobe(UINewFashionPopup.EquipTab).UINewFashionEquipController!.UINewFashionEquipCharacterInfoController!;
+        var worn = Corvalinth.Kits.Figures.WornPiece.Of(info.playerOutfit!.Hat);
+        Assert.Equal((2, 4), (worn.Id, worn.Level));
+        Assert.Null(info.playerOutfit.Shirt);
+    }
+
+    [Fact]
     public void Auto_equip_dresses_the_empty_slots_and_clears_their_dots()
     {
         _s.W.Own(_s.Data.HatDataItemLst, 1, 1, 1);

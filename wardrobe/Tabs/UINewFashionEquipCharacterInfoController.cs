@@ -107,6 +107,8 @@ public sealed class UINewFashionEquipCharacterInfoController : Behaviour
         figure.SetAnimation(0, "Idle", true);
         panel.playerFigure = figure;
         panel.playerOutfit = figureNode.AddBehaviour<PlayerOutfit>();
+        // The panel bound the outfit when it was added, before it had a figure to dress.
+        panel.RedrawFigure();
 
         var stats = Box("Stats", root, statsPosition, new Vector2(statsWidth, 7 * 66 + 20));
         Fill(stats, Color4.White, SpriteNames.PanelPlain);
