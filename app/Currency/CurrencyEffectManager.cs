@@ -174,6 +174,13 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
             {
                 var made = CurrencyImageEffectObjs(type, Node);
                 made.Node.Rect.LocalRotation = 0f;
+                var pool = queue;
+                made.Landed = () =>
+                {
+                    if (!made.Exists) return;
+                    made.Hide();
+                    pool.Enqueue(made);
+                };
                 CreatedIconCount++;
                 queue.Enqueue(made);
             }
@@ -183,12 +190,7 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
             var offset = new Vector2(random.Range(-SpreadX, SpreadX), random.Range(-SpreadY, SpreadY));
             icon.Node.Rect.WorldPosition = from + Canvas.FromWorldUnits(offset);
             var power = Canvas.FromWorldUnits(random.Range(-MaxJumpPower, MaxJumpPower));
-            icon.Node.Rect.TweenJump(to, power, 1, duration).SetDelay(delay).OnComplete(() =>
-            {
-                if (!icon.Exists) return;
-                icon.Hide();
-                queue.Enqueue(icon);
-            });
+            icon.Node.Rect.TweenJump(to, power, 1, duration).SetDelay(delay).OnComplete(icon.Landed!);
             delay += random.Range(0.05f, 0.1f);
             if (capDelay) delay = MathF.Min(delay, 1f);
         }
