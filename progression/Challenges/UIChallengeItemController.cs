@@ -83,9 +83,9 @@ public sealed class UIChallengeItemController : UICellViewItemController<Challen
         c.idTxt = Label(badge, "", 44, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -4), new Vector2(110, 60), outline: true);
         c.idTxt.Wrap = false;
 
-        c.normalContent = Box("Normal", root, new Vector2(-90, 60), new Vector2(460, UIJourneyRewardGiftItemController.Side));
-        c.specialContent = Box("Special", root, new Vector2(-90, -85), new Vector2(460, UIJourneyRewardGiftItemController.Side));
-        Fill(Box("SpecialMark", root, new Vector2(-330, -85), new Vector2(56, 56)), Color4.White, SpriteNames.StarOn);
+        c.normalContent = Box("Normal", root, new Vector2(-90, 72), new Vector2(460, UIJourneyRewardGiftItemController.Side));
+        c.specialContent = Box("Special", root, new Vector2(-90, -72), new Vector2(460, UIJourneyRewardGiftItemController.Side));
+        Fill(Box("SpecialMark", root, new Vector2(-330, -72), new Vector2(56, 56)), Color4.White, SpriteNames.StarOn);
 
         var action = new Vector2(Width / 2 - 140, 0);
         var size = new Vector2(220, 100);

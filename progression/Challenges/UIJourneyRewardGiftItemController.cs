@@ -12,7 +12,7 @@ namespace Corvalinth.Progression;
 /// <summary>One reward of a table row as a gift: its picture and amount, clothing with its tier and level, and the claimed or claimable marks.</summary>
 public sealed class UIJourneyRewardGiftItemController : UIItemController<RewardItem>
 {
-    public const float Side = 150;
+    public const float Side = 136;
     public const string Unknown = "???";
 
     public Image? iconImg;
@@ -93,10 +93,10 @@ public sealed class UIJourneyRewardGiftItemController : UIItemController<RewardI
         var icon = Box("Icon", root, new Vector2(0, 10), new Vector2(96, 96));
         c.iconImg = Fill(icon, Color4.White, SpriteNames.Coin);
         c.iconImg.PreserveAspect = true;
-        c.amountTxt = Label(root, "", 30, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -50), new Vector2(Side - 10, 40), outline: true);
+        c.amountTxt = Label(root, "", 30, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -44), new Vector2(Side - 10, 40), outline: true);
         c.amountTxt.Wrap = false;
-        c.tierIdTxt = Label(root, "", 26, Color4.White, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-20, 55), new Vector2(100, 34), outline: true);
-        c.levelIdTxt = Label(root, "", 24, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -50), new Vector2(Side - 10, 34), outline: true);
+        c.tierIdTxt = Label(root, "", 26, Color4.White, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-14, 44), new Vector2(100, 34), outline: true);
+        c.levelIdTxt = Label(root, "", 24, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -44), new Vector2(Side - 10, 34), outline: true);
         var mark = Box("Claimed", root, Vector2.Zero, new Vector2(Side, Side));
         Fill(mark, new Color4(0, 0, 0, 0.45f), SpriteNames.PanelPlain);
         Fill(Box("Check", mark, Vector2.Zero, new Vector2(80, 80)), Color4.White, SpriteNames.CheckBoxOn);
