@@ -22,7 +22,8 @@ public static class StreetAutoPlayer
 
     public static void Answer()
     {
-        if (!UIManager.IsExists) return;
+        // asked every frame by the bench: nothing to look up while no popup is open
+        if (!UIManager.IsExists || !UIManager.HasActivePopup()) return;
         if (Open<UISelectLimousineRewardPopup>(UIPopupConstanceId.UISelectLimousineRewardPopup) is { } limousine) limousine.PressGetMoney();
         if (Open<UITrashRewardReceivePopup>(UIPopupConstanceId.UITrashRewardReceivePopup) is { } reward) reward.PressOk();
         if (Open<UIEditNamePetPopup>(UIPopupConstanceId.UIEditNamePet) is { nameTxt: { } name } pet)

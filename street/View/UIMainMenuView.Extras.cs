@@ -26,6 +26,7 @@ public sealed partial class UIMainMenuView
     private ActorPool<ThiefNPCController>? thiefPool;
     private ActorPool<UITrashController>? trashPool;
     private bool passengerListed;
+    private readonly List<NPCController> trashDroppers = new();
 
     public List<PetController> petControllerLst => petPool?.Items ?? [];
     public List<LimousineController> limousineControllerLst => limousinePool?.Items ?? [];
@@ -187,7 +188,8 @@ public sealed partial class UIMainMenuView
         if (GameManager.Instance is not { } gm) return;
         var level = gm.ConfigGame.GetLevelV3(gm.DataCenterV3.UserCurrency.Exp);
         if (gm.ConfigGame.FindTrashStats(level) is not { } row || row.TrashPerMinute <= 0) return;
-        var near = new List<NPCController>();
+        var near = trashDroppers;
+        near.Clear();
         foreach (var n in npcControllerLst)
             if (n.IsActive() && !n.IsLimousineNPC && n.Node.Rect.LocalPosition.X is > -TrashMaxX and < TrashMaxX) near.Add(n);
         if (near.Count == 0) return;
