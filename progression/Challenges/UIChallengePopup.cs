@@ -116,11 +116,7 @@ public sealed class UIChallengePopup : UIPopupBase, IListScrollerDataSource
         var (root, panel) = ScreenKit.PopupFrame<UIChallengePopup>(parent, UIPopupConstanceId.UIChallengePopup,
             LocalizationConstanceId.challengeTitleTxt, new Vector2(1000, 1500), out var popup);
         ScreenKit.CloseButton(panel, popup.PressClose);
-        var templates = panel.Engine.Templates;
-        if (!templates.Has(RowTemplate)) templates.Register(RowTemplate, UIChallengeItemController.Build);
-        popup.scroller = ScrollList.Build(panel, new Vector2(0, -50), new Vector2(940, 1320));
-        popup.scroller.Spacing = 14;
-        popup.scroller.DataSource = popup;
+        popup.scroller = ScrollList.Build(panel, new Vector2(0, -50), new Vector2(940, 1320), popup, RowTemplate, UIChallengeItemController.Build, spacing: 14);
         return root;
     }
 }

@@ -96,8 +96,6 @@ public sealed class UINPCMapRewardPopup : UIPopupBase, IListScrollerDataSource
         var (root, panel) = ScreenKit.PopupFrame<UINPCMapRewardPopup>(parent, UIPopupConstanceId.UINPCMapRewardPopup,
             LocalizationConstanceId.npcPopupTitle, new Vector2(1000, 1600), out var popup);
         ScreenKit.CloseButton(panel, popup.PressClose);
-        var templates = panel.Engine.Templates;
-        if (!templates.Has(RowTemplate)) templates.Register(RowTemplate, UIBigNPCMapRewardItemController.Build);
         ScreenKit.Body(panel, "npcPopupDescriptionTxt", new Vector2(-90, 640), new Vector2(700, 70), 32);
         var map = Box("MapButton", panel, new Vector2(380, 640), new Vector2(110, 110));
         var face = Fill(map, Color4.White, SpriteNames.MapPiece, raycast: true);
@@ -105,8 +103,7 @@ public sealed class UINPCMapRewardPopup : UIPopupBase, IListScrollerDataSource
         var mapButton = map.AddBehaviour<Button>();
         mapButton.TargetGraphic = face;
         mapButton.OnClick.AddListener(popup.PressMap);
-        popup.scroller = ScrollList.Build(panel, new Vector2(0, -80), new Vector2(940, 1360));
-        popup.scroller.DataSource = popup;
+        popup.scroller = ScrollList.Build(panel, new Vector2(0, -80), new Vector2(940, 1360), popup, RowTemplate, UIBigNPCMapRewardItemController.Build);
         popup.fakeGemTransf = Box("GemAnchor", root, new Vector2(-100, 860), new Vector2(10, 10));
         return root;
     }

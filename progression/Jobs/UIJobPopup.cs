@@ -144,11 +144,7 @@ public sealed class UIJobPopup : UIPopupBase, IListScrollerDataSource
         var (root, panel) = ScreenKit.PopupFrame<UIJobPopup>(parent, UIPopupConstanceId.UIJobPopup,
             LocalizationConstanceId.jobPopupTitle, new Vector2(1000, 1560), out var popup);
         ScreenKit.CloseButton(panel, popup.PressClose);
-        var templates = panel.Engine.Templates;
-        if (!templates.Has(CardTemplate)) templates.Register(CardTemplate, UIJobItemController.Build);
-        popup.scroller = ScrollList.Build(panel, new Vector2(0, -50), new Vector2(940, 1380));
-        popup.scroller.Spacing = 14;
-        popup.scroller.DataSource = popup;
+        popup.scroller = ScrollList.Build(panel, new Vector2(0, -50), new Vector2(940, 1380), popup, CardTemplate, UIJobItemController.Build, spacing: 14);
         return root;
     }
 }

@@ -250,8 +250,6 @@ public sealed class UIPetBagPopup : UIPopupBase, IListScrollerDataSource
         var (root, panel) = ScreenKit.PopupFrame<UIPetBagPopup>(parent, UIPopupConstanceId.UIPetBagPopup,
             LocalizationConstanceId.petShopQuickTitle, new Vector2(1000, 1640), out var popup);
         ScreenKit.CloseButton(panel, popup.PressClose);
-        var templates = panel.Engine.Templates;
-        if (!templates.Has(RowTemplate)) templates.Register(RowTemplate, UIPetBagItemController.Build);
 
         var pieces = Box("Pieces", panel, new Vector2(300, 660), new Vector2(260, 80));
         Fill(pieces, Color4.White, SpriteNames.Chip);
@@ -292,8 +290,7 @@ public sealed class UIPetBagPopup : UIPopupBase, IListScrollerDataSource
             popup.foodItemTransfs[id] = cell;
         }
 
-        popup.scroller = ScrollList.Build(panel, new Vector2(-0, -440), new Vector2(940, 820));
-        popup.scroller.DataSource = popup;
+        popup.scroller = ScrollList.Build(panel, new Vector2(-0, -440), new Vector2(940, 820), popup, RowTemplate, UIPetBagItemController.Build);
         return root;
     }
 }

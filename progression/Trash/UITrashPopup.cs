@@ -165,13 +165,10 @@ public sealed class UITrashPopup : UIPopupBase, IListScrollerDataSource
         var (root, panel) = ScreenKit.PopupFrame<UITrashPopup>(parent, UIPopupConstanceId.UITrashPopup,
             LocalizationConstanceId.trashPopupTitle, new Vector2(1000, 1500), out var popup);
         ScreenKit.CloseButton(panel, popup.PressClose);
-        var templates = panel.Engine.Templates;
-        if (!templates.Has(RowTemplate)) templates.Register(RowTemplate, p => UIBigTrashItemController.Build(p, MAX_BIG_ITEM_COUNT));
         popup.totalTrashTimeTxt = Label(panel, "", 44, Palette.Ink, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, 600), new Vector2(900, 64));
         popup.trashPerSecondTxt = Label(panel, "", 34, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(-220, 530), new Vector2(440, 50));
         popup.maxHoldTrashTxt = Label(panel, "", 34, Palette.Ink, Fonts.Body, TextAlign.MiddleRight, new Vector2(220, 530), new Vector2(440, 50));
-        popup.scroller = ScrollList.Build(panel, new Vector2(0, 60), new Vector2(940, 860));
-        popup.scroller.DataSource = popup;
+        popup.scroller = ScrollList.Build(panel, new Vector2(0, 60), new Vector2(940, 860), popup, RowTemplate, p => UIBigTrashItemController.Build(p, MAX_BIG_ITEM_COUNT));
         var foot = -520f;
         popup.skip2hBtn = ScreenKit.KeyButton(panel, "Skip", LocalizationConstanceId.skip2Hour, new Vector2(-230, foot), new Vector2(400, 120), popup.PressSkip2h, SpriteNames.ButtonSecondary);
         popup.skip2hWatchAdsBtn = ScreenKit.KeyButton(panel, "SkipAds", LocalizationConstanceId.skip2HourAds, new Vector2(-230, foot), new Vector2(400, 120), popup.PressSkip2hWatchAds, SpriteNames.ButtonSecondary);

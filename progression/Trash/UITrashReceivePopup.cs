@@ -44,10 +44,7 @@ public sealed class UITrashReceivePopup : UIPopupBase, IListScrollerDataSource
     {
         var (root, panel) = ScreenKit.PopupFrame<UITrashReceivePopup>(parent, UIPopupConstanceId.UITrashReceivePopup,
             LocalizationConstanceId.congratulationTitle, new Vector2(900, 800), out var popup);
-        var templates = panel.Engine.Templates;
-        if (!templates.Has(RowTemplate)) templates.Register(RowTemplate, p => UIBigTrashItemController.Build(p, MAX_BIG_ITEM_COUNT));
-        popup.scroller = ScrollList.Build(panel, new Vector2(0, 40), new Vector2(840, 440));
-        popup.scroller.DataSource = popup;
+        popup.scroller = ScrollList.Build(panel, new Vector2(0, 40), new Vector2(840, 440), popup, RowTemplate, p => UIBigTrashItemController.Build(p, MAX_BIG_ITEM_COUNT));
         ScreenKit.KeyButton(panel, "Ok", LocalizationConstanceId.okBtn, new Vector2(0, -300), new Vector2(340, 120), popup.PressOk);
         return root;
     }

@@ -27,4 +27,16 @@ public static class ScrollList
         scroller.PaddingEnd = 6;
         return scroller;
     }
+
+    /// <summary>A list whose rows are built from one named template (registered on first use), fed by its data source.</summary>
+    public static ListScroller Build(Node parent, Vector2 position, Vector2 size, IListScrollerDataSource source,
+        string rowTemplate, Func<Node?, Node> buildRow, float spacing = 0)
+    {
+        var templates = parent.Engine.Templates;
+        if (!templates.Has(rowTemplate)) templates.Register(rowTemplate, buildRow);
+        var scroller = Build(parent, position, size);
+        scroller.Spacing = spacing;
+        scroller.DataSource = source;
+        return scroller;
+    }
 }
