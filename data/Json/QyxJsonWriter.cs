@@ -103,32 +103,65 @@ public sealed class QyxJsonWriter
         return this;
     }
 
-    // The bulk of a save: key and number in one reservation.
-    public QyxJsonWriter Prop(string key, int value) => _afterKey ? Key(key).Value(value) : Number(key, value);
-    public QyxJsonWriter Prop(string key, long value) => _afterKey ? Key(key).Value(value) : Number(key, value);
-    public QyxJsonWriter Prop(string key, float value) => Key(key).Value(value);
-    public QyxJsonWriter Prop(string key, bool value) => Key(key).Value(value);
-    public QyxJsonWriter Prop(string key, string? value) => Key(key).Value(value);
-
-    private QyxJsonWriter Number<T>(string key, T value) where T : IUtf8SpanFormattable
+    /// <summary>A key given as UTF-8 bytes, such as a <c>"Name"u8</c> literal; it must need no escapes.</summary>
+    public QyxJsonWriter Key(ReadOnlySpan<byte> key)
     {
-        var span = _out.Reserve(key.Length + 25);
+        var span = _out.Reserve(key.Length + 4);
+        var n = KeyInto(span, key);
+        _out.Advance(n);
+        _afterKey = true;
+        return this;
+    }
+
+    // the separator, the quoted key and the colon; the caller has reserved key.Length + 4 bytes
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int KeyInto(Span<byte> span, ReadOnlySpan<byte> key)
+    {
         var n = 0;
-        if (!_first) span[n++] = (byte)',';
-        span[n++] = (byte)'"';
-        foreach (var c in key)
-        {
-            // a key that needs escapes takes the general way
-            if (c < 32 || c > 126 || c == '"' || c == '\\') return Key(key).Value(value);
-            span[n++] = (byte)c;
-        }
+        if (_afterKey) _afterKey = false;
+        else if (!_first) span[n++] = (byte)',';
         _first = false;
         span[n++] = (byte)'"';
+        key.CopyTo(span[n..]);
+        n += key.Length;
+        span[n++] = (byte)'"';
         span[n++] = (byte)':';
+        return n;
+    }
+
+    // The save writes its keys as UTF-8 literals: copied as they stand, with the value in the same reservation.
+    public QyxJsonWriter Prop(ReadOnlySpan<byte> key, int value) => Number(key, value);
+    public QyxJsonWriter Prop(ReadOnlySpan<byte> key, long value) => Number(key, value);
+    public QyxJsonWriter Prop(ReadOnlySpan<byte> key, float value) => Key(key).Value(value);
+    public QyxJsonWriter Prop(ReadOnlySpan<byte> key, string? value) => Key(key).Value(value);
+
+    public QyxJsonWriter Prop(ReadOnlySpan<byte> key, bool value)
+    {
+        var span = _out.Reserve(key.Length + 9);
+        var n = KeyInto(span, key);
+        _afterKey = false;
+        var word = value ? "true"u8 : "false"u8;
+        word.CopyTo(span[n..]);
+        _out.Advance(n + word.Length);
+        return this;
+    }
+
+    private QyxJsonWriter Number<T>(ReadOnlySpan<byte> key, T value) where T : IUtf8SpanFormattable
+    {
+        var span = _out.Reserve(key.Length + 25);
+        var n = KeyInto(span, key);
+        _afterKey = false;
         Format(value, span[n..], out var written);
         _out.Advance(n + written);
         return this;
     }
+
+    // Keys that are not literals may need escapes: the general way.
+    public QyxJsonWriter Prop(string key, int value) => Key(key).Value(value);
+    public QyxJsonWriter Prop(string key, long value) => Key(key).Value(value);
+    public QyxJsonWriter Prop(string key, float value) => Key(key).Value(value);
+    public QyxJsonWriter Prop(string key, bool value) => Key(key).Value(value);
+    public QyxJsonWriter Prop(string key, string? value) => Key(key).Value(value);
 
     // the plain decimal form, the same as the invariant culture's, without looking the culture up
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -81,9 +81,12 @@ public sealed partial class DataCenterV3
         saveId++;
         if (StoragePrefs.Store is SqlitePreferenceStore store)
         {
-            // written straight into one of the store's spare buffers and handed over: no string, no copy
+            // Written into our own buffer, then copied in one block into a spare of the store's and handed
+            // over: no string. The spares were last read by the writer thread, whose core then holds their
+            // memory; writing the document into one byte by byte took twice as long as this copy.
+            WriteSaveDocumentText();
             var text = store.RentText();
-            WriteSaveDocument(new QyxJsonWriter(text));
+            text.Set(saveText);
             store.SetText(SaveKey, text);
             store.Save();
         }

@@ -111,12 +111,25 @@ public class JsonWriterTests
             .Key("l").BeginArray().Value(1).BeginObject().EndObject().BeginArray().EndArray().Value(true).EndArray()
             .Key("o").BeginObject().EndObject()
             .Key("esc").Value("\b\f\n\r\u0001\u007f~ \ud83d\ude00").Prop("f2", 123456789f).Prop("min", long.MinValue).Prop("i", int.MinValue).Prop("k\"é", 5)
+            .Key("arr"u8).BeginArray()
+            .BeginObject().Prop("Id"u8, 3).Prop("ok"u8, false).Prop("t"u8, 5L).EndObject()
+            .BeginObject().Prop("x"u8, 1.5f).Prop("nm"u8, "z").Prop("on"u8, true).EndObject()
+            .EndArray()
             .EndObject();
         tree.Add("esc", "\b\f\n\r\u0001\u007f~ \ud83d\ude00");
         tree.Add("f2", 123456789f);
         tree.Add("min", long.MinValue);
         tree.Add("i", int.MinValue);
         tree.Add("k\"é", 5); // a key that needs escapes
+        var first = new QyxRequestData();
+        first.Add("Id", 3);
+        first.Add("ok", false);
+        first.Add("t", 5L);
+        var second = new QyxRequestData();
+        second.Add("x", 1.5f);
+        second.Add("nm", "z");
+        second.Add("on", true);
+        tree.Add("arr", new List<object?> { first, second }); // keys given as bytes
         Assert.Equal(tree.JSON, text.ToString());
     }
 }
