@@ -57,10 +57,7 @@ public static class Program
         var engine = new Engine();
         using var stores = PlayerStores.Open(paths);
         GameSetup.Prepare(engine, stores, paths, new SystemUrlOpener());
-        StreetScreens.Install(engine);
-        WardrobeSetup.Install(engine);
-        ProgressionScreens.Install(engine);
-        Corvalinth.Tutorial.TutorialScreens.Install(engine);
+        GameFeatures.Install(engine);
         Corvalinth.Tutorial.TutorialDemo.FromArgs(engine, args);
         return new DesktopHost(engine, options).Run(e => e.Scenes.LoadSceneNow(GameScenes.Splash));
     }

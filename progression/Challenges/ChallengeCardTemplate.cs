@@ -17,9 +17,12 @@ public static class ChallengeCardTemplate
     public static UIChallengeController Attach(Node viewRoot)
     {
         var view = viewRoot.GetBehaviour<UIMainMenuView>();
-        var c = Build(viewRoot.Find("Hud") ?? viewRoot);
+        // the widget shows and hides itself; the tutorial keeps it out of sight through its own parent
+        var gate = Stretch("ChallengeWidget", viewRoot.Find("Hud") ?? viewRoot);
+        var c = Build(gate);
         if (view is not null)
         {
+            view.tutorialChallengeTransf = gate;
             c.uiMainMenuView = view;
             c.challengeTextEffectController = view.challengeTextEffectController;
             view.uiChallengeController = c;

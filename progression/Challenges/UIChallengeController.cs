@@ -46,6 +46,7 @@ public sealed class UIChallengeController : Behaviour, IChallengeWidget
     public bool hasPressComplete;
     /// <summary>The last frame was skipped as a hitch; a second one in a row is applied so the clock cannot stall.</summary>
     private bool skippedLastFrame;
+    private bool isShown;
 
     private static DataCenterV3? Data => GameManager.Instance?.DataCenterV3;
     private static UserChallengeQuest? Quest => Data?.UserChallengeQuest;
@@ -64,11 +65,25 @@ public sealed class UIChallengeController : Behaviour, IChallengeWidget
         OnUpdateData();
         completeBtnTransf?.SetActive(false);
         if (Quest?.State == ChallengeState.Win) completeBtnTransf?.SetActive(true);
-        if (ieCheckNewChallenge is not { IsRunning: true }) ieCheckNewChallenge = StartSteps(IECheckNewChallenge());
+        isShown = true;
+        StartChecking();
+    }
+
+    /// <summary>A widget kept hidden by the tutorial starts looking for challenges when it comes into sight.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (isShown) StartChecking();
+    }
+
+    private void StartChecking()
+    {
+        if (Node.ActiveInHierarchy && ieCheckNewChallenge is not { IsRunning: true }) ieCheckNewChallenge = StartSteps(IECheckNewChallenge());
     }
 
     public void Hide()
     {
+        isShown = false;
         LocalizationManager.OnUpdateText -= OnUpdateLanguage;
         if (Data is { } d) d.OnUpdateUserChallengeQuest -= OnUpdateData;
         Node.SetActive(false);

@@ -70,6 +70,7 @@ public static class SkillBarTemplate
         adButton.Node.SetActive(false);
 
         view.skillCellItem = slot;
+        view.tutorialSkillTransf = bar;
         view.skillCooldownImg = cooldown;
         view.skillCooldownTxt = cooldownText;
         view.godzillaBreathController = Beam(street);
@@ -83,6 +84,7 @@ public static class SkillBarTemplate
     private static IndependenceSkillController StreetSkills(Node root, Node street, UIMainMenuView view)
     {
         var column = Box("StreetSkills", root, new Vector2(-395, 770), new Vector2(250, 360), Bottom);
+        view.tutorialIndependenceSkillTransf = column;
         var skills = column.AddBehaviour(new IndependenceSkillController { uiMainMenuView = view, playerControllerV3 = view.playerControllerV3 });
         // two columns top to bottom: guest, UFO, black hole; lightning, atomic breath, speed-up
         int[] order = [5, 0, 1, 2, 3, 4];

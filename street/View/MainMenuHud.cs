@@ -60,13 +60,16 @@ public static class MainMenuHud
             ("CheckIn", SpriteNames.CoinPile, view.PressCheckInWeekly),
             ("Settings", SpriteNames.Random, view.PressSettings),
         };
+        // the two menu columns, each shown or hidden as a whole by the tutorial
+        var leftColumn = Stretch("LeftButtons", hud);
+        var rightColumn = Stretch("RightButtons", hud);
         var buttons = new Dictionary<string, Node>();
         for (var i = 0; i < left.Length; i++)
-            buttons[left[i].Item1] = MenuButton(hud, left[i].Item1, new Vector2(-455, -420 - i * 160), left[i].Item2, left[i].Item3, click: left[i].Item1 != "Settings");
-        buttons["Map"] = MenuButton(hud, "Map", new Vector2(455, -420), SpriteNames.MapPiece, view.PressMap, click: true);
+            buttons[left[i].Item1] = MenuButton(leftColumn, left[i].Item1, new Vector2(-455, -420 - i * 160), left[i].Item2, left[i].Item3, click: left[i].Item1 != "Settings");
+        buttons["Map"] = MenuButton(rightColumn, "Map", new Vector2(455, -420), SpriteNames.MapPiece, view.PressMap, click: true);
 
         // the side menu under the map button: the main screens, each button with its own red dot
-        var side = Stretch("SideMenu", hud);
+        var side = Stretch("SideMenu", rightColumn);
         var quick = new QuickOtherController { uiMainMenuView = view };
         var tabs = new[]
         {
@@ -95,6 +98,8 @@ public static class MainMenuHud
         view.tutorialRightButtonTrashTransf = buttons["Trash"];
         view.tutorialLeftButtonShopTransf = buttons["Shop"];
         view.tutorialLeftButtonChallengeTransf = buttons["Challenge"];
+        view.tutorialLeftButtonTransf = leftColumn;
+        view.tutorialRightButtonTransf = rightColumn;
 
         var mode = Box("Mode", hud, new Vector2(0, 40), new Vector2(400, 50), new Vector2(0.5f, 0f));
         var modeText = Label(mode, UIMainMenuView.EasyModeOff, 28, Color4.White, Fonts.Body, outline: true);

@@ -47,10 +47,13 @@ public sealed partial class UIMainMenuView : UIViewBase
     public HighSpeedController? highSpeedController;
     public QuickOtherController? quickOtherController;
 
-    // The HUD buttons the tutorial unveils as their features open.
+    // The HUD groups the tutorial unveils as their features open: the menu columns and their buttons,
+    // the quick-quest card, the job-skill button, the street skills and the challenge widget.
     public Node? tutorialRightButtonMapTransf, tutorialRightButtonFashionTransf, tutorialRightButtonJobTransf,
         tutorialRightButtonPetTransf, tutorialRightButtonAchievementTransf, tutorialRightButtonTrashTransf,
         tutorialLeftButtonShopTransf, tutorialLeftButtonChallengeTransf;
+    public Node? tutorialRightButtonTransf, tutorialLeftButtonTransf;
+    public Node? tutorialNPCQuickQuestTransf, tutorialSkillTransf, tutorialIndependenceSkillTransf, tutorialChallengeTransf;
     public ChallengeTextEffectController? challengeTextEffectController;
     public UIGetTooMuchMoneyController? uiGetTooMuchMoneyController;
     public UIStatsNoteController? uiStatsNoteController;

@@ -52,6 +52,7 @@ public static class UIMainMenuViewTemplate
         MainMenuHud.Build(root, view);
         SkillBarTemplate.Build(root, street, view);
         view.quickQuestProgressController = QuickQuestTemplate.Build(root);
+        view.tutorialNPCQuickQuestTransf = view.quickQuestProgressController.Node;
         root.AddBehaviour(view);
         return root;
     }

@@ -8,13 +8,19 @@ public sealed class StreetTutorial(UIMainMenuView view) : ITutorialStreet
 {
     public Node? HudGroup(TutorialHudGroup group) => group switch
     {
+        TutorialHudGroup.NPCQuickQuest => view.tutorialNPCQuickQuestTransf,
+        TutorialHudGroup.Skill => view.tutorialSkillTransf,
         TutorialHudGroup.NewSpin => view.tutorialNewSpinTransf,
+        TutorialHudGroup.IndependenceSkill => view.tutorialIndependenceSkillTransf,
+        TutorialHudGroup.RightButton => view.tutorialRightButtonTransf,
         TutorialHudGroup.RightButtonJob => view.tutorialRightButtonJobTransf,
         TutorialHudGroup.RightButtonFashion => view.tutorialRightButtonFashionTransf,
+        TutorialHudGroup.LeftButton => view.tutorialLeftButtonTransf,
         TutorialHudGroup.LeftButtonShop => view.tutorialLeftButtonShopTransf,
         TutorialHudGroup.RightButtonAchievement => view.tutorialRightButtonAchievementTransf,
         TutorialHudGroup.RightButtonMap => view.tutorialRightButtonMapTransf,
         TutorialHudGroup.RightButtonTrash => view.tutorialRightButtonTrashTransf,
+        TutorialHudGroup.Challenge => view.tutorialChallengeTransf,
         TutorialHudGroup.LeftButtonChallenge => view.tutorialLeftButtonChallengeTransf,
         TutorialHudGroup.RightButtonPet => view.tutorialRightButtonPetTransf,
         _ => null,

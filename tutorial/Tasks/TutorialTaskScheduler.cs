@@ -27,6 +27,8 @@ public sealed class TutorialTaskScheduler : Behaviour
     private StepHandle? ieOnUpdateTutorialTask;
     private StepHandle? ieIEShowTutorialV3CharacterTask;
     private readonly List<int> queuedCharacterTasks = new();
+    private static readonly TutorialHudGroup[] HudGroups = Enum.GetValues<TutorialHudGroup>();
+    private readonly bool[] shown = new bool[HudGroups.Length];
 
     public TutorialDoneFlags Flags { get; private set; } = new();
 
@@ -53,9 +55,11 @@ public sealed class TutorialTaskScheduler : Behaviour
     {
         if (GameManager.Instance is not { } gm || street is null) yield break;
         var flags = new TutorialDoneFlags();
-        foreach (var group in Enum.GetValues<TutorialHudGroup>()) street.HudGroup(group)?.SetActive(false);
         tutorialHighlightController?.Hide();
         var state = TutorialChain.GateState(gm.DataCenterV3, gm.ConfigGame, flags);
+        // Every group is hidden unless a finished task unveils it. Each is set once, to where it ends up: a
+        // group hidden and shown again would stop the machines of what lies under it (a spin, a challenge).
+        Array.Clear(shown);
         TutorialTask? start = null;
         foreach (var task in TutorialChain.Tasks)
         {
@@ -64,12 +68,13 @@ public sealed class TutorialTaskScheduler : Behaviour
                 task.SetFlag(flags);
                 foreach (var group in task.Groups)
                     if (group != TutorialHudGroup.RightButtonAchievement || TimeManager.CurrentMilliseconds <= gm.DataCenterV3.TsAchievementDone)
-                        street.HudGroup(group)?.SetActive(true);
+                        shown[(int)group] = true;
                 continue;
             }
             if (task.Gate(state)) { start = task; break; }
             if (!task.PassedOverWhenGated) break;
         }
+        foreach (var group in HudGroups) street.HudGroup(group)?.SetActive(shown[(int)group]);
         Flags = flags;
         street.SetDoneFlags(flags);
         if (start is null) yield break;
