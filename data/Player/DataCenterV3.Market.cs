@@ -52,7 +52,10 @@ public sealed partial class DataCenterV3
     }
 
     /// <summary>Moves every waiting piece by <paramref name="tsNeedAdd"/> ms (negative to skip) and completes those now due.</summary>
-    public void UpdateMarketBodyPartTime(int tsNeedAdd)
+    public void UpdateMarketBodyPartTime(int tsNeedAdd) => UpdateMarketBodyPartTime((long)tsNeedAdd);
+
+    /// <summary>The same for a shift of any length: a long queue can wait far more than 2^31 ms.</summary>
+    public void UpdateMarketBodyPartTime(long tsNeedAdd)
     {
         var config = GameManager.Config;
         if (config is null) return;

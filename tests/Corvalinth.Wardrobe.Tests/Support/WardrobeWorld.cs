@@ -1,5 +1,6 @@
 using Corvalinth.Data;
 using Corvalinth.Data.Tests.Support;
+using Corvalinth.Platform;
 using AccessoryType = Corvalinth.Data.AccessoryBodyPartStatsConfigItemV3.AccessoryType;
 
 namespace Corvalinth.Wardrobe.Tests.Support;
@@ -7,7 +8,10 @@ namespace Corvalinth.Wardrobe.Tests.Support;
 /// <summary>The player world with helpers that replace the clothing tables by a few rows written in the test.</summary>
 public sealed class WardrobeWorld : IDisposable
 {
-    public PlayerWorld World { get; } = new();
+    public PlayerWorld World { get; }
+
+    public WardrobeWorld(IPreferenceStore? store = null, long startUtcMs = ClockWorld.StartUtc) => World = new PlayerWorld(store, startUtcMs);
+
     public DataCenterV3 Data => World.Data;
     public ConfigGame Config => World.Config;
     public UserCharacterItemV3 Outfit => Data.UserCharacterItemV3;
