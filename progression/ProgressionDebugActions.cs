@@ -38,6 +38,14 @@ internal static class ProgressionDebugActions
         DebugOptionsPanel.SubsystemActions.Add(("ChallengeLose", () => EndChallenge(false)));
         DebugOptionsPanel.SubsystemActions.Add(("OpenChallengeList", () => UIManager.ShowPopup(UIPopupConstanceId.UIChallengePopup, [])));
         DebugOptionsPanel.SubsystemActions.Add(("OpenChallengePot", () => UIManager.ShowPopup(UIPopupConstanceId.UIChallengeCoinPopup, [])));
+        DebugOptionsPanel.SubsystemActions.Add(("SkipChallengeTalk", SkipChallengeTalk));
+    }
+
+    /// <summary>The challenger's introduction counts as heard, so a played profile's first challenge starts without a talk over the street.</summary>
+    private static void SkipChallengeTalk()
+    {
+        if (GameManager.Instance?.DataCenterV3 is { } d && !d.TutorialTaskLst.Contains(UIChallengeController.IntroTask))
+            d.TutorialTaskLst.Add(UIChallengeController.IntroTask);
     }
 
     /// <summary>

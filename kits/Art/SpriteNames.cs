@@ -9,6 +9,7 @@ public static class SpriteNames
     public const string PanelPlain = "ui/panel_plain";
     public const string ButtonPrimary = "ui/button_primary";
     public const string ButtonSecondary = "ui/button_secondary";
+    public const string ButtonSecondaryGlow = "ui/button_secondary_glow";
     public const string ButtonDanger = "ui/button_danger";
     public const string ButtonDisabled = "ui/button_disabled";
     public const string Close = "ui/close";
@@ -21,6 +22,7 @@ public static class SpriteNames
     public const string SliderKnob = "ui/slider_knob";
     public const string ProgressTrack = "ui/progress_track";
     public const string ProgressFill = "ui/progress_fill";
+    public const string ProgressFillDanger = "ui/progress_fill_danger";
     public const string InputField = "ui/input_field";
     public const string ListCell = "ui/list_cell";
     public const string Tooltip = "ui/tooltip";
@@ -105,6 +107,8 @@ public static class SpriteNames
     public const string Easel = "fx/easel";
     public const string Fear = "fx/fear";
     public const string SpeedLines = "fx/speed_lines";
+    public const int ShineFrames = 10;
+    public static string Shine(int frame) => $"fx/shine_{frame}";
     public const string Beam = "fx/beam";
     public const string SpinButton = "ui/spin_button";
     public const string SpinButtonAuto = "ui/spin_button_auto";

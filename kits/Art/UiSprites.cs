@@ -15,6 +15,13 @@ public static class UiSprites
             yield return new(name, 128, 136, c => Button(c, fill, edge, false), (44, 56, 44, 44));
             yield return new(name + SpriteNames.PressedSuffix, 128, 136, c => Button(c, fill, edge, true), (44, 56, 44, 44));
         }
+        // the skill slot's second picture while it is ready: a lit face in a golden rim
+        yield return new(SpriteNames.ButtonSecondaryGlow, 128, 136, c => Button(c, Palette.Lighter(Palette.Secondary, 0.3f), Palette.SecondaryEdge, false, Palette.Electric), (44, 56, 44, 44));
+        for (var i = 0; i < SpriteNames.ShineFrames; i++)
+        {
+            var frame = i;
+            yield return new(SpriteNames.Shine(frame), 128, 136, c => Shine(c, frame), (44, 56, 44, 44));
+        }
         yield return new(SpriteNames.Close, 112, 112, Close);
         yield return new(SpriteNames.Badge, 48, 48, Badge);
         yield return new(SpriteNames.ToggleOn, 160, 96, c => ToggleTrack(c, true));
@@ -25,6 +32,7 @@ public static class UiSprites
         yield return new(SpriteNames.SliderKnob, 80, 80, Knob);
         yield return new(SpriteNames.ProgressTrack, 96, 56, c => Bar(c, Palette.Darker(Palette.PanelFill, 0.3f), 5), (30, 24, 30, 24));
         yield return new(SpriteNames.ProgressFill, 96, 56, c => Fill(c, Palette.Primary), (30, 24, 30, 24));
+        yield return new(SpriteNames.ProgressFillDanger, 96, 56, c => Fill(c, Palette.Danger), (30, 24, 30, 24));
         yield return new(SpriteNames.InputField, 128, 112, InputField, (40, 40, 40, 40));
         yield return new(SpriteNames.ListCell, 128, 128, ListCell, (44, 48, 44, 44));
         yield return new(SpriteNames.Tooltip, 112, 104, Tooltip, (40, 40, 40, 40));
@@ -76,19 +84,33 @@ public static class UiSprites
         }
     }
 
-    private static void Button(PixelCanvas c, Color4 fill, Color4 edge, bool pressed)
+    private static void Button(PixelCanvas c, Color4 fill, Color4 edge, bool pressed, Color4? rim = null)
     {
         float w = c.Width, h = c.Height, m = 8;
         const float edgeH = 8f;
         var top = pressed ? m + edgeH : m;
         var full = Shapes.RoundRect(m, top, w - 2 * m, h - m - 4 - top, 28);
         if (!pressed) c.Shadow(full, 0, 4, 4, Palette.Shadow);
-        c.Fill(full.Grow(0), Palette.Ink);
+        c.Fill(full.Grow(0), rim ?? Palette.Ink);
         var inner = Shapes.RoundRect(m + 5, top + 5, w - 2 * m - 10, h - m - 4 - top - 10, 23);
         c.Fill(inner, edge);
         var face = Shapes.RoundRect(m + 5, top + 5, w - 2 * m - 10, h - m - 4 - top - 10 - (pressed ? 0 : edgeH), 23);
         c.Fill(face, Paint.Vertical(top, h - edgeH, Palette.Lighter(fill, 0.12f), fill));
         Style.Shine(c, face, Shapes.RoundRect(m + 18, top + 12, w - 2 * m - 36, 14, 7), 0.45f);
+    }
+
+    /// <summary>A slanted band of light crossing a button's face; the last frames are empty, a pause between sweeps.</summary>
+    private static void Shine(PixelCanvas c, int frame)
+    {
+        const int sweep = SpriteNames.ShineFrames - 3;
+        if (frame >= sweep) return;
+        float w = c.Width, h = c.Height, m = 13;
+        var face = Shapes.RoundRect(m, m, w - 2 * m, h - m - 4 - m - 8, 23);
+        var x = -40 + (w + 80) * frame / (sweep - 1f);
+        var band = Shapes.Polygon((x, 0), (x + 26, 0), (x - 14, h), (x - 40, h));
+        c.Fill(band.Within(face), Palette.White, 0.55f);
+        var thin = Shapes.Polygon((x + 36, 0), (x + 44, 0), (x + 4, h), (x - 4, h));
+        c.Fill(thin.Within(face), Palette.White, 0.4f);
     }
 
     private static void Close(PixelCanvas c)

@@ -5,7 +5,7 @@ using Corvalinth.Platform;
 
 namespace Corvalinth.Kits.Figures;
 
-/// <summary>The street skills' figures: the flying saucer and its beam, the black hole, and the lightning strike.</summary>
+/// <summary>The street skills' figures: the flying saucer and its beam, the black hole, the lightning strike, and the player's glow while a job skill runs.</summary>
 public sealed class EffectPainter : IFigurePainter
 {
     public void Paint(Figure figure, IDrawList list, in Matrix3x2 world)
@@ -22,6 +22,11 @@ public sealed class EffectPainter : IFigurePainter
             case FigureIds.BlackHole:
                 var pulse = 1 + 0.05f * MathF.Sin(t * 4);
                 frame.Draw(list, Vortex(), FigureFrame.At(0, 100, -t * 120, pulse, pulse));
+                break;
+            case FigureIds.PlayerHighlight:
+                var breathe = 1 + 0.06f * MathF.Sin(t * MathF.PI * 2);
+                frame.Draw(list, Glow(), FigureFrame.At(0, 120, 0, breathe, breathe), 0.8f);
+                frame.Draw(list, Rays(), FigureFrame.At(0, 120, t * 40), 0.55f + 0.15f * MathF.Sin(t * MathF.PI * 2));
                 break;
             default:
                 // A strike: bright at once, then fading over the first half second.
@@ -48,6 +53,21 @@ public sealed class EffectPainter : IFigurePainter
         s.Fill(s.Circle(0, 0, 86), Raster.Paint.Radial(s.X(0), s.Y(0), s.U(86), Palette.Night, Palette.DeepPurple.WithAlpha(0.9f), Palette.Purple.WithAlpha(0)));
         for (var i = 0; i < 4; i++) s.Fill(s.Arc(0, 0, 26 + i * 14, i * 90, i * 90 + 220, 5), Palette.Pink, 0.6f - i * 0.1f);
         s.Fill(s.Circle(0, 0, 18), Color4.Black);
+    });
+
+    private static PartSprite Glow() => PartSprite.Get("effect/highlight_glow", new RectF(-120, -120, 240, 240), s =>
+        s.Fill(s.Circle(0, 0, 118), Raster.Paint.Radial(s.X(0), s.Y(0), s.U(118), Palette.CoinShine.WithAlpha(0.95f), Palette.Electric.WithAlpha(0.55f), Palette.Electric.WithAlpha(0))));
+
+    private static PartSprite Rays() => PartSprite.Get("effect/highlight_rays", new RectF(-120, -120, 240, 240), s =>
+    {
+        const int rays = 12;
+        for (var i = 0; i < rays; i++)
+        {
+            var a = i * MathF.Tau / rays;
+            var half = MathF.Tau / rays / 4;
+            var ray = s.Poly((0, 0), (116 * MathF.Cos(a - half), 116 * MathF.Sin(a - half)), (116 * MathF.Cos(a + half), 116 * MathF.Sin(a + half)));
+            s.Fill(ray, Raster.Paint.Radial(s.X(0), s.Y(0), s.U(116), Palette.White.WithAlpha(0.9f), Palette.Electric.WithAlpha(0.6f), Palette.Electric.WithAlpha(0)));
+        }
     });
 
     private static PartSprite Bolt() => PartSprite.Get("effect/bolt", new RectF(-50, -110, 100, 220), s =>

@@ -33,7 +33,7 @@ public static class FigureArt
         painters.Register(FigureIds.Easel, prop);
         painters.Register(FigureIds.SkillEffect, prop);
         var effect = new EffectPainter();
-        foreach (var id in new[] { FigureIds.Ufo, FigureIds.BlackHole, FigureIds.Zeus }) painters.Register(id, effect);
+        foreach (var id in new[] { FigureIds.Ufo, FigureIds.BlackHole, FigureIds.Zeus, FigureIds.PlayerHighlight }) painters.Register(id, effect);
 
         Declare(FigureLibrary.For(engine));
     }
@@ -77,6 +77,7 @@ public static class FigureArt
         library.Register(FigureIds.Ufo).Animation("ufo idle", 2f).Animation("ufo skill", 1f).WithDefault("ufo idle").Size = new Vector2(160, 240);
         library.Register(FigureIds.BlackHole).Animation("Blackhole idle", 3f).WithDefault("Blackhole idle").Size = new Vector2(200, 200);
         library.Register(FigureIds.Zeus).Animation("Zeus", 0.6f).Size = new Vector2(120, 240);
+        library.Register(FigureIds.PlayerHighlight).Animation("Idle", 1f).WithDefault("Idle").Size = new Vector2(240, 240);
         for (var i = 0; i < Art.TrashSprites.Count; i++)
             library.Register(FigureIds.ForTrash(i)).Animation("Idle", 1.5f).Animation("Clean", 0.5f).WithDefault("Idle").Size = new Vector2(110, 110);
         for (var i = 0; i < Art.BadgeSprites.SuperWishes; i++)

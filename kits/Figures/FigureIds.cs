@@ -26,6 +26,8 @@ public static class FigureIds
     public const string Ufo = "ufo";
     public const string BlackHole = "blackhole";
     public const string Zeus = "zeus";
+    /// <summary>The glow of rays behind the player while a job skill runs.</summary>
+    public const string PlayerHighlight = "highlight";
     /// <summary>The effect drawn over a passer-by by a job skill: its look follows the animation ("Fear", "Ghost", "Devil", "Cupid hit", "Zeus", "ufo skill").</summary>
     public const string SkillEffect = "effect";
     public const string SuperWish = "superwish";

@@ -24,6 +24,9 @@ public static class QuickQuestTemplate
 
         var locked = Stretch("Locked", card);
         var lockText = Label(locked, "", 28, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(60, -18), new Vector2(380, 80));
+        // a glow behind the unlock button fades in and out while the card offers it
+        var unlockGlow = Fill(Box("UnlockGlow", locked, new Vector2(200, -25), new Vector2(150, 130)), new Color4(1f, 0.88f, 0.3f), SpriteNames.HighlightFrame);
+        unlockGlow.Node.AddBehaviour<FlashingImageController>();
         var unlock = SkillBarTemplate.SmallButton(locked, "Unlock", new Vector2(200, -25), SpriteNames.Unlock, out _);
 
         var progress = Stretch("Progress", card);
@@ -37,6 +40,7 @@ public static class QuickQuestTemplate
         var exp = Label(progress, "", 26, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(200, -55), new Vector2(120, 40));
         Fill(Box("ExpIcon", progress, new Vector2(120, -55), new Vector2(36, 36)), Color4.White, SpriteNames.Exp);
         var claim = SkillBarTemplate.SmallButton(progress, "Claim", new Vector2(240, -10), SpriteNames.Gem, out _);
+        ShineOver(claim.Node);
 
         var done = Stretch("Done", card);
         Fill(Box("Tick", done, new Vector2(60, -20), new Vector2(70, 70)), Color4.White, SpriteNames.CheckBoxOn);
@@ -56,6 +60,16 @@ public static class QuickQuestTemplate
         unlock.OnClick.AddListener(controller.PressUnlock);
         claim.OnClick.AddListener(controller.PressClaim);
         return controller;
+    }
+
+    /// <summary>A band of light that keeps sweeping over a button that can be claimed.</summary>
+    private static void ShineOver(Node button)
+    {
+        var shine = Fill(Stretch("Shine", button), Color4.White, SpriteNames.Shine(0));
+        shine.RaycastTarget = false;
+        var frames = new List<SpriteImage?>();
+        for (var i = 0; i < SpriteNames.ShineFrames; i++) frames.Add(ShellSprites.Get(SpriteNames.Shine(i)));
+        shine.Node.AddBehaviour(new HighlightButtonController { highlightImg = shine, sprLst = frames });
     }
 
     private static Figure FigureNode(Node parent, string name, Vector2 position, Vector2 size)

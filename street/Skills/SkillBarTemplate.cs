@@ -21,6 +21,11 @@ public static class SkillBarTemplate
         var bar = Box("SkillBar", root, new Vector2(290, 700), new Vector2(240, 300), Bottom);
         var slotNode = Box("SkillSlot", bar, new Vector2(0, -20), SlotSize);
         var face = Fill(slotNode, Color4.White, SpriteNames.ButtonSecondary, raycast: true);
+        var glow = slotNode.AddBehaviour(new UIHighlightBtnController
+        {
+            mainBtn = face,
+            sprs = [ShellSprites.Get(SpriteNames.ButtonSecondary), ShellSprites.Get(SpriteNames.ButtonSecondaryGlow)],
+        });
         var icon = Fill(Box("Icon", slotNode, new Vector2(0, 6), new Vector2(134, 134)), Color4.White, SpriteNames.Job(0));
         var mask = Fill(Stretch("Mask", slotNode, 6), new Color4(0.05f, 0.03f, 0.1f, 0.6f), SpriteNames.White);
         mask.Fill = ImageFill.Radial;
@@ -49,6 +54,8 @@ public static class SkillBarTemplate
 
         var gemButton = SmallButton(bar, "BuyWithGem", new Vector2(-160, 25), SpriteNames.Gem, out var price);
         var adButton = SmallButton(bar, "WatchAds", new Vector2(-160, -70), SpriteNames.AdToken, out _);
+        // a use back for a video: the button blinks warm and plain once a second
+        adButton.Node.AddBehaviour(new ButtonChangeColorController { colorChangeImage = (Image)adButton.TargetGraphic!, color1 = Color4.White, color2 = new Color4(1f, 0.86f, 0.45f) });
         var adFace = adButton.Node.Find("Icon")!;
         var freeFace = Box("Free", adButton.Node, new Vector2(0, 0), new Vector2(80, 80));
         Fill(freeFace, Color4.White, SpriteNames.Plus);
@@ -71,6 +78,7 @@ public static class SkillBarTemplate
 
         view.skillCellItem = slot;
         view.tutorialSkillTransf = bar;
+        view.skillButtonHighlight = glow;
         view.skillCooldownImg = cooldown;
         view.skillCooldownTxt = cooldownText;
         view.godzillaBreathController = Beam(street);

@@ -51,6 +51,8 @@ public static class MainMenuHud
         (efficiency.multipleNPCTransf, efficiency.multipleNPCTxt) = MeterBadge(meters, new Vector2(140, 52), Palette.Primary);
         (efficiency.multipleExpTransf, efficiency.multipleExpTxt) = MeterBadge(meters, new Vector2(470, 52), Palette.GemPurple);
         (efficiency.speedUpTransf, efficiency.speedUpTxt) = MeterBadge(meters, new Vector2(-70, -66), Palette.Secondary);
+        // the speed-up doubles the passers-by: its badge pulses while it runs
+        efficiency.speedUpTransf.AddBehaviour<CrowdIsComingAnimScript>();
         (efficiency.blackHoleTransf, efficiency.blackHoleTxt) = MeterBadge(meters, new Vector2(70, -66), Palette.GemPurple);
 
         var left = new[]
@@ -105,9 +107,6 @@ public static class MainMenuHud
         var modeText = Label(mode, UIMainMenuView.EasyModeOff, 28, Color4.White, Fonts.Body, outline: true);
         mode.SetActive(false);
 
-        var highlight = Box("PlayerHighlight", hud, new Vector2(0, 0), new Vector2(300, 300));
-        Fill(highlight, new Color4(1, 1, 1, 0.6f), SpriteNames.HighlightFrame);
-        highlight.SetActive(false);
         var rain = Stretch("MoneyRain", hud);
         rain.SetActive(false);
 
@@ -161,7 +160,6 @@ public static class MainMenuHud
         view.weeklyCheckInNotificationTransf = Badge(buttons["CheckIn"]);
         view.challengeBtn = buttons["Challenge"];
         view.tmpMode = modeText;
-        view.uiHighlightPlayerController = highlight;
         view.particleMoneyRainTrans = rain;
         view.highSpeedController = highSpeed;
         view.challengeTextEffectController = challenge;

@@ -37,11 +37,7 @@ public static class StreetExtrasTemplate
         food.Rect.Pivot = new Vector2(0.5f, 0f);
         Fill(food, Color4.White, SpriteNames.Food(0));
         food.SetActive(false);
-        var meter = Box("Hearts", node, new Vector2(0, PetSize.Y + 26), new Vector2(120, 22));
-        Fill(meter, new Color4(0, 0, 0, 0.35f), SpriteNames.ProgressTrack);
-        var fillNode = Stretch("Fill", meter, 3);
-        var fill = Fill(fillNode, Palette.Danger, SpriteNames.ProgressFill);
-        fill.Fill = ImageFill.Horizontal;
+        var fill = Meter(node, "Hearts", new Vector2(0, PetSize.Y + 26), new Vector2(120, 28));
         fill.FillAmount = 0;
         var bubble = Box("Bubble", node, new Vector2(0, PetSize.Y + 80), new Vector2(96, 84));
         Fill(bubble, Color4.White, SpriteNames.Bubble);
@@ -95,10 +91,7 @@ public static class StreetExtrasTemplate
         figure.SetSkeletonData(skeleton);
         var center = new Node("Center", node);
         center.Rect.LocalPosition = new Vector2(0, size.Y * 0.55f);
-        var bar = Box("Health", node, new Vector2(0, size.Y + 24), new Vector2(150, 24));
-        Fill(bar, new Color4(0, 0, 0, 0.4f), SpriteNames.ProgressTrack);
-        var fill = Fill(Stretch("Fill", bar, 3), Palette.Danger, SpriteNames.ProgressFill);
-        fill.Fill = ImageFill.Horizontal;
+        var fill = Meter(node, "Health", new Vector2(0, size.Y + 24), new Vector2(150, 30));
         hostile.characterSkeletonGraphic = figure;
         hostile.healthImg = fill;
         hostile.centerTrans = center;
@@ -118,6 +111,19 @@ public static class StreetExtrasTemplate
         var trash = node.AddBehaviour(new UITrashController { skeletonGraphic = figure, iconImg = icon, mainBtn = tap });
         tap.OnClick.AddListener(trash.PressMain);
         return trash;
+    }
+
+    /// <summary>A small red meter over an actor's head; its fill grows from the left.</summary>
+    private static Image Meter(Node parent, string name, Vector2 position, Vector2 size)
+    {
+        // the bar pictures' round ends are drawn for a taller bar: scaled down they keep their shape
+        const float ends = 0.5f;
+        var bar = Box(name, parent, position, size);
+        Fill(bar, Color4.White, SpriteNames.ProgressTrack).BorderScale = ends;
+        var fill = Fill(Stretch("Fill", bar, 3), Color4.White, SpriteNames.ProgressFillDanger);
+        fill.BorderScale = ends;
+        fill.Fill = ImageFill.Horizontal;
+        return fill;
     }
 
     /// <summary>A figure standing on its feet at the node's origin that catches taps over itself.</summary>

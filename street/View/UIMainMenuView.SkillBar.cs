@@ -22,6 +22,7 @@ public sealed partial class UIMainMenuView
     public bool isUsingTimeTravellerSkill;
 
     public UISkillItemController? skillCellItem;
+    public UIHighlightBtnController? skillButtonHighlight;
     public readonly List<UISkillItemController> skillLst = new();
     public readonly List<SkillController> skillControllerLst = new();
     public Image? skillCooldownImg;
@@ -132,6 +133,15 @@ public sealed partial class UIMainMenuView
             else if (stamp > 0 && d.TsRefreshCooldownSkill < stamp && stamp + SkillCooldownMs > now)
                 d.TsRefreshCooldownSkill = stamp + SkillCooldownMs;
         }
+    }
+
+    /// <summary>The slot glows while its skill is ready: neither running nor cooling down.</summary>
+    private void UpdateSkillButtonHighlight()
+    {
+        if (skillButtonHighlight is null) return;
+        var state = !isSkillCooldown && !IsUsingSkill() ? HighlightState.Highlight : HighlightState.None;
+        // setting the state starts its cycle over, so only a change sets it
+        if (skillButtonHighlight.HighlightState != state) skillButtonHighlight.HighlightState = state;
     }
 
     public void OnUpdateTsRefreshCooldownSkill()

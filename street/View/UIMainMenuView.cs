@@ -42,7 +42,8 @@ public sealed partial class UIMainMenuView : UIViewBase
     public Node? challengeBtn;
     public Text? tmpMode;
     public Node? particleMoneyRainTrans;
-    public Node? uiHighlightPlayerController;
+    public UIHighlightPlayerController? uiHighlightPlayerController;
+    public UIMainMenuTapController? uiMainMenuTapController;
     public Node? tutorialNewSpinTransf;
     public HighSpeedController? highSpeedController;
     public QuickOtherController? quickOtherController;
@@ -176,6 +177,7 @@ public sealed partial class UIMainMenuView : UIViewBase
 
         playerControllerV3?.SetData(d.UserCharacterItemV3);
         if (playerControllerV3 is not null) playerControllerV3.uiMainMenuView = this;
+        uiHighlightPlayerController?.Init(this);
         if (!d.IsAcceptTermOfUse) UIManager.ShowPopup(UIPopupConstanceId.UITermOfUsePopup, []);
         else if (string.IsNullOrEmpty(d.DisplayName)) UIManager.ShowPopup(UIPopupConstanceId.UIEnterDisplayNamePopup, [true]);
         if (StreetCatalogue.GetMapConfigItem(d.MapDataItemId) is { } landing && playerControllerV3 is not null)
@@ -363,7 +365,9 @@ public sealed partial class UIMainMenuView : UIViewBase
             nextTimerForLinmousine = t + Random.Range(120, 180);
             SpawnLimousine();
         }
-        uiHighlightPlayerController?.SetActive(IsUsingSkill());
+        if (IsUsingSkill()) uiHighlightPlayerController?.Show();
+        else uiHighlightPlayerController?.Hide();
+        UpdateSkillButtonHighlight();
         if (isSkillCooldown) LoadCooldownSkillUI();
         if (lastSecondTimeStamp < t)
         {

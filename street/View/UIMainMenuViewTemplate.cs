@@ -23,9 +23,10 @@ public static class UIMainMenuViewTemplate
         var root = new Node(UIViewConstanceId.UIMainMenuView, parent);
         root.Rect.StretchToParent();
         var map = Fill(Stretch("Map", root), Color4.White, SpriteNames.Street(0));
+        var tapLayer = BuildTapLayer(root);
 
         var street = Box("Street", root, Vector2.Zero, Vector2.Zero);
-        var player = BuildPlayer(street);
+        var player = BuildPlayer(street, out var highlight);
         var cars = new Node("Vehicles", street);
         var carTemplate = BuildCar(cars);
         var trash = new Node("Trash", street);
@@ -46,7 +47,10 @@ public static class UIMainMenuViewTemplate
             buildNpc = BuildNpc,
             buildCar = BuildCar,
             buildLabel = BuildLabel,
+            uiHighlightPlayerController = highlight,
+            uiMainMenuTapController = tapLayer,
         };
+        tapLayer.uiMainMenuView = view;
         // the pet, bully and thief templates follow the passer-by's: the first four children keep their places when the layer is sorted
         StreetExtrasTemplate.Build(view, cars, trash, walkers);
         MainMenuHud.Build(root, view);
@@ -108,9 +112,27 @@ public static class UIMainMenuViewTemplate
         return node.AddBehaviour(new UICoinTapController { coinTxt = text, coinImg = iconImg });
     }
 
-    private static PlayerControllerV3 BuildPlayer(Node street)
+    /// <summary>The layer under the street's actors that takes taps on the empty street, with its hidden heart label.</summary>
+    private static UIMainMenuTapController BuildTapLayer(Node root)
+    {
+        var layer = Stretch("TapLayer", root);
+        Fill(layer, new Color4(1, 1, 1, 0), SpriteNames.White, raycast: true);
+        var cell = Box("Heart", layer, Vector2.Zero, new Vector2(120, 60));
+        var heart = Fill(Box("Icon", cell, new Vector2(-30, 0), new Vector2(54, 50)), Color4.White, SpriteNames.Heart);
+        var count = Label(cell, "", 40, Color4.White, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(30, 0), new Vector2(80, 60), outline: true);
+        count.Wrap = false;
+        var label = cell.AddBehaviour(new UIHeartTapController { heartTxt = count, heartImage = heart });
+        return layer.AddBehaviour(new UIMainMenuTapController { cellItem = label, fearSprite = ShellSprites.Get(SpriteNames.Fear) });
+    }
+
+    private static PlayerControllerV3 BuildPlayer(Node street, out UIHighlightPlayerController highlight)
     {
         var node = new Node("Player", street);
+        // the glow first, so the player sits in front of it
+        var glow = FigureNode("Highlight", node, new Vector2(560, 560), new Vector2(0, -150));
+        glow.SetSkeletonData(FigureIds.PlayerHighlight);
+        glow.Node.SetActive(false);
+        highlight = node.AddBehaviour(new UIHighlightPlayerController { skeletonGraphic = glow });
         var outfitFigure = FigureNode("Character", node, PlayerSize, Vector2.Zero);
         outfitFigure.SetSkeletonData(FigureIds.Player);
         var outfit = outfitFigure.Node.AddBehaviour<PlayerOutfit>();
