@@ -99,18 +99,25 @@ public static class UiSprites
         Style.Shine(c, face, Shapes.RoundRect(m + 18, top + 12, w - 2 * m - 36, 14, 7), 0.45f);
     }
 
-    /// <summary>A slanted band of light crossing a button's face; the last frames are empty, a pause between sweeps.</summary>
+    /// <summary>
+    /// A slanted band of light crossing a button's face, then a twinkle at its corner while the next sweep
+    /// waits. Drawn opaque: the image showing it sets how strong the light is.
+    /// </summary>
     private static void Shine(PixelCanvas c, int frame)
     {
         const int sweep = SpriteNames.ShineFrames - 3;
-        if (frame >= sweep) return;
         float w = c.Width, h = c.Height, m = 13;
+        if (frame >= sweep)
+        {
+            var r = new[] { 24f, 32f, 26f }[frame - sweep];
+            float cx = w - 34, cy = 34, k = r * 0.34f;
+            c.Fill(Shapes.Polygon((cx, cy - r), (cx + k, cy - k), (cx + r, cy), (cx + k, cy + k), (cx, cy + r), (cx - k, cy + k), (cx - r, cy), (cx - k, cy - k)), Palette.White);
+            return;
+        }
         var face = Shapes.RoundRect(m, m, w - 2 * m, h - m - 4 - m - 8, 23);
-        var x = -40 + (w + 80) * frame / (sweep - 1f);
-        var band = Shapes.Polygon((x, 0), (x + 26, 0), (x - 14, h), (x - 40, h));
-        c.Fill(band.Within(face), Palette.White, 0.55f);
-        var thin = Shapes.Polygon((x + 36, 0), (x + 44, 0), (x + 4, h), (x - 4, h));
-        c.Fill(thin.Within(face), Palette.White, 0.4f);
+        var x = 36 + (w - 44) * frame / (sweep - 1f);
+        c.Fill(Shapes.Polygon((x, 0), (x + 26, 0), (x - 14, h), (x - 40, h)).Within(face), Palette.White);
+        c.Fill(Shapes.Polygon((x + 36, 0), (x + 44, 0), (x + 4, h), (x - 4, h)).Within(face), Palette.White);
     }
 
     private static void Close(PixelCanvas c)

@@ -47,11 +47,19 @@ public sealed record PersonLook(
             FigureIds.Wife => baseLook with { HairStyle = HairStyle.Long, Signature = Signature.Bow, Shirt = Palette.Pink },
             FigureIds.Thief => baseLook with { Signature = Signature.Mask, Stripes = true, Shirt = Color4.FromHex("#2F2F3A"), Trousers = Color4.FromHex("#2F2F3A") },
             FigureIds.Challenger => baseLook with { Signature = Signature.Sunglasses, Suit = true, HairStyle = HairStyle.Spiky, Shirt = Palette.Danger, Trousers = Color4.FromHex("#2F2F3A"), Shoes = Palette.Ink },
-            FigureIds.Bully => baseLook with { Signature = Signature.Headband, Width = 1.3f, Shirt = Palette.Danger, Stripes = false },
+            FigureIds.Bully => baseLook with { Signature = Signature.Headband, Width = 1.3f, Shirt = Palette.Danger, Stripes = false, HairStyle = HairStyle.Spiky, Hair = Color4.FromHex("#2E2E3A"), Trousers = Color4.FromHex("#2F2F3A"), Shoes = Palette.Ink },
             FigureIds.Npc when number >= 58 => baseLook with { Signature = SpecialSignature(number), Suit = number % 3 == 0 },
             _ => baseLook,
         };
     }
+
+    /// <summary>Bullies and thieves never smile at the player: their calm faces scowl or sneer.</summary>
+    public Expression FaceFor(Expression pose) => (Signature, pose) switch
+    {
+        (Signature.Headband, Expression.Smile or Expression.Happy) => Expression.Angry,
+        (Signature.Mask, Expression.Smile or Expression.Happy) => Expression.Sneaky,
+        _ => pose,
+    };
 
     private static Signature SpecialSignature(int n) => (n % 6) switch
     {

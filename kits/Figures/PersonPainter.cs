@@ -67,7 +67,7 @@ public sealed class PersonPainter : IFigurePainter
         frame.Draw(list, parts.Head, head);
         var r = look.Child ? 38f : 42f;
         var faceAt = FigureFrame.At(3, r - 6) * head;
-        frame.Draw(list, FaceParts.Face(pose.Face), faceAt);
+        frame.Draw(list, FaceParts.Face(look.FaceFor(pose.Face)), faceAt);
         if (look.Signature == Signature.Sunglasses) frame.Draw(list, PersonParts.Sunglasses(), FigureFrame.At(0, 0) * faceAt);
         if (parts.Hat is { } hat) frame.Draw(list, hat, head);
 

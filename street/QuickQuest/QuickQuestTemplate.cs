@@ -65,7 +65,7 @@ public static class QuickQuestTemplate
     /// <summary>A band of light that keeps sweeping over a button that can be claimed.</summary>
     private static void ShineOver(Node button)
     {
-        var shine = Fill(Stretch("Shine", button), Color4.White, SpriteNames.Shine(0));
+        var shine = Fill(Stretch("Shine", button), new Color4(1, 1, 1, 0.5f), SpriteNames.Shine(0));
         shine.RaycastTarget = false;
         var frames = new List<SpriteImage?>();
         for (var i = 0; i < SpriteNames.ShineFrames; i++) frames.Add(ShellSprites.Get(SpriteNames.Shine(i)));
