@@ -42,8 +42,10 @@ public sealed class TextLayout
         _styles.Clear();
         _lines.Clear();
         CharacterCount = 0;
-        foreach (var span in spans)
+        // indexed: a foreach over the interface would box its enumerator on every layout
+        for (var i = 0; i < spans.Count; i++)
         {
+            var span = spans[i];
             var style = span.Style with { Size = span.Style.Size * scale };
             _styles.Add(style);
             var si = _styles.Count - 1;
@@ -208,13 +210,16 @@ public sealed class TextLayout
     {
         var w = 0f;
         var trailing = 0f;
-        foreach (var span in spans)
-        foreach (var rune in span.Text.EnumerateRunes())
+        for (var i = 0; i < spans.Count; i++)
         {
-            if (rune.Value == '\n') return w - trailing;
-            var adv = span.Style.Font.Advance(rune.Value == '\t' ? ' ' : rune.Value, span.Style.Size);
-            w += adv;
-            trailing = rune.Value == ' ' ? trailing + adv : 0;
+            var span = spans[i];
+            foreach (var rune in span.Text.EnumerateRunes())
+            {
+                if (rune.Value == '\n') return w - trailing;
+                var adv = span.Style.Font.Advance(rune.Value == '\t' ? ' ' : rune.Value, span.Style.Size);
+                w += adv;
+                trailing = rune.Value == ' ' ? trailing + adv : 0;
+            }
         }
         return w - trailing;
     }
@@ -223,7 +228,7 @@ public sealed class TextLayout
     public static string Plain(IReadOnlyList<RichTextParser.Span> spans)
     {
         var sb = new StringBuilder();
-        foreach (var s in spans) sb.Append(s.Text);
+        for (var i = 0; i < spans.Count; i++) sb.Append(spans[i].Text);
         return sb.ToString();
     }
 }
