@@ -41,8 +41,12 @@ public sealed partial class DataCenterV3
     {
         if (!loaded) return;
         OnBeforeQuitSave?.Invoke();
+        // the file beside the store gets the last state too
+        lastGoodWriter.Wait(TimeSpan.FromSeconds(2));
+        nextLastGoodRefresh = 0;
         SaveDataToStorage();
         if (StoragePrefs.Store is SqlitePreferenceStore store) store.Flush();
+        lastGoodWriter.Wait(TimeSpan.FromSeconds(2));
     }
 
     protected override void Update()
@@ -89,6 +93,7 @@ public sealed partial class DataCenterV3
             text.Set(saveText);
             store.SetText(SaveKey, text);
             store.Save();
+            RefreshLastGoodFile();
         }
         else StoragePrefs.Set(SaveKey, SaveDocumentText(), true);
         if (!saveFailingTold && StoragePrefs.WritesFailing)

@@ -29,13 +29,20 @@ public sealed partial class DataCenterV3
         // Never let a damaged save be replaced by a fresh state: set it aside, then fall back to the
         // last save that read cleanly, from the store or from its own file beside it.
         var lost = text.Length > 0 ? "it was kept as " + SetAsideDamaged(text) : "the store file was kept as " + storeSetAside;
+        // the copy in the store is from the start of the last run, the file beside it may be newer
+        string? newest = null;
+        QyxData? newestDocument = null;
         foreach (var backup in LastGoodCopies())
         {
             if (!TryReadWhole(backup, out var restored)) continue;
+            if (newestDocument is null || Int(restored!, "SaveId") > Int(newestDocument, "SaveId")) (newest, newestDocument) = (backup, restored);
+        }
+        if (newest is not null)
+        {
             Log.Error("[V3] The saved game could not be read; " + lost + " and the last good save was restored");
-            StoragePrefs.Set(SaveKey, backup, true);
-            KeepAsLastGood(backup);
-            ReadSaveDocument(restored!);
+            StoragePrefs.Set(SaveKey, newest, true);
+            KeepAsLastGood(newest);
+            ReadSaveDocument(newestDocument!);
             return;
         }
         Log.Error("[V3] The saved game could not be read and no good copy is left; " + lost + " and a new game was started");
@@ -67,9 +74,25 @@ public sealed partial class DataCenterV3
         }
     }
 
+    // The file beside the store is refreshed from the autosave every few minutes, so a store file that is
+    // lost costs those minutes rather than the whole run. Written on a pool thread: it is fsync'd.
+    private const float LastGoodEverySeconds = 300f;
+    private readonly BackgroundFileWriter lastGoodWriter = new();
+    private float nextLastGoodRefresh = LastGoodEverySeconds;
+    private static BackgroundFileWriter? liveLastGoodWriter;
+
+    private void RefreshLastGoodFile()
+    {
+        if (Time.Time < nextLastGoodRefresh || StoragePrefs.SideFilePath(LastGoodFileName) is not { } file) return;
+        liveLastGoodWriter = lastGoodWriter;
+        if (lastGoodWriter.TryWrite(file, saveText.Bytes)) nextLastGoodRefresh = Time.Time + LastGoodEverySeconds;
+    }
+
     /// <summary>Drops the kept last-good copies of the save, in the store and beside it.</summary>
     public static void ForgetLastGood()
     {
+        // a refresh still being written would bring the file back
+        liveLastGoodWriter?.Wait(TimeSpan.FromSeconds(2));
         if (StoragePrefs.HasKey(LastGoodKey)) StoragePrefs.DeleteKey(LastGoodKey, true);
         if (StoragePrefs.SideFilePath(LastGoodFileName) is { } file) AtomicFile.Delete(file);
     }

@@ -61,6 +61,43 @@ public class DamagedStoreTests
         Assert.Contains("123456", stores.Game.GetString(DataCenterV3.SaveKey), StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, Action<string>> LaterDamages => new()
+    {
+        { "store file", file => File.WriteAllText(file, "garbage") },
+        { "save only", file =>
+            {
+                // the store's own last-good copy is from the start of the run and reads fine
+                using var stores = new PlayerStores(Path.GetDirectoryName(file)!, backgroundWrites: false);
+                stores.Game.SetString(DataCenterV3.SaveKey, "{\"SaveId\":");
+                stores.Game.Save();
+            } },
+    };
+
+    [Theory]
+    [MemberData(nameof(LaterDamages))]
+    public void A_save_lost_late_in_a_run_comes_back_from_minutes_ago_not_from_the_start(string what, Action<string> damage)
+    {
+        using var folder = new TempFolder();
+        PlayTwice(folder);
+        using (var stores = new PlayerStores(folder.Path, backgroundWrites: false))
+        using (var world = new PlayerWorld(stores.Game))
+        {
+            world.Data.LoadData();
+            world.Data.UserCurrency.Coin = 777_000;
+            world.Host.Advance(310, 0.25f); // autosaves all along; the game is then killed, no quit save
+        }
+        var beside = Path.Combine(folder.Path, DataCenterV3.LastGoodFileName);
+        // written on a pool thread
+        for (var i = 0; i < 100 && !(AtomicFile.TryReadAllText(beside) ?? "").Contains("777000", StringComparison.Ordinal); i++) Thread.Sleep(50);
+        damage(StoreFile(folder));
+
+        using var restarted = new PlayerStores(folder.Path, backgroundWrites: false);
+        using var again = new PlayerWorld(restarted.Game);
+        again.Data.LoadData();
+        Assert.True(777_000 == again.Data.UserCurrency.Coin, what);
+        Assert.False(again.Data.IsOldSaveUnreadable);
+    }
+
     [Fact]
     public void A_damaged_store_without_a_good_copy_beside_it_starts_a_new_game_and_says_so()
     {
