@@ -13,6 +13,7 @@ public static class WardrobeSetup
         new(UIPopupConstanceId.UIFashionInfoPopup, UIFashionInfoPopup.Build),
         new(UIPopupConstanceId.UIFashionReceivePopup, UIFashionReceivePopup.Build),
         new(UIPopupConstanceId.UIGhepPopup, UIGhepPopup.Build),
+        new(UIPopupConstanceId.UIQuickPushFilterPopup, UIQuickPushFilterPopup.Build),
     ];
 
     private static bool actionsAdded;
@@ -40,6 +41,9 @@ public static class WardrobeSetup
         DebugOptionsPanel.SubsystemActions.Add(("PreviewBestPiece", PreviewBestPiece));
         DebugOptionsPanel.SubsystemActions.Add(("DressBest", DressBest));
         DebugOptionsPanel.SubsystemActions.Add(("ShowBestPiece", () => UIFashionInfoPopup.Show(BestOwned(), FashionInfoStatus.Equip)));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenMarket", () => UIManager.ShowPopup(UIPopupConstanceId.UINewFashionPopup, [UINewFashionPopup.ExchangeTab])));
+        DebugOptionsPanel.SubsystemActions.Add(("FillMarket", () => FillMarket(14, finished: 3)));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenQuickPush", () => UIManager.ShowPopup(UIPopupConstanceId.UIQuickPushFilterPopup, [])));
     }
 
     private static UINewFashionPopup? Wardrobe() => UIManager.GetPopup<UINewFashionPopup>(UIPopupConstanceId.UINewFashionPopup);
@@ -68,6 +72,22 @@ public static class WardrobeSetup
         var data = gm.DataCenterV3;
         ClothingStacks.Credit(data, UINewFashionBuyController.GetNewFashionInventoryItemLst(-1, pieces, -1, engine.Random));
         data.FireOnUpdateBodyPartDataItem();
+    }
+
+    /// <summary>Hands in owned pieces, one of each stack, lowest levels first, and finishes the first few, as a player coming back would find the market.</summary>
+    public static void FillMarket(int pieces, int finished)
+    {
+        if (GameManager.Instance is not { } gm || GameManager.Config is not { } config) return;
+        var data = gm.DataCenterV3;
+        var owned = new WardrobeFilter().Collect(data, config, withPets: false);
+        owned.Reverse();
+        var queue = data.MarketBodyPartDataItemLst;
+        var pushed = 0;
+        foreach (var item in owned)
+            if (pushed < pieces && ClothingMarket.AddToMarket(data, config, item)) pushed++;
+        var running = queue.FindAll(m => !m.IsTimingDone);
+        if (finished > 0 && running.Count >= finished) data.UpdateMarketBodyPartTime(-(running[finished - 1].TsNextTimingDone - TimeManager.NowMs + 1));
+        ExchangeMarket.SaveAndAnnounce(data);
     }
 
     /// <summary>Takes every piece away and undresses the player.</summary>

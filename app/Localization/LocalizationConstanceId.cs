@@ -958,4 +958,8 @@ public static class LocalizationConstanceId
     public const string accessoryHasNoSlot = "accessoryHasNoSlot";
     public const string nothingToMergeTxt = "nothingToMergeTxt";
     public const string statsHelpBtn = "statsHelpBtn";
+    public const string marketSkipAllTxt = "marketSkipAllTxt";
+    public const string marketEmptyTxt = "marketEmptyTxt";
+    public const string marketInventoryTxt = "marketInventoryTxt";
+    public const string quickPushConfirmTxt = "quickPushConfirmTxt";
 }

@@ -8,19 +8,20 @@ using static Corvalinth.App.ShellWidgets;
 namespace Corvalinth.Wardrobe;
 
 /// <summary>
-/// The wardrobe: the equip and draw tabs behind two tab buttons with their red dots, and the coin balance.
+/// The wardrobe: the equip, draw and exchange market tabs behind three tab buttons with their red dots, and the coin balance.
 /// It routes taps on clothing cells to the detail popup or to the equip tab's preview.
 /// </summary>
 public sealed class UINewFashionPopup : UIPopupBase
 {
-    public const int EquipTab = 0, BuyTab = 1;
+    public const int EquipTab = 0, BuyTab = 1, ExchangeTab = 2;
     public static readonly Vector2 PanelSize = new(1060, 1820);
     public static readonly Vector2 TabSize = new(1000, 1480);
 
-    public Button? equipBtn, buyBtn, closeBtn;
-    public Node? equipNotificationTransf, buyNotificationTransf;
+    public Button? equipBtn, buyBtn, exchangeBtn, closeBtn;
+    public Node? equipNotificationTransf, buyNotificationTransf, exchangeNotificationTransf;
     public UINewFashionEquipController? uiNewFashionEquipController;
     public UINewFashionBuyController? uiNewFashionBuyController;
+    public UINewFashionExchangeController? uiNewFashionExchangeController;
     public Text? coinTxt;
 
     private DataCenterV3? data;
@@ -29,6 +30,7 @@ public sealed class UINewFashionPopup : UIPopupBase
     public Button? CloseBtn => closeBtn;
     public UINewFashionEquipController? UINewFashionEquipController => uiNewFashionEquipController;
     public UINewFashionBuyController? UINewFashionBuyController => uiNewFashionBuyController;
+    public UINewFashionExchangeController? UINewFashionExchangeController => uiNewFashionExchangeController;
 
     public override void OnCustomShow(object[] instantiateData)
     {
@@ -37,8 +39,11 @@ public sealed class UINewFashionPopup : UIPopupBase
         {
             if (tab == EquipTab) PressEquip();
             else if (tab == BuyTab) PressBuy();
+            else if (tab == ExchangeTab) PressExchange();
         }
-        else if (uiNewFashionBuyController is { Node.ActiveSelf: true } && uiNewFashionEquipController is not { Node.ActiveSelf: true }) PressBuy();
+        else if (uiNewFashionEquipController is { Node.ActiveSelf: true }) PressEquip();
+        else if (uiNewFashionBuyController is { Node.ActiveSelf: true }) PressBuy();
+        else if (uiNewFashionExchangeController is { Node.ActiveSelf: true }) PressExchange();
         else PressEquip();
         if (GameManager.Instance is not { } gm) return;
         Unsubscribe();
@@ -68,6 +73,7 @@ public sealed class UINewFashionPopup : UIPopupBase
     public void PressEquip()
     {
         uiNewFashionBuyController?.Hide();
+        uiNewFashionExchangeController?.Hide();
         uiNewFashionEquipController?.Show();
         Select(equipBtn);
     }
@@ -75,13 +81,22 @@ public sealed class UINewFashionPopup : UIPopupBase
     public void PressBuy()
     {
         uiNewFashionEquipController?.Hide();
+        uiNewFashionExchangeController?.Hide();
         uiNewFashionBuyController?.Show();
         Select(buyBtn);
     }
 
+    public void PressExchange()
+    {
+        uiNewFashionEquipController?.Hide();
+        uiNewFashionBuyController?.Hide();
+        uiNewFashionExchangeController?.Show();
+        Select(exchangeBtn);
+    }
+
     private void Select(Button? chosen)
     {
-        foreach (var b in new[] { equipBtn, buyBtn })
+        foreach (var b in new[] { equipBtn, buyBtn, exchangeBtn })
         {
             if (b is null) continue;
             var face = b.Node.GetBehaviour<Image>()!;
@@ -97,6 +112,9 @@ public sealed class UINewFashionPopup : UIPopupBase
         if (data is null) return;
         equipNotificationTransf?.SetActive(data.UserNotification.FashionEquipNotificationCount > 0);
         buyNotificationTransf?.SetActive(data.UserNotification.FashionBuyNotificationCount > 0);
+        // the queue only moves when asked; asking here lets the dot show a piece finished while the tab is closed
+        if (ExchangeMarket.Advance(data)) data.FireOnUpdateMarketBodyPartDataItem();
+        exchangeNotificationTransf?.SetActive(data.UserNotification.FashionExchangeNotificationCount > 0);
     }
 
     public void OnUpdateCoinChange(string coinStr)
@@ -145,10 +163,13 @@ public sealed class UINewFashionPopup : UIPopupBase
         popup.coinTxt = Label(coins, "0", 40, Color4.White, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(30, 0), new Vector2(170, 70), outline: true);
         popup.coinTxt.Wrap = false;
 
-        popup.equipBtn = ScreenKit.KeyButton(panel, "EquipTab", LocalizationConstanceId.btnEquip, new Vector2(-170, 735), new Vector2(320, 110), () => { ScreenKit.Click(); popup.PressEquip(); });
-        popup.equipNotificationTransf = UINewFashionEquipController.Dot(popup.equipBtn.Node, 320, 110);
-        popup.buyBtn = ScreenKit.KeyButton(panel, "BuyTab", LocalizationConstanceId.buyBtn, new Vector2(170, 735), new Vector2(320, 110), () => { ScreenKit.Click(); popup.PressBuy(); });
-        popup.buyNotificationTransf = UINewFashionEquipController.Dot(popup.buyBtn.Node, 320, 110);
+        var tabButton = new Vector2(310, 110);
+        popup.equipBtn = ScreenKit.KeyButton(panel, "EquipTab", LocalizationConstanceId.btnEquip, new Vector2(-330, 735), tabButton, () => { ScreenKit.Click(); popup.PressEquip(); });
+        popup.equipNotificationTransf = UINewFashionEquipController.Dot(popup.equipBtn.Node, tabButton.X, tabButton.Y);
+        popup.buyBtn = ScreenKit.KeyButton(panel, "BuyTab", LocalizationConstanceId.buyBtn, new Vector2(0, 735), tabButton, () => { ScreenKit.Click(); popup.PressBuy(); });
+        popup.buyNotificationTransf = UINewFashionEquipController.Dot(popup.buyBtn.Node, tabButton.X, tabButton.Y);
+        popup.exchangeBtn = ScreenKit.KeyButton(panel, "ExchangeTab", LocalizationConstanceId.exchangeBtn, new Vector2(330, 735), tabButton, () => { ScreenKit.Click(); popup.PressExchange(); });
+        popup.exchangeNotificationTransf = UINewFashionEquipController.Dot(popup.exchangeBtn.Node, tabButton.X, tabButton.Y);
 
         var tabs = Box("Tabs", panel, new Vector2(0, -90), TabSize);
         var equip = UINewFashionEquipController.Build(tabs, TabSize);
@@ -159,6 +180,9 @@ public sealed class UINewFashionPopup : UIPopupBase
         buy.GridPressed = popup.ShowFashionInfo;
         buy.Node.SetActive(false);
         popup.uiNewFashionBuyController = buy;
+        var exchange = UINewFashionExchangeController.Build(tabs, TabSize);
+        exchange.Node.SetActive(false);
+        popup.uiNewFashionExchangeController = exchange;
         return root;
     }
 }

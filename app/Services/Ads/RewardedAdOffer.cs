@@ -10,15 +10,16 @@ public static class RewardedAdOffer
     public const string Done = "_Done";
     public const string NotDone = "_NotDone";
 
-    public static void Show(string featureEvent, Action onReward)
+    /// <summary>Offers a video; a feature without an event of its own logs only the click events.</summary>
+    public static void Show(string? featureEvent, Action onReward)
     {
         var click = AnalyticEvents.EventAdsClick.ToString();
         FirebaseManager.LogEvent(click);
-        FirebaseManager.LogEvent(featureEvent);
+        if (featureEvent is not null) FirebaseManager.LogEvent(featureEvent);
         var shown = AdsManager.ShowRewardAds(watched =>
         {
             FirebaseManager.LogEvent(click + (watched ? Done : NotDone));
-            FirebaseManager.LogEvent(featureEvent + (watched ? Done : NotDone));
+            if (featureEvent is not null) FirebaseManager.LogEvent(featureEvent + (watched ? Done : NotDone));
             if (watched)
             {
                 onReward();
@@ -29,7 +30,7 @@ public static class RewardedAdOffer
         });
         if (shown) return;
         FirebaseManager.LogEvent(click + NoFill);
-        FirebaseManager.LogEvent(featureEvent + NoFill);
+        if (featureEvent is not null) FirebaseManager.LogEvent(featureEvent + NoFill);
         UIManager.MessageWarningBanner(LocalizationManager.GetText(LocalizationConstanceId.canNotLoadAds));
     }
 }

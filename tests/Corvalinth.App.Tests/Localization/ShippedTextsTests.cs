@@ -37,7 +37,7 @@ public class ShippedTextsTests
     {
         foreach (var field in typeof(LocalizationConstanceId).GetFields().Where(f => f.IsLiteral))
             Assert.Equal(field.Name, field.GetRawConstantValue());
-        Assert.Equal(955, Keys.Length);
+        Assert.Equal(959, Keys.Length);
     }
 
     [Fact]
@@ -85,6 +85,7 @@ public class ShippedTextsTests
         ("achievementDes_*_Txt", ["$value"]),
         ("chestDes_*_Txt", ["$amount2", "$amount"]),
         ("chestFreeAtTxt", ["$value"]),
+        ("quickPushConfirmTxt", ["$value"]),
     ];
 
     public static TheoryData<string, string[]> FilledByCallers()

@@ -1,6 +1,4 @@
-using Corvalinth.App;
-
-namespace Corvalinth.Street;
+namespace Corvalinth.App;
 
 /// <summary>The "not enough gems" box with a way to the gem section of the shop.</summary>
 public static class ShopPrompt
