@@ -18,26 +18,64 @@ public sealed class GlyphAtlases : IDisposable
     public sealed unsafe class Atlas
     {
         private readonly Dictionary<int, int> _index = new();
+        private readonly SpriteImage?[] _sprites;
+        private readonly Dictionary<(int Glyph, int QuarterPixels), SpriteImage> _outlines = new();
 
         public Atlas(Font font)
         {
             Font = font;
+            _sprites = new SpriteImage?[font.GlyphCount];
             for (var i = 0; i < font.GlyphCount; i++) _index[font.Glyphs[i].Value] = i;
         }
 
         public Font Font { get; }
 
-        public bool TryGlyph(int codepoint, out Rectangle rec, out GlyphInfo info)
+        /// <summary>The glyph of a codepoint (else of '?'), with its place in the font's texture and its metrics.</summary>
+        public bool TryGlyph(int codepoint, out int glyph, out Rectangle rec, out GlyphInfo info)
         {
-            if (_index.TryGetValue(codepoint, out var i) || _index.TryGetValue('?', out i))
+            if (_index.TryGetValue(codepoint, out glyph) || _index.TryGetValue('?', out glyph))
             {
-                rec = Font.Recs[i];
-                info = Font.Glyphs[i];
+                rec = Font.Recs[glyph];
+                info = Font.Glyphs[glyph];
                 return true;
             }
             rec = default;
             info = default;
             return false;
+        }
+
+        /// <summary>
+        /// The glyph as a white sprite with its coverage in alpha and the font's padding (clear white) around it,
+        /// the same pixels the font's texture holds there, so it can share a page with the other sprites.
+        /// </summary>
+        public SpriteImage Sprite(int glyph)
+        {
+            if (_sprites[glyph] is { } known) return known;
+            var image = Font.Glyphs[glyph].Image;
+            var pad = Font.GlyphPadding;
+            int iw = image.Width, ih = image.Height, w = iw + 2 * pad, h = ih + 2 * pad;
+            var rgba = new byte[w * h * 4];
+            for (var i = 0; i < rgba.Length; i += 4) rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
+            if (iw > 0 && ih > 0)
+            {
+                var colors = Raylib.LoadImageColors(image);
+                for (var y = 0; y < ih; y++)
+                for (var x = 0; x < iw; x++)
+                    rgba[((y + pad) * w + x + pad) * 4 + 3] = colors[y * iw + x].A;
+                Raylib.UnloadImageColors(colors);
+            }
+            return _sprites[glyph] = new SpriteImage($"glyph/{Font.BaseSize}/{Font.Glyphs[glyph].Value}", w, h, rgba);
+        }
+
+        /// <summary>The glyph's outline sprite for an offset in this atlas's pixels, made once per quarter pixel.</summary>
+        public SpriteImage Outline(int glyph, float offsetPixels, out float offsetUsed)
+        {
+            var quarters = (int)MathF.Round(offsetPixels * 4);
+            offsetUsed = quarters / 4f;
+            if (_outlines.TryGetValue((glyph, quarters), out var known)) return known;
+            var outline = GlyphOutline.Of(Sprite(glyph), offsetUsed);
+            _outlines[(glyph, quarters)] = outline;
+            return outline;
         }
     }
 

@@ -6,16 +6,17 @@ namespace Corvalinth.Desktop;
 
 /// <summary>
 /// Turns drawing calls into textured quads through raylib's batcher. Corners are placed on the CPU
-/// (local -> canvas -> screen), so any rotation or scale of a node is exact. Small sprites and plain
+/// (local -> canvas -> screen), so any rotation or scale of a node is exact. Sprites, glyphs and plain
 /// fills draw from shared atlas pages, so consecutive quads share a texture and batch together while
-/// the draw order stays as given; large sprites and text keep their own textures.
+/// the draw order stays as given; only sprites too large for a page keep their own textures.
 /// </summary>
 public sealed class RaylibDrawList : IDrawList, IDisposable
 {
     private const int Quads = 0x0007;
 
     private readonly TextureCache _textures = new();
-    private readonly SpriteAtlas _atlas = new();
+    // One page holds a busy street's every look, its glyphs and its background, so a frame rarely changes texture.
+    private readonly SpriteAtlas _atlas = new(pageSize: 4096, largestSprite: 1024);
     private readonly List<Texture2D> _pages = new();
     // Plain fills sample the middle of a white patch on a page, so they batch with the sprites around them.
     private static readonly SpriteImage White = new("atlas/white", 4, 4, Enumerable.Repeat((byte)255, 64).ToArray());
@@ -113,10 +114,9 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
         var image = _atlas.PageImage(index);
         if (index >= _pages.Count)
         {
-            _atlas.TakeDirty(index);
-            _pages.Add(TextureCache.Upload(image));
+            // Opened empty: only the rows packed so far are uploaded, now and as more are packed.
+            _pages.Add(TextureCache.Empty(image.Width, image.Height));
             Log.Info($"[Desktop] Atlas page {index + 1} opened ({image.Width} x {image.Height}, {_atlas.SpriteCount} sprites packed so far).");
-            return _pages[index].Id;
         }
         var texture = _pages[index];
         var dirty = _atlas.TakeDirty(index);
@@ -136,78 +136,67 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
         // How tall the text appears on screen picks the atlas.
         var pixelScale = MathF.Sqrt(MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21));
         var atlas = _atlases.Get(font, size * pixelScale);
-        var baseSize = atlas.Font.BaseSize;
-        var k = size / baseSize;
-        var ascent = (int)(font.Ascent(baseSize));
-        var pad = atlas.Font.GlyphPadding;
-        var tex = atlas.Font.Texture;
-
-        if (outline.Width > 0 && outline.Color.A > 0)
-        {
-            // Eight offset copies under the fill read as an outline at these sizes.
-            for (var i = 0; i < 8; i++)
-            {
-                var a = i * MathF.PI / 4;
-                var off = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline.Width;
-                DrawGlyphs(glyphs, atlas, m, k, ascent, pad, tex, outline.Color, off);
-            }
-        }
-        DrawGlyphs(glyphs, atlas, m, k, ascent, pad, tex, color, Vector2.Zero);
+        var text = new GlyphRun(atlas, m, size / atlas.Font.BaseSize, (int)font.Ascent(atlas.Font.BaseSize));
+        // The outline, one sprite per glyph that stacks eight shifted copies, goes under the whole run.
+        if (outline.Width > 0 && outline.Color.A > 0) DrawGlyphs(glyphs, text, outline.Color, outline.Width);
+        DrawGlyphs(glyphs, text, color, 0);
     }
 
-    private void DrawGlyphs(ReadOnlySpan<PlacedGlyph> glyphs, GlyphAtlases.Atlas atlas, in Matrix3x2 m, float k, int ascent,
-        int pad, Texture2D tex, Color4 color, Vector2 offset)
+    private readonly record struct GlyphRun(GlyphAtlases.Atlas Atlas, Matrix3x2 ToScreen, float Scale, int Ascent);
+
+    private void DrawGlyphs(ReadOnlySpan<PlacedGlyph> glyphs, in GlyphRun run, Color4 color, float outlineWidth)
     {
-        float tw = tex.Width, th = tex.Height;
+        var atlas = run.Atlas;
+        var k = run.Scale;
+        var pad = atlas.Font.GlyphPadding;
+        var upright = run.ToScreen.M12 == 0 && run.ToScreen.M21 == 0;
         foreach (var g in glyphs)
         {
-            if (!atlas.TryGlyph(g.Codepoint, out var rec, out var info)) continue;
+            if (!atlas.TryGlyph(g.Codepoint, out var index, out var rec, out var info)) continue;
             if (rec.Width <= 0 || rec.Height <= 0) continue;
-            var top = g.Y + offset.Y + ascent * k;
-            var x0 = g.X + offset.X + (info.OffsetX - pad) * k;
+            var top = g.Y + run.Ascent * k;
+            var x0 = g.X + (info.OffsetX - pad) * k;
             var y1 = top - (info.OffsetY - pad) * k;
             var w = (rec.Width + 2 * pad) * k;
             var h = (rec.Height + 2 * pad) * k;
-            var local = new QuadF(new(x0, y1 - h), new(x0 + w, y1 - h), new(x0 + w, y1), new(x0, y1));
-            var u0 = (rec.X - pad) / tw;
-            var v0 = (rec.Y - pad) / th;
-            var u1 = (rec.X + rec.Width + pad) / tw;
-            var v1 = (rec.Y + rec.Height + pad) / th;
-            var uv = new QuadF(new(u0, v1), new(u1, v1), new(u1, v0), new(u0, v0));
-            if (m.M12 == 0 && m.M21 == 0) EmitSnapped(tex.Id, m, local, uv, color);
-            else Emit(tex.Id, m, local, uv, color);
+            // Upright text sits on whole pixels so its edges stay sharp; its outline moves with it.
+            var shift = upright ? Snap(run.ToScreen, new Vector2(x0, y1)) : Vector2.Zero;
+            SpriteImage sprite;
+            if (outlineWidth > 0)
+            {
+                sprite = atlas.Outline(index, outlineWidth / k, out var offset);
+                var grow = GlyphOutline.Margin(offset) * k;
+                x0 -= grow;
+                y1 += grow;
+                w += 2 * grow;
+                h += 2 * grow;
+            }
+            else sprite = atlas.Sprite(index);
+            if (!Packed(sprite, out var slot, out var page)) continue;
+            Emit(page, run.ToScreen, QuadF.FromRect(new RectF(x0, y1 - h, w, h)), QuadF.FromUv(slot.Uv), color, shift);
         }
     }
 
-    private void Emit(uint texture, in Matrix3x2 m, in QuadF p, in QuadF uv, Color4 tint)
+    /// <summary>How far a local point's screen position is from the nearest whole pixel.</summary>
+    private static Vector2 Snap(in Matrix3x2 m, Vector2 local)
     {
-        var (r, g, b, a) = tint.ToBytes();
-        if (a == 0) return;
-        Use(texture);
-        Rlgl.Begin(Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        Vertex(m, p.A, uv.A);
-        Vertex(m, p.B, uv.B);
-        Vertex(m, p.C, uv.C);
-        Vertex(m, p.D, uv.D);
-        Rlgl.End();
-        QuadCount++;
+        var p = Vector2.Transform(local, m);
+        return new Vector2(MathF.Round(p.X) - p.X, MathF.Round(p.Y) - p.Y);
     }
 
-    /// <summary>An upright glyph moved onto whole pixels, so its rasterized edges stay sharp.</summary>
-    private void EmitSnapped(uint texture, in Matrix3x2 m, in QuadF p, in QuadF uv, Color4 tint)
+    private void Emit(uint texture, in Matrix3x2 m, in QuadF p, in QuadF uv, Color4 tint) => Emit(texture, m, p, uv, tint, Vector2.Zero);
+
+    private void Emit(uint texture, in Matrix3x2 m, in QuadF p, in QuadF uv, Color4 tint, Vector2 shift)
     {
         var (r, g, b, a) = tint.ToBytes();
         if (a == 0) return;
-        var topLeft = Vector2.Transform(p.D, m);
-        var shift = new Vector2(MathF.Round(topLeft.X) - topLeft.X, MathF.Round(topLeft.Y) - topLeft.Y);
         Use(texture);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(r, g, b, a);
-        ShiftedVertex(m, p.A, uv.A, shift);
-        ShiftedVertex(m, p.B, uv.B, shift);
-        ShiftedVertex(m, p.C, uv.C, shift);
-        ShiftedVertex(m, p.D, uv.D, shift);
+        Vertex(m, p.A, uv.A, shift);
+        Vertex(m, p.B, uv.B, shift);
+        Vertex(m, p.C, uv.C, shift);
+        Vertex(m, p.D, uv.D, shift);
         Rlgl.End();
         QuadCount++;
     }
@@ -223,16 +212,9 @@ public sealed class RaylibDrawList : IDrawList, IDisposable
         Rlgl.SetTexture(texture);
     }
 
-    private static void ShiftedVertex(in Matrix3x2 m, Vector2 p, Vector2 uv, Vector2 shift)
+    private static void Vertex(in Matrix3x2 m, Vector2 p, Vector2 uv, Vector2 shift)
     {
         var s = Vector2.Transform(p, m) + shift;
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(s.X, s.Y);
-    }
-
-    private static void Vertex(in Matrix3x2 m, Vector2 p, Vector2 uv)
-    {
-        var s = Vector2.Transform(p, m);
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(s.X, s.Y);
     }

@@ -40,6 +40,19 @@ public sealed class TextureCache : IDisposable
             };
             tex = Raylib.LoadTextureFromImage(image);
         }
+        return Filtered(tex);
+    }
+
+    /// <summary>A new filtered, edge-clamped RGBA texture whose pixels are not set yet; the caller unloads it.</summary>
+    public static unsafe Texture2D Empty(int width, int height)
+    {
+        var format = PixelFormat.UncompressedR8G8B8A8;
+        var id = Rlgl.LoadTexture(null, width, height, format, 1);
+        return Filtered(new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = format });
+    }
+
+    private static Texture2D Filtered(Texture2D tex)
+    {
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
