@@ -37,14 +37,17 @@ public sealed class HeadlessStreet
     /// <summary>
     /// Loads the game and opens the street as a player who has passed the intro: a fresh profile accepts the
     /// terms, takes a name and skips the intro with its own button, as the player would on the first screens.
+    /// With tutorialDone the profile is one past the tutorial, as the street's own tools play it; without,
+    /// a fresh profile is a new player's.
     /// </summary>
-    public UIMainMenuView OpenStreet(string displayName = "Tester")
+    public UIMainMenuView OpenStreet(string displayName = "Tester", bool tutorialDone = true)
     {
         Engine.Scenes.LoadSceneNow(GameScenes.Main);
         Host.RunFrame();
         if (!Host.RunUntil(() => IsShown(UIViewConstanceId.UIIntroView) || IsShown(UIViewConstanceId.UIMainMenuView), 60))
             throw new InvalidOperationException("The game did not finish loading.");
         var d = Data;
+        if (tutorialDone) FinishedTutorial.Record();
         if (!d.IsAcceptTermOfUse) d.IsAcceptTermOfUse = true;
         if (string.IsNullOrEmpty(d.DisplayName)) d.DisplayName = displayName;
         UIManager.HideAllPopup(false);

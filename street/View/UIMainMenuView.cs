@@ -172,11 +172,11 @@ public sealed partial class UIMainMenuView : UIViewBase
         SetShowingShortTalk(false);
         if (GameManager.Instance is not { } gm) return;
         var d = gm.DataCenterV3;
-        TutorialStandIn.RecordTasksDone();
         PasserByUnlocks.UnlockStarterKinds();
 
-        playerControllerV3?.SetData(d.UserCharacterItemV3);
+        // the figure knows its street before it binds: a family figure shown at binding asks for its talk
         if (playerControllerV3 is not null) playerControllerV3.uiMainMenuView = this;
+        playerControllerV3?.SetData(d.UserCharacterItemV3);
         uiHighlightPlayerController?.Init(this);
         if (!d.IsAcceptTermOfUse) UIManager.ShowPopup(UIPopupConstanceId.UITermOfUsePopup, []);
         else if (string.IsNullOrEmpty(d.DisplayName)) UIManager.ShowPopup(UIPopupConstanceId.UIEnterDisplayNamePopup, [true]);

@@ -79,6 +79,12 @@ public class HudGatingTests
     }
 
     [Fact]
+    public void The_street_tools_finished_profile_holds_every_task_of_the_chain()
+    {
+        Assert.Equal(TutorialChain.Tasks.Select(t => t.Id), FinishedTutorial.Tasks);
+    }
+
+    [Fact]
     public void The_five_second_restart_neither_stops_a_spin_nor_the_challenge_search()
     {
         var game = new HeadlessGame();

@@ -11,19 +11,19 @@ public class StreetTutorialTests
     {
         var game = new HeadlessStreet();
         TutorialScreens.Install(game.Engine);
-        return (game, game.OpenStreet());
+        return (game, game.OpenStreet(tutorialDone: false));
     }
 
     [Fact]
-    public void A_new_game_opens_with_the_family_talk_then_the_whole_street_as_the_new_game_records_it()
+    public void A_new_game_opens_with_the_family_talk_on_a_hidden_HUD_then_goes_on_to_the_first_task()
     {
         var (game, view) = Open();
+        Assert.False(view.tutorialRightButtonMapTransf!.ActiveInHierarchy, "the HUD is hidden from the first frame");
         game.Host.RunUntil(() => UIManager.HasActivePopup(), 10);
         var popup = UIManager.GetPopup<UITutorialV3Popup>(UIPopupConstanceId.UITutorialV3Popup)!;
         Assert.Equal("char_-3", popup.TaskId);
         Assert.True(view.lockTutorialTask);
         Assert.False(view.isDoneTask1, "no passer-by pays while the family talks");
-        Assert.False(view.tutorialRightButtonMapTransf!.ActiveSelf, "the menu waits for the family talk");
         Assert.True(game.Data.IsPauseToShowAds);
 
         var next = popup.uiTutorialMessageBoxController!.nextBtn!;
@@ -35,12 +35,10 @@ public class StreetTutorialTests
         }
         game.Host.RunFrames(3);
         Assert.Contains("char_-3", game.Data.TutorialTaskLst);
-        Assert.False(view.lockTutorialTask);
-        Assert.False(game.Data.IsPauseToShowAds);
-        Assert.True(view.isDoneTask1 && view.isDoneTask4 && view.isDoneTask8);
-        foreach (var button in new[] { view.tutorialRightButtonMapTransf, view.tutorialRightButtonPetTransf, view.tutorialLeftButtonShopTransf, view.tutorialLeftButtonChallengeTransf })
-            Assert.True(button!.ActiveSelf, button.Name);
-        Assert.True(game.Host.RunUntil(() => view.npcControllerLst.Any(n => n.Node.ActiveSelf), 30), "passers-by walk the street again");
+        Assert.DoesNotContain("0", game.Data.TutorialTaskLst);
+        Assert.True(view.lockTutorialTask, "the first task's scene follows at once");
+        foreach (var button in new[] { view.tutorialRightButtonMapTransf, view.tutorialSkillTransf, view.tutorialLeftButtonShopTransf, view.tutorialNPCQuickQuestTransf })
+            Assert.False(button!.ActiveInHierarchy, button.Name);
     }
 
     [Fact]

@@ -59,7 +59,10 @@ public sealed class StreetTutorial(UIMainMenuView view) : ITutorialStreet
     public static TutorialTaskScheduler Attach(UIMainMenuView view)
     {
         var scheduler = view.Node.AddBehaviour<TutorialTaskScheduler>();
-        scheduler.street = new StreetTutorial(view);
+        var street = new StreetTutorial(view);
+        scheduler.street = street;
+        // a new player never glimpses the whole HUD before the first run has gated it
+        foreach (var group in Enum.GetValues<TutorialHudGroup>()) street.HudGroup(group)?.SetActive(false);
         scheduler.uiMainMenuView = view;
         scheduler.tutorialHighlightController = TutorialHighlightTemplate.Build(view.Engine);
         view.tutorialRestart = scheduler.OnUpdateTutorialTask;

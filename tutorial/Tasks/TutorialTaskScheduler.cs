@@ -9,7 +9,8 @@ namespace Corvalinth.Tutorial;
 /// The tutorial's driver on the main street: each run hides the HUD groups, walks the chain unveiling the
 /// groups of every finished task, and starts the scene of the first open task whose gate holds. The street
 /// restarts it every 5 s; a running scene or character conversation holds the lock and is never cut short.
-/// A character conversation asked for while the lock is held is queued and plays once it is free.
+/// A character conversation asked for while the lock is held, or before the street's HUD has been gated
+/// since it was shown, is queued and plays once the lock is free.
 /// </summary>
 public sealed class TutorialTaskScheduler : Behaviour
 {
@@ -36,11 +37,26 @@ public sealed class TutorialTaskScheduler : Behaviour
 
     public IReadOnlyList<int> QueuedCharacterTasks => queuedCharacterTasks;
 
+    /// <summary>Whether a run has set the HUD groups since the street was last shown.</summary>
+    private bool gatedSinceShown;
+
+    /// <summary>The conversation playing now, put back in the queue when the street is hidden under it.</summary>
+    private int? playingCharacterTask;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        gatedSinceShown = false;
+    }
+
     /// <summary>A hidden street stops the scenes' machines: the lock and the pause they held go with them.</summary>
     protected override void OnDisable()
     {
         if (street is { LockTutorialTask: true }) street.LockTutorialTask = false;
         if (pausing) SetPause(false);
+        if (playingCharacterTask is { } id && ieIEShowTutorialV3CharacterTask is { IsRunning: true } && !queuedCharacterTasks.Contains(id))
+            queuedCharacterTasks.Insert(0, id);
+        playingCharacterTask = null;
         base.OnDisable();
     }
 
@@ -77,7 +93,9 @@ public sealed class TutorialTaskScheduler : Behaviour
         foreach (var group in HudGroups) street.HudGroup(group)?.SetActive(shown[(int)group]);
         Flags = flags;
         street.SetDoneFlags(flags);
-        if (start is null) yield break;
+        gatedSinceShown = true;
+        // a conversation that waited for the lock goes before the next task
+        if (PlayQueuedCharacterTask() || start is null) yield break;
         street.LockTutorialTask = true;
         // A wait gives up the frame even when already over: only wait for chatter that is on screen.
         if (street.IsShowingShortTalkId) yield return new WaitWhile(() => street.IsShowingShortTalkId);
@@ -113,7 +131,6 @@ public sealed class TutorialTaskScheduler : Behaviour
     public void UnlockAndRestart()
     {
         if (street is not null) street.LockTutorialTask = false;
-        if (PlayQueuedCharacterTask()) return;
         OnUpdateTutorialTask();
     }
 
@@ -121,12 +138,18 @@ public sealed class TutorialTaskScheduler : Behaviour
     public void ShowTutorialV3CharacterTask(int id)
     {
         if (UITutorialV3Popup.IsDoneTutorialTask("char_" + id)) return;
-        if (LockTutorialTask)
+        if (LockTutorialTask || !gatedSinceShown)
         {
             if (!queuedCharacterTasks.Contains(id)) queuedCharacterTasks.Add(id);
             return;
         }
+        StartCharacterTask(id);
+    }
+
+    private void StartCharacterTask(int id)
+    {
         StopSteps(ieIEShowTutorialV3CharacterTask);
+        playingCharacterTask = id;
         ieIEShowTutorialV3CharacterTask = StartSteps(IEShowTutorialV3CharacterTask(id));
     }
 
@@ -137,7 +160,7 @@ public sealed class TutorialTaskScheduler : Behaviour
             var id = queuedCharacterTasks[0];
             queuedCharacterTasks.RemoveAt(0);
             if (UITutorialV3Popup.IsDoneTutorialTask("char_" + id)) continue;
-            ShowTutorialV3CharacterTask(id);
+            StartCharacterTask(id);
             return true;
         }
         return false;
@@ -158,6 +181,7 @@ public sealed class TutorialTaskScheduler : Behaviour
         yield return new WaitSeconds(CharacterAfterSeconds);
         street.LockTutorialTask = false;
         street.SetChatterCoolDown(id, Time.Time + ChatterCoolDownSeconds);
+        playingCharacterTask = null;
         PlayQueuedCharacterTask();
     }
 }

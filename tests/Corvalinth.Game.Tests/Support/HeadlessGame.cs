@@ -22,7 +22,8 @@ public sealed class HeadlessGame
     public HeadlessHost Host => Street.Host;
     public DataCenterV3 Data => Street.Data;
 
-    public UIMainMenuView Open() => Street.OpenStreet();
+    /// <summary>Opens the street; a fresh profile is a new player's only when the tutorial is not taken as done.</summary>
+    public UIMainMenuView Open(bool tutorialDone = true) => Street.OpenStreet(tutorialDone: tutorialDone);
 
     public static TutorialTaskScheduler Tutorial(UIMainMenuView view) =>
         view.Node.GetBehaviour<TutorialTaskScheduler>() ?? throw new InvalidOperationException("The tutorial is not on the street.");
