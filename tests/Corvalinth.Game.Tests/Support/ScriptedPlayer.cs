@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvalinth.Platform;
+using Corvalinth.Street;
 using Corvalinth.Tutorial;
 
 namespace Corvalinth.Game.Tests.Support;
@@ -37,18 +38,23 @@ public sealed class ScriptedPlayer(HeadlessGame game)
             LinesRead++;
             return true;
         }
+        // what the street itself asks (a limousine's gift, a reward, a new pet's name) is answered as anyone would
+        StreetAutoPlayer.Answer();
         return false;
     }
 
-    /// <summary>Plays frame by frame, acting whenever something asks, until the condition holds; false if the time ran out.</summary>
-    public bool PlayUntil(Func<bool> done, double maxSeconds)
+    /// <summary>
+    /// Plays frame by frame, acting whenever something asks, until the condition holds; false if the time ran
+    /// out. Longer frames let the street run for minutes quickly (its tick is 0.1 s).
+    /// </summary>
+    public bool PlayUntil(Func<bool> done, double maxSeconds, float? frameSeconds = null)
     {
         var end = Engine.Time.Time + maxSeconds;
         while (!done())
         {
             if (Engine.Time.Time > end) return false;
             Act();
-            game.Host.RunFrame();
+            game.Host.RunFrame(frameSeconds);
         }
         return true;
     }

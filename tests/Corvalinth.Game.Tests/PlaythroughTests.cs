@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Corvalinth.Data;
+using Corvalinth.Game.Tests.Support;
+using Corvalinth.Street;
+using Corvalinth.Tutorial;
+
+namespace Corvalinth.Game.Tests;
+
+/// <summary>A new player walks the whole tutorial from a fresh save, doing only what it asks.</summary>
+public class PlaythroughTests
+{
+    private static readonly string[] Chain = ["char_-3", "0", "1", "2", "2_5", "3", "4", "5", "6", "7", "8"];
+
+    [Fact]
+    public void A_new_player_is_led_through_every_task_and_the_reloaded_save_shows_the_same_street()
+    {
+        var clock = Stopwatch.StartNew();
+        var game = new HeadlessGame();
+        var view = game.Open(tutorialDone: false);
+        var player = new ScriptedPlayer(game);
+        var data = game.Data;
+
+        foreach (var task in Chain)
+        {
+            if (task == "8")
+            {
+                // The pet task waits for ten pet pieces and some food. A player gathers them from the slot machine
+                // and the trash over many hours; this player, who only follows the tutorial, is handed them.
+                data.UserCurrency.PetPiece = Math.Max(data.UserCurrency.PetPiece, TutorialChain.PetPiecesForPetTask);
+                if (!data.FoodDataItemLst.Any(f => f.Amount > 0)) data.FoodDataItemLst.Add(new FoodDataItem { Id = 0, Amount = 1 });
+            }
+            // the street runs and pays while the player waits for the next level; the tutorial asks the rest
+            Assert.True(player.PlayUntil(() => data.TutorialTaskLst.Contains(task), 3 * 3600, 0.1f),
+                $"task {task} was not reached (level {GameManager.Config!.GetLevelV3(data.UserCurrency.Exp)}, registry {string.Join(' ', data.TutorialTaskLst)})");
+        }
+        // the challenge that task "7" opened introduces itself; the player reads it too
+        player.Play(6);
+        player.PlayUntil(() => !view.lockTutorialTask && !data.IsPauseToShowAds && player.Dialogue is null, 120, 0.1f);
+        AssertFinished(game, view);
+
+        data.SaveDataToStorage();
+        var again = new HeadlessGame(game.Storage);
+        var street = again.Open(tutorialDone: false);
+        var returning = new ScriptedPlayer(again);
+        returning.Play(6);
+        returning.PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && returning.Dialogue is null, 120, 0.1f);
+        Assert.Equal(data.TutorialTaskLst.Order(), again.Data.TutorialTaskLst.Order());
+        AssertFinished(again, street);
+        Assert.True(clock.Elapsed < TimeSpan.FromMinutes(2), $"the play-through took {clock.Elapsed}");
+    }
+
+    private static void AssertFinished(HeadlessGame game, UIMainMenuView view)
+    {
+        foreach (var task in Chain) Assert.Contains(task, game.Data.TutorialTaskLst);
+        Assert.False(view.lockTutorialTask, "the tutorial's lock is free");
+        Assert.False(game.Data.IsPauseToShowAds, "the street is not paused");
+        var street = new StreetTutorial(view);
+        foreach (var group in Enum.GetValues<TutorialHudGroup>())
+            Assert.True(street.HudGroup(group)!.ActiveInHierarchy, $"{group} is on the street");
+    }
+}
