@@ -48,13 +48,19 @@ public static class StreetBench
             + FlyingIcons();
         // with a screenshot asked for, the busy street simply runs so it can be looked at
         if (options.ScreenshotPath is not null) return new DesktopHost(world.Engine, options).Run(_ => { });
-        // the first run warms up: every kind's look is painted the first time it is drawn
+        // the first run warms up: every look the street can show is drawn once before the timed run
+        StreetLookWarmUp? warmUp = null;
         var timed = options with
         {
             BenchFrames = Math.Max(600, options.BenchFrames),
             BenchPhases = 2,
+            BenchPhase = phase =>
+            {
+                if (phase == 0) warmUp = StreetLookWarmUp.Behind(view.Node, world.Engine);
+                else warmUp?.Node.Destroy();
+            },
             BenchSummary = r =>
-                $"street warm-up: update {r[0].UpdateMs:F3} ms, draw {r[0].DrawMs:F3} ms, alloc {r[0].AllocatedPerFrame:F0} B/frame{Environment.NewLine}" +
+                $"street warm-up: update {r[0].UpdateMs:F3} ms, draw {r[0].DrawMs:F3} ms, alloc {r[0].AllocatedPerFrame:F0} B/frame, {warmUp?.Count ?? 0} looks drawn first{Environment.NewLine}" +
                 $"street run: {r[^1].Quads} quads, {r[^1].TextureSwitches} texture switches, {r[^1].Drawables} drawables a frame; present {r[^1].PresentMs:F3} ms{Environment.NewLine}" +
                 $"street: update {r[^1].UpdateMs:F3} ms, draw {r[^1].DrawMs:F3} ms, alloc {r[^1].AllocatedPerFrame:F0} B/frame, actors {Actors()}",
         };

@@ -100,7 +100,10 @@ public sealed class UITrashController : Behaviour
         if (_tapped || Time.Time < nextTimerEnd || trashConfigItem is null || GameManager.Instance is not { } gm) return;
         var d = gm.DataCenterV3;
         var id = trashConfigItem.Id;
-        var stack = d.TrashDataItemLst.Find(t => t.Id == id);
+        // a plain loop: a lambda over id would allocate its closure on every frame, before the early return
+        TrashDataItemV3? stack = null;
+        foreach (var t in d.TrashDataItemLst)
+            if (t.Id == id) { stack = t; break; }
         if (stack is null)
         {
             stack = new TrashDataItemV3 { Id = id, Amount = 0 };
