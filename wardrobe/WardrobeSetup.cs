@@ -44,6 +44,8 @@ public static class WardrobeSetup
         DebugOptionsPanel.SubsystemActions.Add(("OpenMarket", () => UIManager.ShowPopup(UIPopupConstanceId.UINewFashionPopup, [UINewFashionPopup.ExchangeTab])));
         DebugOptionsPanel.SubsystemActions.Add(("FillMarket", () => FillMarket(14, finished: 3)));
         DebugOptionsPanel.SubsystemActions.Add(("OpenQuickPush", () => UIManager.ShowPopup(UIPopupConstanceId.UIQuickPushFilterPopup, [])));
+        DebugOptionsPanel.SubsystemActions.Add(("QuickPushEverything", QuickPushEverything));
+        DebugOptionsPanel.SubsystemActions.Add(("CollectMarket", () => Wardrobe()?.UINewFashionExchangeController?.PressReceiveAll()));
     }
 
     private static UINewFashionPopup? Wardrobe() => UIManager.GetPopup<UINewFashionPopup>(UIPopupConstanceId.UINewFashionPopup);
@@ -88,6 +90,15 @@ public static class WardrobeSetup
         var running = queue.FindAll(m => !m.IsTimingDone);
         if (finished > 0 && running.Count >= finished) data.UpdateMarketBodyPartTime(-(running[finished - 1].TsNextTimingDone - TimeManager.NowMs + 1));
         ExchangeMarket.SaveAndAnnounce(data);
+    }
+
+    /// <summary>The quick push with every tier and level chosen, confirmed: it asks first when it would take pieces above level 1.</summary>
+    private static void QuickPushEverything()
+    {
+        if (UIManager.ShowPopup(UIPopupConstanceId.UIQuickPushFilterPopup, []) is not UIQuickPushFilterPopup popup) return;
+        popup.PressTierId(QuickPush.EveryTierMark);
+        popup.PressLevelId(QuickPush.EveryLevelMark);
+        popup.PressOk();
     }
 
     /// <summary>Takes every piece away and undresses the player.</summary>

@@ -63,6 +63,35 @@ public sealed class MarketScreensTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_finishing_under_the_eyes_is_announced_after_the_rows_have_drawn_not_from_inside_one()
+    {
+        Push(1, 1, 2);
+        OpenMarket();
+        var callers = new List<string>();
+        _s.Data.OnUpdateMarketBodyPartDataItem += () => callers.Add(new System.Diagnostics.StackTrace().ToString());
+        _s.Host.Advance(10 * 60 - 1, 1);
+        _s.Host.Advance(2, 0.05f);
+        Assert.True(Queue[0].IsTimingDone);
+        Assert.NotEmpty(callers);
+        Assert.All(callers, c => Assert.DoesNotContain(nameof(UIBigExchangeMarketWaitingItemController), c));
+    }
+
+    [Fact]
+    public void The_wardrobe_reopens_on_the_exchange_tab_when_it_was_left_there()
+    {
+        var popup = _s.OpenWardrobe(UINewFashionPopup.ExchangeTab);
+        Assert.False(popup.exchangeBtn!.Interactable);
+        popup.PressClose();
+        _s.Host.Advance(0.5);
+        UIManager.ShowPopup(UIPopupConstanceId.UINewFashionPopup, []);
+        _s.Host.Advance(0.5);
+        Assert.True(popup.UINewFashionExchangeController!.Node.ActiveSelf);
+        Assert.False(popup.UINewFashionEquipController!.Node.ActiveSelf);
+        Assert.False(popup.UINewFashionBuyController!.Node.ActiveSelf);
+        Assert.True(popup.equipBtn!.Interactable);
+    }
+
+    [Fact]
     public void The_exchange_dot_shows_once_a_piece_is_finished_even_with_another_tab_open()
     {
         Push(1, 1, 1);

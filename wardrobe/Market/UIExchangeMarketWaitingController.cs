@@ -22,6 +22,8 @@ public sealed class UIExchangeMarketWaitingController : Behaviour, IListScroller
 
     private DataCenterV3? data;
     private bool overdue;
+    private Action? markOverdue;
+    private Action<UIExchangeMarketWaitingItemController>? pressCell;
 
     public void Reload() => OnUpdateData(keepScroll: false);
 
@@ -86,8 +88,9 @@ public sealed class UIExchangeMarketWaitingController : Behaviour, IListScroller
         var row = view.Row!;
         foreach (var cell in row.uiExchangeMarketWaitingItemControllers)
         {
-            cell.Overdue = MarkOverdue;
-            cell.Pressed = PressUINewFashionInventoryItemController;
+            // made once, so recycling rows while scrolling builds no delegates
+            cell.Overdue = markOverdue ??= MarkOverdue;
+            cell.Pressed = pressCell ??= PressUINewFashionInventoryItemController;
         }
         row.Item = tempBigMarketBodyPartDataItemLst[dataIndex];
         return view;
