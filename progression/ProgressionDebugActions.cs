@@ -7,7 +7,8 @@ namespace Corvalinth.Progression;
 
 /// <summary>
 /// Debug-option actions for looking at the progression screens without playing up to them (the debug board
-/// and the game's --debug option): the world map, a whole auto-spin run, the reward popup, a challenge won or lost.
+/// and the game's --debug option): the world map, a whole auto-spin run, the reward popup, a challenge won or lost,
+/// the journey and its reward track.
 /// </summary>
 internal static class ProgressionDebugActions
 {
@@ -39,6 +40,9 @@ internal static class ProgressionDebugActions
         DebugOptionsPanel.SubsystemActions.Add(("OpenChallengeList", () => UIManager.ShowPopup(UIPopupConstanceId.UIChallengePopup, [])));
         DebugOptionsPanel.SubsystemActions.Add(("OpenChallengePot", () => UIManager.ShowPopup(UIPopupConstanceId.UIChallengeCoinPopup, [])));
         DebugOptionsPanel.SubsystemActions.Add(("SkipChallengeTalk", SkipChallengeTalk));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenJourney", () => UIManager.ShowPopup(UIPopupConstanceId.UICharacterJourneyPopup, [])));
+        DebugOptionsPanel.SubsystemActions.Add(("OpenJourneyRewards", () => UIManager.ShowPopup(UIPopupConstanceId.UICharacterJourneyRewardPopup, [])));
+        DebugOptionsPanel.SubsystemActions.Add(("GiveJourneyScore", () => Currency(c => c.AchievementScore += 300)));
     }
 
     /// <summary>The challenger's introduction counts as heard, so a played profile's first challenge starts without a talk over the street.</summary>

@@ -26,6 +26,8 @@ public static class ProgressionScreens
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIChallengeCoinPopup, UIChallengeCoinPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIWeeklyCheckInPopup, UIWeeklyCheckInPopup.Build));
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UIChallengePopup, UIChallengePopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UICharacterJourneyPopup, UICharacterJourneyPopup.Build));
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UICharacterJourneyRewardPopup, UICharacterJourneyRewardPopup.Build));
     }
 
     /// <summary>After the street's own install: the popups, and the street's main view built with the slot machine on it.</summary>

@@ -678,6 +678,11 @@ public static class LocalizationConstanceId
     public const string claimBtn = "claimBtn";
     public const string journeyRewardNormalTxt = "journeyRewardNormalTxt";
     public const string journeyRewardSpecialTxt = "journeyRewardSpecialTxt";
+    public const string journeyRewardsBtn = "journeyRewardsBtn";
+    public const string journeyAchievementsBtn = "journeyAchievementsBtn";
+    public const string journeyNotYetBtn = "journeyNotYetBtn";
+    public const string journeyFinishedBtn = "journeyFinishedBtn";
+    public const string journeyEndedTxt = "journeyEndedTxt";
     public const string newNPCTitleTxt = "newNPCTitleTxt";
     public const string newNPCNewTxt = "newNPCNewTxt";
     public const string achievementDes_0_Txt = "achievementDes_0_Txt";

@@ -121,35 +121,29 @@ public sealed class UserNotificationV3
             var count = 0;
             foreach (var row in config.AchievementStatsConfigV3?.Items ?? [])
             {
-                var value = data.GetAchievementData(row.Id);
-                var claims = data.AchievementReceiveDataItemLst.Find(a => a.Id == row.Id);
-                if (claims is null)
-                {
-                    claims = new AchievementReceiveDataItemV3 { Id = row.Id };
-                    data.AchievementReceiveDataItemLst.Add(claims);
-                }
-                var last = claims.ReceiveIdLst.Count > 0 ? claims.ReceiveIdLst[^1] : -1;
-                var next = row.Items.Find(t => t.Id == last + 1);
-                if (next is not null && value >= next.Value) count++;
+                var claimed = AchievementClaims.ClaimedTier(AchievementClaims.TierRecord(data, row.Id));
+                if (AchievementClaims.NextTier(row, claimed) is { } next && data.GetAchievementData(row.Id) >= next.Value) count++;
             }
             return count;
         }
     }
 
+    /// <summary>
+    /// Reward steps the score has reached with something left to claim. The track makes a record for every
+    /// step it shows, so a record alone does not make a step claimable.
+    /// </summary>
     public int AchievementRewardNotificationCount
     {
         get
         {
             if (Config is not { } config) return 0;
             var count = 0;
+            var score = data.UserCurrency.AchievementScore;
             foreach (var row in config.AchievementRewardStatsConfigV3?.Items ?? [])
             {
+                if (score < row.AchievementScore) continue;
                 var claim = data.AchievementReceiveRewardDataItemLst.Find(a => a.Id == row.Id);
-                if (claim is null)
-                {
-                    if (data.UserCurrency.AchievementScore >= row.AchievementScore) count++;
-                }
-                else if (!claim.IsReceiveNormal || !claim.IsReceiveSpecial) count++;
+                if (claim is null || !claim.IsReceiveNormal || !claim.IsReceiveSpecial) count++;
             }
             return count;
         }

@@ -37,7 +37,7 @@ public class ShippedTextsTests
     {
         foreach (var field in typeof(LocalizationConstanceId).GetFields().Where(f => f.IsLiteral))
             Assert.Equal(field.Name, field.GetRawConstantValue());
-        Assert.Equal(959, Keys.Length);
+        Assert.Equal(964, Keys.Length);
     }
 
     [Fact]

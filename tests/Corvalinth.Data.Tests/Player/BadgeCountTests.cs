@@ -121,8 +121,15 @@ public class BadgeCountTests
         Assert.Equal(0, n.AchievementRewardNotificationCount);
         d.UserCurrency.AchievementScore = 10;
         Assert.Equal(1, n.AchievementRewardNotificationCount);
-        d.AchievementReceiveRewardDataItemLst.Add(new AchievementReceiveRewardDataItemV3 { Id = 1, IsReceiveNormal = true });
-        Assert.Equal(2, n.AchievementTabNotificationCount);
+        // the track records every step it shows: one far above the score is still nothing to claim
+        d.AchievementReceiveRewardDataItemLst.Add(new AchievementReceiveRewardDataItemV3 { Id = 1 });
+        Assert.Equal(1, n.AchievementTabNotificationCount);
+        d.AchievementReceiveRewardDataItemLst.Add(new AchievementReceiveRewardDataItemV3 { Id = 0, IsReceiveNormal = true });
+        Assert.Equal(1, n.AchievementRewardNotificationCount);
+        d.AchievementReceiveRewardDataItemLst[^1].IsReceiveSpecial = true;
+        Assert.Equal(0, n.AchievementRewardNotificationCount);
+        d.UserCurrency.AchievementScore = 99;
+        Assert.Equal(1, n.AchievementTabNotificationCount);
     }
 
     [Fact]
