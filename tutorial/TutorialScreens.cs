@@ -28,5 +28,7 @@ public static class TutorialScreens
             });
         settings.UIPopupBases.RemoveAll(t => t?.Name == UIPopupConstanceId.UITutorialV3Popup);
         settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UITutorialV3Popup, TutorialDialogueTemplate.Build));
+        settings.UIPopupBases.RemoveAll(t => t?.Name == UIPopupConstanceId.UITutorialRewardPopup);
+        settings.UIPopupBases.Add(new UITemplate(UIPopupConstanceId.UITutorialRewardPopup, UITutorialRewardPopup.Build));
     }
 }

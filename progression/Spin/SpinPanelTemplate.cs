@@ -22,7 +22,11 @@ public static class SpinPanelTemplate
         var view = viewRoot.GetBehaviour<UIMainMenuView>();
         var panel = Build(viewRoot, viewRoot.Find("Street") ?? viewRoot);
         panel.uiMainMenuView = view;
-        if (view is not null) view.tutorialNewSpinTransf = panel.Node;
+        if (view is not null)
+        {
+            view.tutorialNewSpinTransf = panel.Node;
+            view.spinBtnRT = panel.spinBtnImage?.Node.Rect;
+        }
         return panel;
     }
 

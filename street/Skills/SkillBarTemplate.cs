@@ -79,6 +79,7 @@ public static class SkillBarTemplate
         view.skillCellItem = slot;
         view.tutorialSkillTransf = bar;
         view.skillButtonHighlight = glow;
+        view.skillBtnRT = slotNode.Rect;
         view.skillCooldownImg = cooldown;
         view.skillCooldownTxt = cooldownText;
         view.godzillaBreathController = Beam(street);
@@ -94,6 +95,8 @@ public static class SkillBarTemplate
         var column = Box("StreetSkills", root, new Vector2(-395, 770), new Vector2(250, 360), Bottom);
         view.tutorialIndependenceSkillTransf = column;
         var skills = column.AddBehaviour(new IndependenceSkillController { uiMainMenuView = view, playerControllerV3 = view.playerControllerV3 });
+        // the tutorial points at the whole column: a tap there must not spend a charge
+        view.independentSkillBtnRT = column.Rect;
         // two columns top to bottom: guest, UFO, black hole; lightning, atomic breath, speed-up
         int[] order = [5, 0, 1, 2, 3, 4];
         Action[] presses = [skills.PressBrannoc, skills.PressUFO, skills.PressBlackHole, skills.PressLightning, skills.PressAtomicBreath, skills.PressSpeedUp];

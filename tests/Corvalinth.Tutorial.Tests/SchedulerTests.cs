@@ -39,7 +39,7 @@ public class SchedulerTests : IDisposable
     private IEnumerator Holding(TutorialTaskScheduler s, string id)
     {
         _started.Add(id);
-        yield break;
+        while (true) yield return null;
     }
 
     /// <summary>Scenes that finish at once, so the chain runs on as far as its gates let it.</summary>
@@ -101,6 +101,31 @@ public class SchedulerTests : IDisposable
         var f = _street.Flags;
         Assert.True(f.isDoneTask0 && f.isDoneTask1 && f.isDoneTask2 && f.isDoneTask2_5 && f.isDoneTask3 && f.isDoneTask4 && f.isDoneTask5 && f.isDoneTask6 && f.isDoneTask7);
         Assert.False(f.isDoneTask8);
+    }
+
+    private static IEnumerator Failing(TutorialTaskScheduler s, string id)
+    {
+        s.SetPause(true);
+        yield return null;
+        throw new InvalidOperationException("a scene's fault");
+    }
+
+    [Fact]
+    public void A_scene_that_fails_midway_leaves_the_street_unlocked_and_running()
+    {
+        var log = new CapturingLogSink();
+        Log.AddSink(log);
+        try
+        {
+            _scheduler.taskScenes = Failing;
+            _scheduler.OnUpdateTutorialTask();
+            Assert.True(_street.LockTutorialTask);
+            _world.Host.RunFrames(2);
+            Assert.False(_street.LockTutorialTask);
+            Assert.False(Data.IsPauseToShowAds);
+            Assert.True(log.Contains("ended without its last step"));
+        }
+        finally { Log.RemoveSink(log); }
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public class StreetTutorialTests
         var (game, view) = Open();
         game.Host.RunUntil(() => UIManager.HasActivePopup(), 10);
         view.ShowTutorialV3CharacterTask(61);
-        var scheduler = view.Node.GetBehaviour<TutorialTaskScheduler>()!;
+        var scheduler = StreetTutorial.SchedulerOf(view)!;
         Assert.Equal([61], scheduler.QueuedCharacterTasks);
     }
 }

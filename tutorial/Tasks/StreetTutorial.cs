@@ -55,10 +55,21 @@ public sealed class StreetTutorial(UIMainMenuView view) : ITutorialStreet
         entry.NextTime = nextTime;
     }
 
-    /// <summary>Puts the tutorial's driver, highlight and character scenes on a freshly built street view.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<UIMainMenuView, TutorialTaskScheduler> Drivers = new();
+
+    /// <summary>The tutorial's driver of that street, when the tutorial is installed.</summary>
+    public static TutorialTaskScheduler? SchedulerOf(UIMainMenuView view) => Drivers.TryGetValue(view, out var s) && s.Exists ? s : null;
+
+    /// <summary>
+    /// Puts the tutorial's driver, highlight and character scenes beside a freshly built street view: the
+    /// view is hidden and shown again by the map travel, and the scene running then must go on. The view
+    /// tells the driver when it comes and goes.
+    /// </summary>
     public static TutorialTaskScheduler Attach(UIMainMenuView view)
     {
-        var scheduler = view.Node.AddBehaviour<TutorialTaskScheduler>();
+        var scheduler = new Node("Tutorial", view.Node.Parent, view.Engine).AddBehaviour<TutorialTaskScheduler>();
+        Drivers.AddOrUpdate(view, scheduler);
+        view.Node.AddBehaviour<StreetPresence>().scheduler = scheduler;
         var street = new StreetTutorial(view);
         scheduler.street = street;
         // a new player never glimpses the whole HUD before the first run has gated it

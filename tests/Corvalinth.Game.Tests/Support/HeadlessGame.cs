@@ -26,5 +26,5 @@ public sealed class HeadlessGame
     public UIMainMenuView Open(bool tutorialDone = true) => Street.OpenStreet(tutorialDone: tutorialDone);
 
     public static TutorialTaskScheduler Tutorial(UIMainMenuView view) =>
-        view.Node.GetBehaviour<TutorialTaskScheduler>() ?? throw new InvalidOperationException("The tutorial is not on the street.");
+        StreetTutorial.SchedulerOf(view) ?? throw new InvalidOperationException("The tutorial is not on the street.");
 }
