@@ -90,6 +90,12 @@ public static class Program
                     break;
                 case Corvalinth.Tutorial.TutorialDemo.HighlightOption:
                     break;
+                case Corvalinth.Tutorial.TutorialDemo.TaskOption:
+                    Next(args, ref i, "--tutorial-task needs a task id.");
+                    break;
+                case Corvalinth.Tutorial.TutorialDemo.PlayOption:
+                    Next(args, ref i, "--tutorial-play needs a number of seconds.");
+                    break;
                 case "--screenshot":
                     options = options with { ScreenshotPath = Next(args, ref i, "--screenshot needs a file name.") };
                     break;

@@ -16,6 +16,7 @@ public sealed class TutorialDemo : Behaviour
     public const string DialogueOption = "--dialogue";
     public const string HighlightOption = "--highlight-demo";
     public const string TaskOption = "--tutorial-task";
+    public const string PlayOption = "--tutorial-play";
 
     public string? dialogueId;
     public bool highlight;
@@ -27,8 +28,11 @@ public sealed class TutorialDemo : Behaviour
         var id = ValueOf(args, DialogueOption);
         var task = ValueOf(args, TaskOption);
         var wantsHighlight = args.Contains(HighlightOption);
-        if (id is null && task is null && !wantsHighlight) return;
+        var play = ValueOf(args, PlayOption);
+        if (id is null && task is null && !wantsHighlight && play is null) return;
         var node = new Node("TutorialDemo", null, engine) { PersistsAcrossScenes = true };
+        if (play is not null && float.TryParse(play, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var hold))
+            node.AddBehaviour<TutorialDemoPlayer>().holdSeconds = hold;
         var demo = node.AddBehaviour<TutorialDemo>();
         demo.dialogueId = id;
         demo.highlight = wantsHighlight;

@@ -12,8 +12,11 @@ namespace Corvalinth.Tutorial;
 /// </summary>
 public static class SlotMachineScene
 {
-    /// <summary>Twenty tokens of five minutes: the regenerating pool reads empty.</summary>
-    public const long EmptyPoolMs = (long)SpinToken.MAX_TOKEN * SpinToken.TS_ONE_ITEM;
+    /// <summary>
+    /// Twenty tokens of five minutes: the regenerating pool reads empty. 100 ms less, or for its first
+    /// moment it would read one below empty.
+    /// </summary>
+    public const long EmptyPoolMs = (long)SpinToken.MAX_TOKEN * SpinToken.TS_ONE_ITEM - 100;
     public const float FlightSeconds = 0.5f;
 
     public static IEnumerator Play(TutorialTaskScheduler s, UIMainMenuView view)
