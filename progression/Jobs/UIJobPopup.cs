@@ -16,6 +16,7 @@ public sealed class UIJobPopup : UIPopupBase, IListScrollerDataSource
     public const float ScrollSeconds = 0.5f;
 
     public ListScroller? scroller;
+    public Button? closeBtn;
     public readonly List<CharacterSkinStatsConfigItemV3> tempCharacterSkinStatsConfigItemLst = new();
 
     public ListScroller? Scroller => scroller;
@@ -143,7 +144,7 @@ public sealed class UIJobPopup : UIPopupBase, IListScrollerDataSource
     {
         var (root, panel) = ScreenKit.PopupFrame<UIJobPopup>(parent, UIPopupConstanceId.UIJobPopup,
             LocalizationConstanceId.jobPopupTitle, new Vector2(1000, 1560), out var popup);
-        ScreenKit.CloseButton(panel, popup.PressClose);
+        popup.closeBtn = ScreenKit.CloseButton(panel, popup.PressClose);
         popup.scroller = ScrollList.Build(panel, new Vector2(0, -50), new Vector2(940, 1380), popup, CardTemplate, UIJobItemController.Build, spacing: 14);
         return root;
     }

@@ -53,8 +53,9 @@ public class CharacterConversationTests
         Converse(game, player, view, "char_60");
         var paid = game.Data.NPCTakeMoneyDataItemLst.First(r => r.Id == 60).Count;
         view.SpawnNPC(60, UIMainMenuView.GetStartRespawnPosition(), false, true, false, true);
-        Assert.True(game.Host.RunUntil(() => game.Data.NPCTakeMoneyDataItemLst.First(r => r.Id == 60).Count > paid, 60), "it pays again");
-        Assert.True(Quiet(game, player, view, 5), "a second payment starts no talk");
+        // another special passer-by may pay and talk meanwhile; the player reads it
+        Assert.True(player.PlayUntil(() => game.Data.NPCTakeMoneyDataItemLst.First(r => r.Id == 60).Count > paid, 60), "it pays again");
+        Assert.False(player.PlayUntil(() => player.Dialogue?.TaskId == "char_60", 5), "a second payment starts no talk");
 
         game.Data.SaveDataToStorage();
         var again = new HeadlessGame(game.Storage);

@@ -33,20 +33,24 @@ public class JobsSceneTests : IDisposable
         // unlocking puts it on; a job unlocked but not worn would be led to its use button too
         if (_s.Data.UserCharacterItemV3.CharacterItemId != 1) Assert.Equal("Use", _s.Tap()!.Node.Name);
         Assert.Equal(1, _s.Data.UserCharacterItemV3.CharacterItemId);
+        Assert.Same(Jobs!.closeBtn!.Node.Rect, _s.Tap());
         Assert.True(_s.Host.RunUntil(() => _s.IsDone("3"), 1));
+        Assert.Null(Jobs);
         Assert.False(_s.Data.IsPauseToShowAds);
     }
 
     [Fact]
-    public void A_player_who_owns_and_wears_job_1_only_waits_a_moment_after_the_jobs_button()
+    public void A_player_who_owns_and_wears_job_1_is_only_led_back_out_of_the_jobs()
     {
         _s.Data.UserSkinItemLst.Add(new UserSkinItem { Id = 1 });
         _s.Data.UserCharacterItemV3.CharacterItemId = 1;
         OpenJobs();
         var opened = _s.Now;
-        Assert.True(_s.Host.RunUntil(() => _s.IsDone("3"), 0.5));
+        Assert.True(_s.Host.RunUntil(() => _s.Overlay.Node.ActiveSelf, 0.5));
         Assert.InRange(_s.Now - opened, 0.15, 0.25);
-        Assert.False(_s.Overlay.Node.ActiveSelf);
+        Assert.Same(Jobs!.closeBtn!.Node.Rect, _s.Tap());
+        Assert.True(_s.Host.RunUntil(() => _s.IsDone("3"), 0.5));
+        Assert.Equal(1, _s.Data.UserCharacterItemV3.CharacterItemId);
     }
 
     [Fact]

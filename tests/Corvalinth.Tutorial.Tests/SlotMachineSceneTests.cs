@@ -31,7 +31,7 @@ public class SlotMachineSceneTests : IDisposable
         Assert.Equal(below + panel.Rect.Height, panel.Rect.LocalPosition.Y, 1f);
         Assert.True(_s.Data.IsPauseToShowAds, "the street waits through the gift");
 
-        Reward!.PressClose();
+        Assert.Same(Reward!.claimBtn!.Node.Rect, _s.Tap());
         Assert.True(_s.Host.RunUntil(() => Reward is null, 1));
         _s.Host.RunFrame();
         // credited as the tokens take off, not when they land
@@ -48,8 +48,8 @@ public class SlotMachineSceneTests : IDisposable
         _s.Start("2");
         Assert.True(_s.Answer("2"));
         Assert.True(_s.Host.RunUntil(() => Reward is not null, 2));
-        Reward!.PressClose();
         Assert.NotNull(_s.Tap());
+        Assert.Same(_s.View.spinBtnRT, _s.Tap());
         var recorded = _s.Now;
 
         Assert.True(_s.Host.RunUntil(() => _s.Dialogue?.TaskId == "2_5", 7));

@@ -41,6 +41,12 @@ public static class JobsScene
                 yield return new WaitSeconds(0.2f);
             }
         }
+        // and back to the street: the jobs popup's close, as the wardrobe's scene ends on the wardrobe's
+        if (OpenJobs() is { } jobs)
+        {
+            yield return HighlightStep.Highlight(s, jobs.closeBtn?.Node.Rect, "the jobs popup's close button");
+            yield return new WaitSeconds(0.2f);
+        }
         s.SetPause(false);
         TutorialTaskScheduler.Finish(UITutorialV3Popup.TASK_3);
         yield return new WaitSeconds(5f);
@@ -49,10 +55,12 @@ public static class JobsScene
     }
 
     /// <summary>The card of job 1 in the open jobs popup, wherever the owned jobs put it; null when it is not on show.</summary>
+    private static UIJobPopup? OpenJobs() =>
+        UIManager.GetPopup<UIJobPopup>(UIPopupConstanceId.UIJobPopup) is { } jobs && jobs.Node.ActiveSelf ? jobs : null;
+
     private static UIJobItemController? FirstJobCell()
     {
-        if (UIManager.GetPopup<UIJobPopup>(UIPopupConstanceId.UIJobPopup) is not { } jobs || !jobs.Node.ActiveSelf || jobs.Scroller is not { } list)
-            return null;
+        if (OpenJobs() is not { } jobs || jobs.Scroller is not { } list) return null;
         var index = jobs.tempCharacterSkinStatsConfigItemLst.FindIndex(r => r.Id == FirstJob);
         return list.GetCellViewAtDataIndex(index < 0 ? FirstJob : index)?.GetBehaviour<UIJobItemController>();
     }

@@ -29,7 +29,10 @@ public static class SlotMachineScene
         yield return new WaitSeconds(0.2f);
         EmptyPool();
         yield return view.IEShowNewSpin();
-        yield return SceneSteps.Closed(UIManager.ShowPopup(UIPopupConstanceId.UITutorialRewardPopup, []));
+        // the gift's claim button is shown too: the player is led to every tap the tutorial needs
+        var gift = UIManager.ShowPopup(UIPopupConstanceId.UITutorialRewardPopup, []) as UITutorialRewardPopup;
+        yield return HighlightStep.Highlight(s, gift?.claimBtn?.Node.Rect, "the gift's claim button");
+        yield return SceneSteps.Closed(gift);
         GrantGift(view);
         yield return new WaitSeconds(FlightSeconds);
         yield return HighlightStep.Highlight(s, view.spinBtnRT, "the spin button");

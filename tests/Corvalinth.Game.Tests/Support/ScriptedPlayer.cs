@@ -1,5 +1,7 @@
 using System.Numerics;
+using Corvalinth.App;
 using Corvalinth.Platform;
+using Corvalinth.Progression;
 using Corvalinth.Street;
 using Corvalinth.Tutorial;
 
@@ -40,6 +42,8 @@ public sealed class ScriptedPlayer(HeadlessGame game)
         }
         // what the street itself asks (a limousine's gift, a reward, a new pet's name) is answered as anyone would
         StreetAutoPlayer.Answer();
+        // the tutorial's spin runs the slot machine down to its token offer, which a player closes
+        if (UIManager.GetPopup<UIWatchAdsGetTokenPopup>(UIPopupConstanceId.UIWatchAdsGetTokenPopup) is { Node.ActiveSelf: true } tokens) tokens.PressClose();
         return false;
     }
 
