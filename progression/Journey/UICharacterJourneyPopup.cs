@@ -10,7 +10,7 @@ namespace Corvalinth.Progression;
 
 /// <summary>
 /// The journey: every achievement with its next tier, claimable ones first. A press claims one tier; its
-/// points are booked at once and fly from the row to the score at the top.
+/// points are booked at once and fly from the row to the score at the top, whose chip follows the score itself.
 /// </summary>
 public sealed class UICharacterJourneyPopup : UIPopupBase, IListScrollerDataSource
 {
@@ -21,26 +21,15 @@ public sealed class UICharacterJourneyPopup : UIPopupBase, IListScrollerDataSour
     public readonly List<AchievementStatsConfigItemV3> tempAchievementStatsConfigItemLst = new();
     public Text? achievementScoreTxt;
     public Node? notificationTransf;
-    private UserCurrencyV3? currency;
-    private UserNotificationV3? notification;
 
     public override void OnCustomShow(object[] instantiateData)
     {
         base.OnCustomShow(instantiateData);
         if (GameManager.Instance is { } gm)
         {
-            var d = gm.DataCenterV3;
-            d.OnUpdateAchievementDataItem -= RefreshActiveCellViews;
-            d.OnUpdateAchievementDataItem += RefreshActiveCellViews;
-            currency = d.UserCurrency;
-            currency.OnUpdateAchievementScore -= OnUpdateAchievementScore;
-            currency.OnUpdateAchievementScore += OnUpdateAchievementScore;
-            notification = d.UserNotification;
-            notification.OnUpdateNotification -= OnUpdateNotification;
-            notification.OnUpdateNotification += OnUpdateNotification;
+            gm.DataCenterV3.OnUpdateAchievementDataItem -= RefreshActiveCellViews;
+            gm.DataCenterV3.OnUpdateAchievementDataItem += RefreshActiveCellViews;
         }
-        OnUpdateAchievementScore();
-        OnUpdateNotification();
         OnUpdateData();
     }
 
@@ -48,22 +37,6 @@ public sealed class UICharacterJourneyPopup : UIPopupBase, IListScrollerDataSour
     {
         base.OnCustomHide();
         if (GameManager.Instance is { } gm) gm.DataCenterV3.OnUpdateAchievementDataItem -= RefreshActiveCellViews;
-        if (currency is not null) currency.OnUpdateAchievementScore -= OnUpdateAchievementScore;
-        if (notification is not null) notification.OnUpdateNotification -= OnUpdateNotification;
-        currency = null;
-        notification = null;
-    }
-
-    public void OnUpdateAchievementScore()
-    {
-        if (GameManager.Instance is { } gm && achievementScoreTxt is not null)
-            achievementScoreTxt.Value = gm.DataCenterV3.UserCurrency.AchievementScore.ToString("N0");
-    }
-
-    public void OnUpdateNotification()
-    {
-        if (GameManager.Instance is { } gm)
-            notificationTransf?.SetActive(gm.DataCenterV3.UserNotification.AchievementRewardNotificationCount != 0);
     }
 
     /// <summary>The rows in their groups; the order is kept while the popup is open, so a claim does not move its row.</summary>
@@ -121,7 +94,8 @@ public sealed class UICharacterJourneyPopup : UIPopupBase, IListScrollerDataSour
         ScreenKit.CloseButton(panel, popup.PressClose);
         popup.achievementScoreTxt = JourneyWidgets.ScoreChip(panel, new Vector2(-230, 560));
         var rewards = ScreenKit.KeyButton(panel, "Rewards", LocalizationConstanceId.journeyRewardsBtn, new Vector2(260, 560), new Vector2(320, 110), popup.PressClaimReward);
-        popup.notificationTransf = JourneyWidgets.Dot(rewards.Node);
+        // lit while the track has a step to claim
+        popup.notificationTransf = JourneyWidgets.Dot(rewards.Node, n => n.AchievementRewardNotificationCount);
         popup.scroller = ScrollList.Build(panel, new Vector2(0, -90), new Vector2(940, 1200), popup, RowTemplate, UIJourneyItemController.Build, spacing: 12);
         return root;
     }

@@ -25,30 +25,16 @@ public sealed partial class UICharacterJourneyRewardPopup : IListScrollerDataSou
     public Text? achievementScoreTxt;
     public float nextTimer;
     public long tsTimeLeft;
-    private UserNotificationV3? notification;
-    private UserCurrencyV3? currency;
 
     public override void OnCustomShow(object[] instantiateData)
     {
         base.OnCustomShow(instantiateData);
         if (GameManager.Instance is { } gm)
         {
-            var d = gm.DataCenterV3;
-            d.OnUpdateAchievementReceiveReward -= RefreshActiveCellViews;
-            d.OnUpdateAchievementReceiveReward += RefreshActiveCellViews;
-            currency = d.UserCurrency;
-            currency.OnUpdateAchievementScore -= OnUpdateAchievementScore;
-            currency.OnUpdateAchievementScore += OnUpdateAchievementScore;
+            gm.DataCenterV3.OnUpdateAchievementReceiveReward -= RefreshActiveCellViews;
+            gm.DataCenterV3.OnUpdateAchievementReceiveReward += RefreshActiveCellViews;
         }
-        OnUpdateAchievementScore();
         OnUpdateData();
-        if (GameManager.Instance is { } g)
-        {
-            notification = g.DataCenterV3.UserNotification;
-            notification.OnUpdateNotification -= OnUpdateNotification;
-            notification.OnUpdateNotification += OnUpdateNotification;
-        }
-        OnUpdateNotification();
         nextTimer = 0;
         // a journey already over says so rather than showing an old countdown
         if (timeLeftTxt is not null) timeLeftTxt.Value = LocalizationManager.GetText(LocalizationConstanceId.journeyEndedTxt);
@@ -59,10 +45,6 @@ public sealed partial class UICharacterJourneyRewardPopup : IListScrollerDataSou
     {
         base.OnCustomHide();
         if (GameManager.Instance is { } gm) gm.DataCenterV3.OnUpdateAchievementReceiveReward -= RefreshActiveCellViews;
-        if (notification is not null) notification.OnUpdateNotification -= OnUpdateNotification;
-        if (currency is not null) currency.OnUpdateAchievementScore -= OnUpdateAchievementScore;
-        notification = null;
-        currency = null;
     }
 
     /// <summary>Every step, opening at the first one waiting to be claimed.</summary>
@@ -75,18 +57,6 @@ public sealed partial class UICharacterJourneyRewardPopup : IListScrollerDataSou
         scroller.ReloadData();
         var target = JourneyRewardTrack.ScrollTarget(gm.DataCenterV3, tempAchievementRewardStatsConfigLst);
         scroller.JumpToDataIndex(target, 1f, 1f, true, Ease.InOutSine, JumpSeconds, RefreshActiveCellViews);
-    }
-
-    public void OnUpdateNotification()
-    {
-        if (GameManager.Instance is { } gm)
-            notificationTransf?.SetActive(gm.DataCenterV3.UserNotification.AchievementNotificationCount != 0);
-    }
-
-    public void OnUpdateAchievementScore()
-    {
-        if (GameManager.Instance is { } gm && achievementScoreTxt is not null)
-            achievementScoreTxt.Value = gm.DataCenterV3.UserCurrency.AchievementScore.ToString("N0");
     }
 
     public void RefreshActiveCellViews() => scroller?.RefreshActiveCellViews();
@@ -149,7 +119,8 @@ public sealed partial class UICharacterJourneyRewardPopup : IListScrollerDataSou
         ScreenKit.CloseButton(panel, popup.PressClose);
         popup.achievementScoreTxt = JourneyWidgets.ScoreChip(panel, new Vector2(-230, 570));
         var back = ScreenKit.KeyButton(panel, "Achievements", LocalizationConstanceId.journeyAchievementsBtn, new Vector2(260, 570), new Vector2(320, 110), popup.PressCharacterJourney);
-        popup.notificationTransf = JourneyWidgets.Dot(back.Node);
+        // lit while a tier waits in the journey list
+        popup.notificationTransf = JourneyWidgets.Dot(back.Node, n => n.AchievementNotificationCount);
         popup.timeLeftTxt = Label(panel, "", 36, Palette.Ink, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, 460), new Vector2(900, 56));
         popup.scroller = ScrollList.Build(panel, new Vector2(0, -130), new Vector2(940, 1120), popup, RowTemplate, UIJourneyRewardItemController.Build);
         return root;
