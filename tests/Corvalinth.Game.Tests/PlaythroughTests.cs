@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using Corvalinth.App;
 using Corvalinth.Data;
 using Corvalinth.Game.Tests.Support;
+using Corvalinth.Platform;
 using Corvalinth.Street;
 using Corvalinth.Tutorial;
 
@@ -15,6 +17,15 @@ public class PlaythroughTests
     public void A_new_player_is_led_through_every_task_and_the_reloaded_save_shows_the_same_street()
     {
         var clock = Stopwatch.StartNew();
+        var log = new CapturingLogSink();
+        Log.AddSink(log);
+        try { Play(log); }
+        finally { Log.RemoveSink(log); }
+        Assert.True(clock.Elapsed < TimeSpan.FromMinutes(2), $"the play-through took {clock.Elapsed}");
+    }
+
+    private static void Play(CapturingLogSink log)
+    {
         var game = new HeadlessGame();
         var view = game.Open(tutorialDone: false);
         var player = new ScriptedPlayer(game);
@@ -46,12 +57,17 @@ public class PlaythroughTests
         returning.PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && returning.Dialogue is null, 120, 0.1f);
         Assert.Equal(data.TutorialTaskLst.Order(), again.Data.TutorialTaskLst.Order());
         AssertFinished(again, street);
-        Assert.True(clock.Elapsed < TimeSpan.FromMinutes(2), $"the play-through took {clock.Elapsed}");
+        // a fresh save says once that it found no data; nothing else may go wrong on the way
+        var errors = log.Lines.Where(l => l.Level >= LogLevel.Error && !l.Message.Contains(NewPlayerLine, StringComparison.Ordinal)).Select(l => l.Message).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
+
+    private const string NewPlayerLine = "Had no data, this is the new user";
 
     private static void AssertFinished(HeadlessGame game, UIMainMenuView view)
     {
         foreach (var task in Chain) Assert.Contains(task, game.Data.TutorialTaskLst);
+        Assert.False(UIManager.HasActivePopup(), "every popup is closed");
         Assert.False(view.lockTutorialTask, "the tutorial's lock is free");
         Assert.False(game.Data.IsPauseToShowAds, "the street is not paused");
         var street = new StreetTutorial(view);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvalinth.App;
 using Corvalinth.Platform;
-using Corvalinth.Progression;
 using Corvalinth.Street;
 using Corvalinth.Tutorial;
 
@@ -25,13 +24,25 @@ public sealed class ScriptedPlayer(HeadlessGame game)
     public UITutorialHighlightController? Highlight =>
         Engine.Scene.FindObjectOfType<UITutorialHighlightController>();
 
-    /// <summary>One look at the screen: the highlight is tapped first (it blocks the rest), else a typed-out line is answered.</summary>
+    /// <summary>How long a popup nobody points at stays before the player closes it.</summary>
+    public const float IdleSeconds = 2f;
+
+    public int PopupsClosed { get; private set; }
+
+    private UIPopupBase? idlePopup;
+    private float idleSince;
+
+    /// <summary>
+    /// One look at the screen: the highlight is tapped first (it blocks the rest), else a typed-out line is
+    /// answered, else the street's own questions, else a popup left open a while is closed with its button.
+    /// </summary>
     public bool Act()
     {
         if (Highlight is { Node.ActiveInHierarchy: true, HighlightRT: { } target, rectTransform: { } frame } && target.Node.ActiveInHierarchy)
         {
             Engine.Input.Tap(Centre(frame));
             HighlightTaps++;
+            idlePopup = null;
             return true;
         }
         if (Dialogue?.uiTutorialMessageBoxController?.nextBtn is { Node.ActiveInHierarchy: true } next)
@@ -42,9 +53,39 @@ public sealed class ScriptedPlayer(HeadlessGame game)
         }
         // what the street itself asks (a limousine's gift, a reward, a new pet's name) is answered as anyone would
         StreetAutoPlayer.Answer();
-        // the tutorial's spin runs the slot machine down to its token offer, which a player closes
-        if (UIManager.GetPopup<UIWatchAdsGetTokenPopup>(UIPopupConstanceId.UIWatchAdsGetTokenPopup) is { Node.ActiveSelf: true } tokens) tokens.PressClose();
-        return false;
+        return CloseIdlePopup();
+    }
+
+    private bool CloseIdlePopup()
+    {
+        var top = UIManager.HasActivePopup()
+            ? Engine.Scene.FindObjectsOfType<UIPopupBase>().FirstOrDefault(p => p.Node.ActiveInHierarchy && UIManager.IsLastPopup(p))
+            : null;
+        if (top is null or UITutorialV3Popup || Highlight is { Node.ActiveInHierarchy: true })
+        {
+            idlePopup = null;
+            return false;
+        }
+        var now = Engine.Time.Time;
+        if (!ReferenceEquals(top, idlePopup))
+        {
+            idlePopup = top;
+            idleSince = now;
+            return false;
+        }
+        if (now - idleSince < IdleSeconds || CloseButton(top.Node) is not { } close) return false;
+        Engine.Input.Tap(Centre(close.Node.Rect));
+        PopupsClosed++;
+        idlePopup = null;
+        return true;
+    }
+
+    private static Button? CloseButton(Node node)
+    {
+        if (node.Name == "Close" && node.GetBehaviour<Button>() is { } button && node.ActiveInHierarchy) return button;
+        foreach (var child in node.Children)
+            if (CloseButton(child) is { } found) return found;
+        return null;
     }
 
     /// <summary>
