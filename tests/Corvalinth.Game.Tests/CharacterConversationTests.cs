@@ -10,13 +10,6 @@ namespace Corvalinth.Game.Tests;
 /// <summary>The one-time talks of the family figures and the special passers-by, on the composed street.</summary>
 public class CharacterConversationTests
 {
-    private static void Level(HeadlessGame game, int level)
-    {
-        var exp = 0;
-        while (GameManager.Config!.GetLevelV3(exp) < level) exp += 50;
-        game.Data.UserCurrency.Exp = exp;
-    }
-
     /// <summary>Plays (answering whatever else talks) until that conversation is on screen, then reads it to its end.</summary>
     private static void Converse(HeadlessGame game, ScriptedPlayer player, UIMainMenuView view, string id)
     {
@@ -44,9 +37,9 @@ public class CharacterConversationTests
         var player = new ScriptedPlayer(game);
         game.Host.Advance(1);
 
-        Level(game, 10);
+        game.SetLevel(10);
         Converse(game, player, view, "char_-30");
-        Level(game, 20);
+        game.SetLevel(20);
         Converse(game, player, view, "char_-40");
 
         view.SpawnNPC(60, UIMainMenuView.GetStartRespawnPosition(), false, true, false, true);
@@ -73,7 +66,7 @@ public class CharacterConversationTests
         Assert.True(game.Host.RunUntil(() => player.Dialogue is not null, 10));
         Assert.Equal("char_-3", player.Dialogue!.TaskId);
 
-        Level(game, 10);
+        game.SetLevel(10);
         Assert.Equal("char_-3", player.Dialogue!.TaskId);
         Assert.True(player.PlayUntil(() => game.Data.TutorialTaskLst.Contains("char_-3"), 120));
         Converse(game, player, view, "char_-30");
@@ -88,7 +81,7 @@ public class CharacterConversationTests
         var view = game.Open();
         var player = new ScriptedPlayer(game);
         game.Host.Advance(1);
-        Level(game, 10);
+        game.SetLevel(10);
         Assert.True(view.lockTutorialTask, "the talk has begun");
 
         view.Node.SetActive(false);
@@ -105,7 +98,7 @@ public class CharacterConversationTests
         var view = game.Open();
         game.Host.Advance(1);
         view.lockTutorialTask = true;
-        Level(game, 12);
+        game.SetLevel(12);
         game.Data.SaveDataToStorage();
 
         var again = new HeadlessGame(game.Storage);

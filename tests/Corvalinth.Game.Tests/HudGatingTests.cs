@@ -55,7 +55,7 @@ public class HudGatingTests
         var tutorial = Hold(game, view);
         game.Data.TutorialTaskLst.Clear();
         game.Data.TutorialTaskLst.AddRange(registry.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        game.Data.UserCurrency.Exp = ExpForLevel(level);
+        game.SetLevel(level);
         tutorial.OnUpdateTutorialTask();
         game.Host.RunFrames(3);
 
@@ -120,13 +120,5 @@ public class HudGatingTests
     private static IEnumerator Holding(TutorialTaskScheduler s, string id)
     {
         yield break;
-    }
-
-    private static int ExpForLevel(int level)
-    {
-        var config = GameManager.Config!;
-        var exp = 0;
-        while (config.GetLevelV3(exp) < level) exp += 50;
-        return exp;
     }
 }

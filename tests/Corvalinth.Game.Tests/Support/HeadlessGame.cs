@@ -25,6 +25,14 @@ public sealed class HeadlessGame
     /// <summary>Opens the street; a fresh profile is a new player's only when the tutorial is not taken as done.</summary>
     public UIMainMenuView Open(bool tutorialDone = true) => Street.OpenStreet(tutorialDone: tutorialDone);
 
+    /// <summary>Gives the player the least experience of that level.</summary>
+    public void SetLevel(int level)
+    {
+        var exp = 0;
+        while (GameManager.Config!.GetLevelV3(exp) < level) exp += 10;
+        Data.UserCurrency.Exp = exp;
+    }
+
     public static TutorialTaskScheduler Tutorial(UIMainMenuView view) =>
         StreetTutorial.SchedulerOf(view) ?? throw new InvalidOperationException("The tutorial is not on the street.");
 }
