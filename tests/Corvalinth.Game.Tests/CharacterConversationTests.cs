@@ -21,12 +21,13 @@ public class CharacterConversationTests
         Assert.False(game.Data.IsPauseToShowAds);
     }
 
-    /// <summary>No figure talks, nor takes the tutorial's lock, for that long.</summary>
-    private static bool Quiet(HeadlessGame game, ScriptedPlayer player, UIMainMenuView view, double seconds)
+    /// <summary>No talk already recorded plays again for that long (another figure may still have its first).</summary>
+    private static bool NoReplay(HeadlessGame game, ScriptedPlayer player, double seconds)
     {
-        var quiet = true;
-        player.PlayUntil(() => !(quiet &= !view.lockTutorialTask && player.Dialogue?.TaskId?.StartsWith("char_") != true), seconds);
-        return quiet;
+        var played = game.Data.TutorialTaskLst.Where(t => t.StartsWith("char_", StringComparison.Ordinal)).ToHashSet();
+        string? replayed = null;
+        player.PlayUntil(() => (replayed = player.Dialogue?.TaskId) is { } id && played.Contains(id), seconds);
+        return replayed is null || !played.Contains(replayed);
     }
 
     [Fact]
@@ -48,13 +49,13 @@ public class CharacterConversationTests
         view.SpawnNPC(60, UIMainMenuView.GetStartRespawnPosition(), false, true, false, true);
         // another special passer-by may pay and talk meanwhile; the player reads it
         Assert.True(player.PlayUntil(() => game.Data.NPCTakeMoneyDataItemLst.First(r => r.Id == 60).Count > paid, 60), "it pays again");
-        Assert.False(player.PlayUntil(() => player.Dialogue?.TaskId == "char_60", 5), "a second payment starts no talk");
+        Assert.True(NoReplay(game, player, 5), "a second payment starts no talk");
 
         game.Data.SaveDataToStorage();
         var again = new HeadlessGame(game.Storage);
         var street = again.Open();
         Assert.True(street.playerControllerV3!.conSkeletonGraphic!.Node.ActiveSelf, "the family stands by the player again");
-        Assert.True(Quiet(again, new ScriptedPlayer(again), street, 10), "nobody talks again after a restart");
+        Assert.True(NoReplay(again, new ScriptedPlayer(again), 10), "nobody talks again after a restart");
     }
 
     [Fact]
