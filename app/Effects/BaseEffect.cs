@@ -9,7 +9,7 @@ namespace Corvalinth.App;
 /// </summary>
 public abstract class BaseEffect : BaseView
 {
-    private Tween? _hideTween;
+    private Tween _hideTween;
 
     public Ease ShowEase { get; set; } = Ease.OutBack;
     public Ease HideEase { get; set; } = Ease.InBack;
@@ -51,12 +51,11 @@ public abstract class BaseEffect : BaseView
             OnInitEffect();
         }
         // A hide still running would otherwise switch the panel off while it is shown.
-        _hideTween?.Kill();
-        _hideTween = null;
+        _hideTween.Kill();
+        _hideTween = default;
         IsShow = true;
         if (!Node.ActiveSelf) Node.SetActive(true);
-        var tween = OnShowEffect();
-        if (tween is null) return;
+        if (OnShowEffect() is not { } tween) return;
         var delay = Delay + (RandomDelay ? Engine.Random.Range(0.1f, 0.5f) : 0f);
         tween.SetDelay(delay).SetEase(ShowEase);
     }
@@ -69,15 +68,14 @@ public abstract class BaseEffect : BaseView
             Node.SetActive(false);
             return;
         }
-        var tween = OnHideEffect();
-        if (tween is null)
+        if (OnHideEffect() is not { } tween)
         {
             Node.SetActive(false);
             return;
         }
         _hideTween = tween.SetEase(HideEase).OnComplete(() =>
         {
-            _hideTween = null;
+            _hideTween = default;
             if (Exists) Node.SetActive(false);
         });
     }

@@ -40,11 +40,11 @@ public sealed class MoveShowEffect : BaseEffect
         if (!_captured) Capture();
     }
 
-    protected override Tween OnShowEffect()
+    protected override Tween? OnShowEffect()
     {
         Node.Rect.AnchoredPosition = HidePosition;
         return Node.Rect.TweenAnchorPos(ShowPosition, Time);
     }
 
-    protected override Tween OnHideEffect() => Node.Rect.TweenAnchorPos(HidePosition, Time / 2f);
+    protected override Tween? OnHideEffect() => Node.Rect.TweenAnchorPos(HidePosition, Time / 2f);
 }

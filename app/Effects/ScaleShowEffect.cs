@@ -21,11 +21,11 @@ public sealed class ScaleShowEffect : BaseEffect
         if (!_captured) Capture();
     }
 
-    protected override Tween OnShowEffect()
+    protected override Tween? OnShowEffect()
     {
         Node.Rect.LocalScale = Vector2.Zero;
         return Node.Rect.TweenScale(ToValue, Time);
     }
 
-    protected override Tween OnHideEffect() => Node.Rect.TweenScale(Vector2.Zero, Time / 2f);
+    protected override Tween? OnHideEffect() => Node.Rect.TweenScale(Vector2.Zero, Time / 2f);
 }

@@ -323,8 +323,8 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>Takes a popup off screen: after its hide tween when it has an effect, at once otherwise; the hide hook runs at once.</summary>
     private void Hide(int canvasId, UIPopupBase popup, bool isDetroy)
     {
-        var tween = popup.BaseEffect is { } effect && effect.Exists ? effect.CustomHideEffect() : null;
-        if (tween is not null)
+        var hide = popup.BaseEffect is { } effect && effect.Exists ? effect.CustomHideEffect() : null;
+        if (hide is { } tween)
         {
             tween.OnComplete(() =>
             {

@@ -9,7 +9,7 @@ namespace Corvalinth.App;
 public class UIMessageTopFloatBaseController : Behaviour
 {
     private readonly Queue<string> _messageQueue = new();
-    private Tween? _move;
+    private Tween _move;
     private bool _hasStartX;
 
     public Node? BoardTransf { get; set; }
@@ -61,7 +61,7 @@ public class UIMessageTopFloatBaseController : Behaviour
         while (!IsRunningMessage && _messageQueue.Count > 0)
         {
             var msg = _messageQueue.Dequeue();
-            _move?.Complete();
+            _move.Complete();
             if (MsgTxt is { } text) text.Text = msg;
             var width = MeasureFirstLine?.Invoke() ?? 0f;
             if (width <= 0f || MsgNode is null) continue;

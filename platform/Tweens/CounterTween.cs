@@ -7,27 +7,37 @@ namespace Corvalinth.Platform;
 /// With thousands separators the text uses the culture's group separator ("N0"), else plain digits.
 /// The text is only rewritten when the shown number changes.
 /// </summary>
-public sealed class CounterTween : Tween
+internal sealed class CounterTween : TweenCore
 {
     private long _shown;
     private bool _hasShown;
 
-    internal CounterTween(TweenEngine engine, ITextTarget target, long from, long to, float duration,
-        bool thousandsSeparators, CultureInfo? culture) : base(engine, duration)
+    internal static Tween Start(TweenEngine engine, ITextTarget target, long from, long to, float duration,
+        bool thousandsSeparators, CultureInfo? culture)
     {
-        Text = target;
-        From = from;
-        To = to;
-        ThousandsSeparators = thousandsSeparators;
-        Culture = culture ?? CultureInfo.CurrentCulture;
-        SetTargetCore(target);
+        var t = engine.Rent<CounterTween>();
+        t.Begin(engine, duration);
+        t.Text = target;
+        t.From = from;
+        t.To = to;
+        t.ThousandsSeparators = thousandsSeparators;
+        t.Culture = culture ?? CultureInfo.CurrentCulture;
+        t._hasShown = false;
+        t.SetTargetCore(target);
+        return new Tween(t);
     }
 
-    public ITextTarget Text { get; }
-    public long From { get; }
-    public long To { get; }
-    public bool ThousandsSeparators { get; }
-    public CultureInfo Culture { get; }
+    public ITextTarget Text { get; private set; } = null!;
+    public long From { get; private set; }
+    public long To { get; private set; }
+    public bool ThousandsSeparators { get; private set; }
+    public CultureInfo Culture { get; private set; } = CultureInfo.InvariantCulture;
+
+    private protected override void OnRetired()
+    {
+        Text = null!;
+        Culture = CultureInfo.InvariantCulture;
+    }
 
     /// <summary>The number the text shows now.</summary>
     public long Current => _hasShown ? _shown : From;

@@ -1,11 +1,14 @@
 namespace Corvalinth.Platform;
 
 /// <summary>Changes nothing for its duration: a pausable wait that ends with OnComplete (a pet holding still).</summary>
-public sealed class HoldTween : Tween
+internal sealed class HoldTween : TweenCore
 {
-    internal HoldTween(TweenEngine engine, float duration, object? target) : base(engine, duration)
+    internal static Tween Start(TweenEngine engine, float duration, object? target)
     {
-        if (target is not null) SetTargetCore(target);
+        var t = engine.Rent<HoldTween>();
+        t.Begin(engine, duration);
+        if (target is not null) t.SetTargetCore(target);
+        return new Tween(t);
     }
 
     private protected override void CaptureStart() { }

@@ -6,26 +6,31 @@ namespace Corvalinth.Platform;
 /// Moves a rect to an end point while hopping: each of the jumps rises <see cref="Power"/> above the straight
 /// line at its middle (a negative power arcs downwards). The ease shapes the whole path.
 /// </summary>
-public sealed class JumpTween : Tween
+internal sealed class JumpTween : TweenCore
 {
     private Vector2 _from;
 
-    internal JumpTween(RectTransform rect, bool world, Vector2 end, float power, int jumps, float duration)
-        : base(rect.Node.Engine.Tweens, duration)
+    internal static Tween Start(RectTransform rect, bool world, Vector2 end, float power, int jumps, float duration)
     {
-        Rect = rect;
-        Channel = world ? TransformChannel.WorldPosition : TransformChannel.LocalPosition;
-        End = end;
-        Power = power;
-        Jumps = Math.Max(1, jumps);
-        SetTargetCore(rect);
+        var engine = rect.Node.Engine.Tweens;
+        var t = engine.Rent<JumpTween>();
+        t.Begin(engine, duration);
+        t.Rect = rect;
+        t.Channel = world ? TransformChannel.WorldPosition : TransformChannel.LocalPosition;
+        t.End = end;
+        t.Power = power;
+        t.Jumps = Math.Max(1, jumps);
+        t.SetTargetCore(rect);
+        return new Tween(t);
     }
 
-    public RectTransform Rect { get; }
-    public TransformChannel Channel { get; }
-    public Vector2 End { get; }
-    public float Power { get; }
-    public int Jumps { get; }
+    public RectTransform Rect { get; private set; } = null!;
+    public TransformChannel Channel { get; private set; }
+    public Vector2 End { get; private set; }
+    public float Power { get; private set; }
+    public int Jumps { get; private set; }
+
+    private protected override void OnRetired() => Rect = null!;
 
     private protected override void CaptureStart() => _from = TransformChannels.Read(Rect, Channel);
 

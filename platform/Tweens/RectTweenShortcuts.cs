@@ -6,61 +6,61 @@ namespace Corvalinth.Platform;
 /// Each has the rect as its target and dies quietly when the rect's node is destroyed.</summary>
 public static class RectTweenShortcuts
 {
-    public static TransformTween TweenLocalMove(this RectTransform rect, Vector2 end, float duration) =>
-        new(rect, TransformChannel.LocalPosition, Axes.Both, end, duration);
+    public static Tween TweenLocalMove(this RectTransform rect, Vector2 end, float duration) =>
+        TransformTween.Start(rect, TransformChannel.LocalPosition, Axes.Both, end, duration);
 
-    public static TransformTween TweenLocalMoveX(this RectTransform rect, float x, float duration) =>
-        new(rect, TransformChannel.LocalPosition, Axes.X, new Vector2(x, 0), duration);
+    public static Tween TweenLocalMoveX(this RectTransform rect, float x, float duration) =>
+        TransformTween.Start(rect, TransformChannel.LocalPosition, Axes.X, new Vector2(x, 0), duration);
 
-    public static TransformTween TweenLocalMoveY(this RectTransform rect, float y, float duration) =>
-        new(rect, TransformChannel.LocalPosition, Axes.Y, new Vector2(0, y), duration);
+    public static Tween TweenLocalMoveY(this RectTransform rect, float y, float duration) =>
+        TransformTween.Start(rect, TransformChannel.LocalPosition, Axes.Y, new Vector2(0, y), duration);
 
     /// <summary>Moves the pivot in world (canvas) space.</summary>
-    public static TransformTween TweenMove(this RectTransform rect, Vector2 end, float duration) =>
-        new(rect, TransformChannel.WorldPosition, Axes.Both, end, duration);
+    public static Tween TweenMove(this RectTransform rect, Vector2 end, float duration) =>
+        TransformTween.Start(rect, TransformChannel.WorldPosition, Axes.Both, end, duration);
 
-    public static TransformTween TweenMoveX(this RectTransform rect, float x, float duration) =>
-        new(rect, TransformChannel.WorldPosition, Axes.X, new Vector2(x, 0), duration);
+    public static Tween TweenMoveX(this RectTransform rect, float x, float duration) =>
+        TransformTween.Start(rect, TransformChannel.WorldPosition, Axes.X, new Vector2(x, 0), duration);
 
-    public static TransformTween TweenMoveY(this RectTransform rect, float y, float duration) =>
-        new(rect, TransformChannel.WorldPosition, Axes.Y, new Vector2(0, y), duration);
+    public static Tween TweenMoveY(this RectTransform rect, float y, float duration) =>
+        TransformTween.Start(rect, TransformChannel.WorldPosition, Axes.Y, new Vector2(0, y), duration);
 
-    public static TransformTween TweenAnchorPos(this RectTransform rect, Vector2 end, float duration) =>
-        new(rect, TransformChannel.AnchoredPosition, Axes.Both, end, duration);
+    public static Tween TweenAnchorPos(this RectTransform rect, Vector2 end, float duration) =>
+        TransformTween.Start(rect, TransformChannel.AnchoredPosition, Axes.Both, end, duration);
 
-    public static TransformTween TweenAnchorPosX(this RectTransform rect, float x, float duration) =>
-        new(rect, TransformChannel.AnchoredPosition, Axes.X, new Vector2(x, 0), duration);
+    public static Tween TweenAnchorPosX(this RectTransform rect, float x, float duration) =>
+        TransformTween.Start(rect, TransformChannel.AnchoredPosition, Axes.X, new Vector2(x, 0), duration);
 
-    public static TransformTween TweenAnchorPosY(this RectTransform rect, float y, float duration) =>
-        new(rect, TransformChannel.AnchoredPosition, Axes.Y, new Vector2(0, y), duration);
+    public static Tween TweenAnchorPosY(this RectTransform rect, float y, float duration) =>
+        TransformTween.Start(rect, TransformChannel.AnchoredPosition, Axes.Y, new Vector2(0, y), duration);
 
-    public static TransformTween TweenScale(this RectTransform rect, float uniform, float duration) =>
-        new(rect, TransformChannel.LocalScale, Axes.Both, new Vector2(uniform, uniform), duration);
+    public static Tween TweenScale(this RectTransform rect, float uniform, float duration) =>
+        TransformTween.Start(rect, TransformChannel.LocalScale, Axes.Both, new Vector2(uniform, uniform), duration);
 
-    public static TransformTween TweenScale(this RectTransform rect, Vector2 end, float duration) =>
-        new(rect, TransformChannel.LocalScale, Axes.Both, end, duration);
+    public static Tween TweenScale(this RectTransform rect, Vector2 end, float duration) =>
+        TransformTween.Start(rect, TransformChannel.LocalScale, Axes.Both, end, duration);
 
     /// <summary>Hops in local space to <paramref name="end"/>; each jump rises <paramref name="power"/> at its middle.</summary>
-    public static JumpTween TweenLocalJump(this RectTransform rect, Vector2 end, float power, int jumps, float duration) =>
-        new(rect, false, end, power, jumps, duration);
+    public static Tween TweenLocalJump(this RectTransform rect, Vector2 end, float power, int jumps, float duration) =>
+        JumpTween.Start(rect, false, end, power, jumps, duration);
 
     /// <summary>Hops in world (canvas) space.</summary>
-    public static JumpTween TweenJump(this RectTransform rect, Vector2 end, float power, int jumps, float duration) =>
-        new(rect, true, end, power, jumps, duration);
+    public static Tween TweenJump(this RectTransform rect, Vector2 end, float power, int jumps, float duration) =>
+        JumpTween.Start(rect, true, end, power, jumps, duration);
 
     /// <summary>Shakes the scale by up to <paramref name="strength"/> on both axes, back to where it was.</summary>
-    public static ShakeTween TweenShakeScale(this RectTransform rect, float duration, float strength = 1f,
+    public static Tween TweenShakeScale(this RectTransform rect, float duration, float strength = 1f,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        new(rect, ShakeChannel.Scale, new Vector2(strength, strength), duration, vibrato, randomness, fadeOut);
+        ShakeTween.Start(rect, ShakeChannel.Scale, new Vector2(strength, strength), duration, vibrato, randomness, fadeOut);
 
-    public static ShakeTween TweenShakeScale(this RectTransform rect, float duration, Vector2 strength,
+    public static Tween TweenShakeScale(this RectTransform rect, float duration, Vector2 strength,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        new(rect, ShakeChannel.Scale, strength, duration, vibrato, randomness, fadeOut);
+        ShakeTween.Start(rect, ShakeChannel.Scale, strength, duration, vibrato, randomness, fadeOut);
 
     /// <summary>Shakes the z rotation by up to <paramref name="strength"/> degrees, back to where it was.</summary>
-    public static ShakeTween TweenShakeRotation(this RectTransform rect, float duration, float strength = 90f,
+    public static Tween TweenShakeRotation(this RectTransform rect, float duration, float strength = 90f,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        new(rect, ShakeChannel.Rotation, new Vector2(strength, 0), duration, vibrato, randomness, fadeOut);
+        ShakeTween.Start(rect, ShakeChannel.Rotation, new Vector2(strength, 0), duration, vibrato, randomness, fadeOut);
 
     /// <summary>Kills the rect's tweens (see <see cref="TweenEngine.Kill"/>).</summary>
     public static int KillTweens(this RectTransform rect, bool complete = false) => rect.Node.Engine.Tweens.Kill(rect, complete);

@@ -17,40 +17,48 @@ public enum ShakeChannel
 /// <see cref="Randomness"/> degrees; with fade-out the swings shrink to nothing by the end. The swings are drawn
 /// from the engine's shake random source when the shake starts, so a seeded engine shakes the same way each run.
 /// </summary>
-public sealed class ShakeTween : Tween
+internal sealed class ShakeTween : TweenCore
 {
     private float[] _offsets = Array.Empty<float>();
     private Vector2 _restScale;
     private float _restRotation;
     private int _swings;
 
-    internal ShakeTween(RectTransform rect, ShakeChannel channel, Vector2 strength, float duration, int vibrato,
-        float randomness, bool fadeOut) : base(rect.Node.Engine.Tweens, duration)
+    internal static Tween Start(RectTransform rect, ShakeChannel channel, Vector2 strength, float duration, int vibrato,
+        float randomness, bool fadeOut)
     {
-        Rect = rect;
-        Channel = channel;
-        Strength = strength;
-        Vibrato = Math.Max(1, vibrato);
-        Randomness = Math.Clamp(randomness, 0f, 180f);
-        FadeOut = fadeOut;
-        SetTargetCore(rect);
+        var engine = rect.Node.Engine.Tweens;
+        var t = engine.Rent<ShakeTween>();
+        t.Begin(engine, duration);
+        t.Rect = rect;
+        t.Channel = channel;
+        t.Strength = strength;
+        t.Vibrato = Math.Max(1, vibrato);
+        t.Randomness = Math.Clamp(randomness, 0f, 180f);
+        t.FadeOut = fadeOut;
+        t.SetTargetCore(rect);
         // The fade of the swings is the shape; an ease on top would bunch them up.
-        SetEaseCore(Platform.Ease.Linear);
+        t.SetEaseCore(Platform.Ease.Linear);
+        return new Tween(t);
     }
 
-    public RectTransform Rect { get; }
-    public ShakeChannel Channel { get; }
-    public Vector2 Strength { get; }
-    public int Vibrato { get; }
-    public float Randomness { get; }
-    public bool FadeOut { get; }
+    public RectTransform Rect { get; private set; } = null!;
+    public ShakeChannel Channel { get; private set; }
+    public Vector2 Strength { get; private set; }
+    public int Vibrato { get; private set; }
+    public float Randomness { get; private set; }
+    public bool FadeOut { get; private set; }
+
+    private protected override void OnRetired() => Rect = null!;
 
     private protected override void CaptureStart()
     {
         _restScale = Rect.LocalScale;
         _restRotation = Rect.LocalRotation;
         _swings = Math.Max(2, (int)MathF.Round(Vibrato * Duration));
-        _offsets = new float[(_swings + 1) * 2];
+        // A reused state keeps its swing buffer when it is big enough.
+        if (_offsets.Length < (_swings + 1) * 2) _offsets = new float[(_swings + 1) * 2];
+        else Array.Clear(_offsets);
         var random = Engine.ShakeRandom;
         var angle = random.Range(0f, 360f);
         // Points 0 and the last stay at rest.

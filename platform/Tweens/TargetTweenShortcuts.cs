@@ -6,14 +6,14 @@ namespace Corvalinth.Platform;
 /// A widget that is a behaviour uses its own engine; anything else uses the current one.</summary>
 public static class TargetTweenShortcuts
 {
-    public static ValueTween<float> TweenFade(this IAlphaTarget target, float end, float duration) =>
+    public static Tween TweenFade(this IAlphaTarget target, float end, float duration) =>
         EngineOf(target).Fade(target, end, duration);
 
-    public static ValueTween<float> TweenValue(this IValueTarget target, float end, float duration) =>
+    public static Tween TweenValue(this IValueTarget target, float end, float duration) =>
         EngineOf(target).Value(target, end, duration);
 
     /// <summary>Counts from <paramref name="from"/> to <paramref name="to"/> on the text.</summary>
-    public static CounterTween TweenCounter(this ITextTarget target, long from, long to, float duration,
+    public static Tween TweenCounter(this ITextTarget target, long from, long to, float duration,
         bool thousandsSeparators = true, CultureInfo? culture = null) =>
         EngineOf(target).Counter(target, from, to, duration, thousandsSeparators, culture);
 

@@ -3,27 +3,32 @@ using System.Numerics;
 namespace Corvalinth.Platform;
 
 /// <summary>Moves or scales a rect transform from where it stands at the start to an end value.</summary>
-public sealed class TransformTween : Tween
+internal sealed class TransformTween : TweenCore
 {
     private Vector2 _from;
 
-    internal TransformTween(RectTransform rect, TransformChannel channel, Axes axes, Vector2 end, float duration)
-        : base(rect.Node.Engine.Tweens, duration)
+    internal static Tween Start(RectTransform rect, TransformChannel channel, Axes axes, Vector2 end, float duration)
     {
-        Rect = rect;
-        Channel = channel;
-        Axes = axes;
-        End = end;
-        SetTargetCore(rect);
+        var engine = rect.Node.Engine.Tweens;
+        var t = engine.Rent<TransformTween>();
+        t.Begin(engine, duration);
+        t.Rect = rect;
+        t.Channel = channel;
+        t.Axes = axes;
+        t.End = end;
+        t.SetTargetCore(rect);
+        return new Tween(t);
     }
 
-    public RectTransform Rect { get; }
-    public TransformChannel Channel { get; }
-    public Axes Axes { get; }
-    public Vector2 End { get; }
+    public RectTransform Rect { get; private set; } = null!;
+    public TransformChannel Channel { get; private set; }
+    public Axes Axes { get; private set; }
+    public Vector2 End { get; private set; }
 
     /// <summary>The value taken when the tween started.</summary>
     public Vector2 From => _from;
+
+    private protected override void OnRetired() => Rect = null!;
 
     private protected override void CaptureStart() => _from = TransformChannels.Read(Rect, Channel);
 

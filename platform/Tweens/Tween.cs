@@ -1,312 +1,83 @@
 namespace Corvalinth.Platform;
 
 /// <summary>
-/// One running animation. Its clock counts from the frame it was made in, in its own time (game time times its
-/// time scale, or real time when it ignores the time scale), and its value at any moment is computed afresh from
-/// that clock, so positions never drift and a finished tween sits exactly on its end value.
-/// A handle is never reused: once a tween is killed or finished it stays inactive, and controlling it is a no-op.
+/// The handle to one running animation. Tweens are pooled: once a tween has ended (finished or killed) the
+/// engine reuses its state for a later tween, so a handle carries the generation it was made for and only
+/// reaches that one. A handle kept after its tween ended reads as an ended tween and its controls do nothing,
+/// whatever tween the state carries now. The default handle is no tween at all and behaves the same way.
+/// Yielded from a step machine, it waits for the tween's end.
 /// </summary>
-public abstract class Tween : IStepWait
+public readonly struct Tween : IStepWait, IEquatable<Tween>
 {
-    /// <summary>How close to its end a tween counts as finished, to absorb rounding in frame lengths.</summary>
-    internal const double EndTolerance = 1e-6;
+    private readonly TweenCore? _core;
+    private readonly int _generation;
 
-    private double _baseElapsed;
-    private double _anchorClock;
-    private float _timeScale = 1f;
-    private bool _ignoreTimeScale;
-    private bool _paused;
-    private bool _alive = true;
-    private bool _started;
-    private bool _completed;
-    private Node? _boundNode;
-    private Behaviour? _boundBehaviour;
-    private Action? _onStart;
-    private Action? _onUpdate;
-    private Action? _onComplete;
-
-    protected Tween(TweenEngine engine, float duration)
+    internal Tween(TweenCore core)
     {
-        Engine = engine;
-        Duration = MathF.Max(0f, duration);
-        _anchorClock = Clock();
-        engine.Add(this);
+        _core = core;
+        _generation = core.Generation;
     }
 
-    public TweenEngine Engine { get; }
+    /// <summary>The state while it still carries this handle's tween, else null.</summary>
+    internal TweenCore? Live => _core is { } c && c.Generation == _generation ? c : null;
 
     /// <summary>What this tween animates; the engine's Kill, Complete, Pause and Play find tweens by it.</summary>
-    public object? Target { get; private set; }
+    public object? Target => Live?.Target;
 
     /// <summary>Seconds (in the tween's own time) before it starts.</summary>
-    public float Delay { get; private set; }
+    public float Delay => Live?.Delay ?? 0f;
 
     /// <summary>Seconds of one cycle.</summary>
-    public float Duration { get; private protected set; }
+    public float Duration => Live?.Duration ?? 0f;
 
     /// <summary>Cycles to play; -1 plays for ever.</summary>
-    public int Loops { get; private set; } = 1;
-
-    public LoopType LoopType { get; private set; }
+    public int Loops => Live?.Loops ?? 1;
 
     /// <summary>The ease set on this tween, or the engine's default when none was set.</summary>
-    public Ease Ease => _ease ?? Engine.DefaultEase;
-    private Ease? _ease;
+    public Ease Ease => Live?.Ease ?? default;
 
     /// <summary>Multiplies how fast this tween's clock runs (the street speed). Zero holds it still.</summary>
-    public float TimeScale => _timeScale;
-
-    public bool IgnoresTimeScale => _ignoreTimeScale;
+    public float TimeScale => Live?.TimeScale ?? 1f;
 
     /// <summary>Not yet killed nor finished.</summary>
-    public bool IsActive => _alive;
+    public bool IsActive => Live?.IsActive == true;
 
     /// <summary>Active and not paused (also while it waits out its delay).</summary>
-    public bool IsPlaying => _alive && !_paused;
+    public bool IsPlaying => Live?.IsPlaying == true;
 
     /// <summary>Its delay is over and it has taken its start values.</summary>
-    public bool IsStarted => _started;
+    public bool IsStarted => Live?.IsStarted == true;
 
-    /// <summary>It reached its end (by playing or by Complete).</summary>
-    public bool IsComplete => _completed;
+    /// <summary>It reached its end (by playing or by Complete); false once its state carries another tween.</summary>
+    public bool IsComplete => Live?.IsComplete == true;
 
     /// <summary>A step machine that yields this tween resumes once it has finished or been killed.</summary>
-    public bool KeepWaiting => _alive && !_completed;
+    public bool KeepWaiting => Live?.KeepWaiting == true;
 
     /// <summary>Seconds of the tween's own time since it was made, its delay included.</summary>
-    public double Elapsed => _paused || Parent is not null ? _baseElapsed : _baseElapsed + (Clock() - _anchorClock) * _timeScale;
-
-    /// <summary>Delay plus every cycle; infinite for endless loops.</summary>
-    public double FullLength => Loops < 0 ? double.PositiveInfinity : Delay + (double)Duration * Loops;
-
-    /// <summary>The sequence that drives this tween, if any; such a tween is not ticked on its own.</summary>
-    public Sequence? Parent { get; internal set; }
-
-    // ---- settings (the fluent forms live in TweenSettings) ----
-
-    internal void SetEaseCore(Ease ease) => _ease = ease;
-    internal void SetDelayCore(float seconds) => Delay = MathF.Max(0f, seconds);
-
-    internal void SetLoopsCore(int loops, LoopType type)
-    {
-        Loops = loops < 0 ? -1 : Math.Max(1, loops);
-        LoopType = type;
-    }
-
-    internal void SetTimeScaleCore(float scale)
-    {
-        Rebase();
-        _timeScale = float.IsNaN(scale) ? 0f : MathF.Max(0f, scale);
-    }
-
-    internal void SetIgnoreTimeScaleCore(bool ignore)
-    {
-        Rebase();
-        _ignoreTimeScale = ignore;
-        _anchorClock = Clock();
-    }
-
-    internal void SetTargetCore(object? target)
-    {
-        Target = target;
-        _boundNode = null;
-        _boundBehaviour = null;
-        switch (target)
-        {
-            case Node n: _boundNode = n; break;
-            case RectTransform r: _boundNode = r.Node; break;
-            case Behaviour b when b.Exists: _boundBehaviour = b; break;
-        }
-    }
-
-    internal void AddOnStart(Action callback) => _onStart += callback;
-    internal void AddOnUpdate(Action callback) => _onUpdate += callback;
-    internal void AddOnComplete(Action callback) => _onComplete += callback;
-
-    // ---- controls ----
+    public double Elapsed => Live?.Elapsed ?? 0;
 
     /// <summary>Holds the tween where it is (its delay too) until <see cref="Play"/>.</summary>
-    public void Pause()
-    {
-        if (!_alive || _paused) return;
-        _baseElapsed = Elapsed;
-        _paused = true;
-    }
+    public void Pause() => Live?.Pause();
 
-    public void Play()
-    {
-        if (!_alive || !_paused) return;
-        _paused = false;
-        _anchorClock = Clock();
-    }
+    public void Play() => Live?.Play();
 
     /// <summary>Stops the tween where it is; with <paramref name="complete"/> it first jumps to its end with callbacks.</summary>
-    public void Kill(bool complete = false)
-    {
-        if (!_alive) return;
-        // A sequence's member cannot finish on its own; completing it just ends it.
-        if (complete && Parent is null) Complete(withCallbacks: true);
-        else Die();
-    }
+    public void Kill(bool complete = false) => Live?.Kill(complete);
 
     /// <summary>
     /// Jumps to the end value and finishes. Without <paramref name="withCallbacks"/> no OnStart, OnUpdate or
     /// OnComplete runs (nor those of a sequence's members). Endless loops end on the end of a forward cycle.
     /// </summary>
-    public void Complete(bool withCallbacks = false)
-    {
-        if (!_alive || Parent is not null) return;
-        if (!withCallbacks) Engine.Silence++;
-        try
-        {
-            if (!_started) Begin();
-            if (!_alive) return;
-            if (Loops < 0) Render(1, 0, false);
-            else RenderEnd();
-            RaiseUpdate();
-            Finish();
-        }
-        finally
-        {
-            if (!withCallbacks) Engine.Silence--;
-        }
-    }
+    public void Complete(bool withCallbacks = false) => Live?.Complete(withCallbacks);
 
-    // ---- what each kind of tween provides ----
+    public bool Equals(Tween other) => ReferenceEquals(_core, other._core) && _generation == other._generation;
 
-    /// <summary>Takes the start values (called once the delay is over).</summary>
-    private protected abstract void CaptureStart();
+    public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
-    /// <summary>Shows the tween at shaped progress <paramref name="eased"/> of cycle <paramref name="cycle"/>.</summary>
-    private protected abstract void Render(double eased, long cycle, bool backward);
+    public override int GetHashCode() => HashCode.Combine(_core, _generation);
 
-    /// <summary>Called when the tween dies, for kinds that own others.</summary>
-    private protected virtual void OnDied() { }
+    public static bool operator ==(Tween a, Tween b) => a.Equals(b);
 
-    // ---- the clock ----
-
-    private double Clock() => _ignoreTimeScale ? Engine.Time.RealtimeSinceStartup : Engine.Time.TimeAsDouble;
-
-    private void Rebase()
-    {
-        _baseElapsed = Elapsed;
-        _anchorClock = Clock();
-    }
-
-    internal bool IsBoundGone =>
-        (_boundNode is not null && !_boundNode.Exists) || (_boundBehaviour is not null && !_boundBehaviour.Exists);
-
-    /// <summary>One frame of a tween the engine drives itself.</summary>
-    internal void Tick()
-    {
-        if (!_alive) return;
-        if (IsBoundGone)
-        {
-            Die();
-            return;
-        }
-        if (_paused || Parent is not null) return;
-        if (Goto(Elapsed)) Finish();
-    }
-
-    /// <summary>
-    /// Shows the tween at <paramref name="elapsed"/> seconds of its own time (delay included), starting it first
-    /// when its delay is over. True once it has reached its end.
-    /// </summary>
-    internal bool Goto(double elapsed)
-    {
-        if (elapsed < Delay) return false;
-        if (!_started)
-        {
-            Begin();
-            if (!_alive) return false;
-        }
-        var local = elapsed - Delay;
-        if (Loops >= 0 && local >= (double)Duration * Loops - EndTolerance)
-        {
-            RenderEnd();
-            RaiseUpdate();
-            return _alive;
-        }
-        RenderAt(local);
-        RaiseUpdate();
-        return false;
-    }
-
-    /// <summary>Shows the tween at a point of its timeline without callbacks (a sequence playing backwards).</summary>
-    internal void Seek(double elapsed)
-    {
-        if (!_started) return;
-        var local = Math.Max(0, elapsed - Delay);
-        if (Loops >= 0 && local >= (double)Duration * Loops - EndTolerance) RenderEnd();
-        else RenderAt(local);
-    }
-
-    /// <summary>Puts a member of a sequence back to its start, ready to start again on the next cycle.</summary>
-    internal void Rewind()
-    {
-        if (!_started) return;
-        Render(0, 0, false);
-        _started = false;
-        _completed = false;
-    }
-
-    private void RenderAt(double local)
-    {
-        if (Duration <= 0)
-        {
-            Render(1, 0, false);
-            return;
-        }
-        var cycle = (long)Math.Floor(local / Duration);
-        var t = (local - cycle * (double)Duration) / Duration;
-        var backward = LoopType == LoopType.Yoyo && (cycle & 1) == 1;
-        if (backward) t = 1 - t;
-        Render(EaseCurves.Evaluate(Ease, t), cycle, backward);
-    }
-
-    private void RenderEnd()
-    {
-        var last = Math.Max(0, Loops - 1);
-        var backward = LoopType == LoopType.Yoyo && (last & 1) == 1;
-        Render(backward ? 0 : 1, last, backward);
-    }
-
-    private void Begin()
-    {
-        _started = true;
-        CaptureStart();
-        if (Engine.Silence == 0) _onStart?.Invoke();
-    }
-
-    private void RaiseUpdate()
-    {
-        if (Engine.Silence == 0) _onUpdate?.Invoke();
-    }
-
-    /// <summary>Marks a member of a sequence finished for this cycle and runs its OnComplete.</summary>
-    internal void CompleteInSequence()
-    {
-        _completed = true;
-        if (Engine.Silence == 0) _onComplete?.Invoke();
-    }
-
-    private void Finish()
-    {
-        if (!_alive) return;
-        _completed = true;
-        Die();
-        if (Engine.Silence == 0) _onComplete?.Invoke();
-    }
-
-    internal void Die()
-    {
-        if (!_alive) return;
-        _alive = false;
-        OnDied();
-    }
-
-    internal static double Lerp(double from, double to, double t) => from * (1 - t) + to * t;
-
-    internal static float Lerp(float from, float to, double t) => (float)(from * (1 - t) + to * t);
+    public static bool operator !=(Tween a, Tween b) => !a.Equals(b);
 }

@@ -6,12 +6,15 @@ namespace Corvalinth.Platform;
 /// <summary>
 /// Advances every running tween once a frame (after the step machines) and finds tweens by target.
 /// Killing, completing or creating tweens from inside a tween's callback is safe: dead tweens are swept after
-/// the pass, and tweens made during the pass take their first step next frame. A frame allocates nothing.
+/// the pass, and tweens made during the pass take their first step next frame. A swept tween's state is kept
+/// for the next tween of its kind (under a new generation, so old handles cannot reach it): once the pools
+/// hold what a scene needs at its busiest, neither a frame nor a new tween allocates.
 /// </summary>
 public sealed class TweenEngine
 {
     private readonly Engine _engine;
-    private readonly List<Tween> _running = new();
+    private readonly List<TweenCore> _running = new();
+    private readonly Dictionary<Type, Stack<TweenCore>> _spare = new();
     private bool _ticking;
 
     internal TweenEngine(Engine engine) => _engine = engine;
@@ -39,6 +42,17 @@ public sealed class TweenEngine
         }
     }
 
+    /// <summary>Ended tweens whose state waits to carry the next tween of its kind.</summary>
+    public int SpareCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var spare in _spare.Values) n += spare.Count;
+            return n;
+        }
+    }
+
     /// <summary>How many tweens and sequences to make room for up front. Only a hint: more are always allowed.</summary>
     public void SetCapacity(int tweens, int sequences)
     {
@@ -46,7 +60,21 @@ public sealed class TweenEngine
         if (_running.Capacity < wanted) _running.Capacity = wanted;
     }
 
-    internal void Add(Tween tween) => _running.Add(tween);
+    internal void Add(TweenCore tween) => _running.Add(tween);
+
+    /// <summary>A retired state of that kind, or a new one when none is spare.</summary>
+    internal T Rent<T>() where T : TweenCore, new() =>
+        _spare.TryGetValue(typeof(T), out var spare) && spare.Count > 0 ? (T)spare.Pop() : new T();
+
+    /// <summary>Ended tweens are retired into their kind's pool; a sequence and its members are not reused.</summary>
+    private void Retire(TweenCore tween)
+    {
+        if (tween is SequenceCore) return;
+        tween.Retire();
+        var kind = tween.GetType();
+        if (!_spare.TryGetValue(kind, out var spare)) _spare[kind] = spare = new Stack<TweenCore>();
+        spare.Push(tween);
+    }
 
     internal void Tick()
     {
@@ -80,13 +108,18 @@ public sealed class TweenEngine
         for (var r = 0; r < _running.Count; r++)
         {
             var t = _running[r];
-            if (!t.IsActive || t.Parent is not null) continue;
+            if (t.Parent is not null) continue;
+            if (!t.IsActive)
+            {
+                Retire(t);
+                continue;
+            }
             _running[w++] = t;
         }
         if (w < _running.Count) _running.RemoveRange(w, _running.Count - w);
     }
 
-    private static bool Matches(Tween t, object target)
+    private static bool Matches(TweenCore t, object target)
     {
         if (t.Parent is not null || !t.IsActive || t.Target is null) return false;
         if (ReferenceEquals(t.Target, target)) return true;
@@ -166,22 +199,22 @@ public sealed class TweenEngine
 
     // ---- tweens that are not tied to a rect ----
 
-    public Sequence Sequence() => new(this);
+    public Sequence Sequence() => SequenceCore.Start(this);
 
     /// <summary>A tween that changes nothing for its duration: a pausable wait with callbacks.</summary>
-    public HoldTween Hold(float duration, object? target = null) => new(this, duration, target);
+    public Tween Hold(float duration, object? target = null) => HoldTween.Start(this, duration, target);
 
-    public ValueTween<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
+    public Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         ValueTweens.Of(this, getter, setter, end, duration);
 
-    public ValueTween<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         ValueTweens.Of(this, getter, setter, end, duration);
 
-    public ValueTween<float> Fade(IAlphaTarget target, float end, float duration) => ValueTweens.Alpha(this, target, end, duration);
+    public Tween Fade(IAlphaTarget target, float end, float duration) => ValueTweens.Alpha(this, target, end, duration);
 
-    public ValueTween<float> Value(IValueTarget target, float end, float duration) => ValueTweens.SliderValue(this, target, end, duration);
+    public Tween Value(IValueTarget target, float end, float duration) => ValueTweens.SliderValue(this, target, end, duration);
 
-    public CounterTween Counter(ITextTarget target, long from, long to, float duration,
+    public Tween Counter(ITextTarget target, long from, long to, float duration,
         bool thousandsSeparators = true, CultureInfo? culture = null) =>
-        new(this, target, from, to, duration, thousandsSeparators, culture);
+        CounterTween.Start(this, target, from, to, duration, thousandsSeparators, culture);
 }

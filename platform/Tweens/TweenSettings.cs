@@ -1,68 +1,68 @@
 namespace Corvalinth.Platform;
 
-/// <summary>Fluent settings for any tween; each returns the tween so calls chain.</summary>
+/// <summary>Fluent settings for any tween; each returns the handle so calls chain. On a handle whose tween has ended they do nothing.</summary>
 public static class TweenSettings
 {
-    public static T SetEase<T>(this T tween, Ease ease) where T : Tween
+    public static Tween SetEase(this Tween tween, Ease ease)
     {
-        tween.SetEaseCore(ease);
+        tween.Live?.SetEaseCore(ease);
         return tween;
     }
 
     /// <summary>Seconds of the tween's own time before it starts; a time scale shortens the delay too.</summary>
-    public static T SetDelay<T>(this T tween, float seconds) where T : Tween
+    public static Tween SetDelay(this Tween tween, float seconds)
     {
-        tween.SetDelayCore(seconds);
+        tween.Live?.SetDelayCore(seconds);
         return tween;
     }
 
     /// <summary>Cycles to play (-1 for ever); Restart jumps back, Yoyo plays back and forth.</summary>
-    public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
+    public static Tween SetLoops(this Tween tween, int loops, LoopType type = LoopType.Restart)
     {
-        tween.SetLoopsCore(loops, type);
+        tween.Live?.SetLoopsCore(loops, type);
         return tween;
     }
 
     /// <summary>How fast the tween's clock runs; may change while it plays without a jump in its value.</summary>
-    public static T SetTimeScale<T>(this T tween, float scale) where T : Tween
+    public static Tween SetTimeScale(this Tween tween, float scale)
     {
-        tween.SetTimeScaleCore(scale);
+        tween.Live?.SetTimeScaleCore(scale);
         return tween;
     }
 
     /// <summary>Runs on real time instead of game time.</summary>
-    public static T SetIgnoreTimeScale<T>(this T tween, bool ignore = true) where T : Tween
+    public static Tween SetIgnoreTimeScale(this Tween tween, bool ignore = true)
     {
-        tween.SetIgnoreTimeScaleCore(ignore);
+        tween.Live?.SetIgnoreTimeScaleCore(ignore);
         return tween;
     }
 
     /// <summary>What the engine's by-target calls find this tween by. A node, rect or behaviour target also
     /// ends the tween quietly once that object is destroyed.</summary>
-    public static T SetTarget<T>(this T tween, object? target) where T : Tween
+    public static Tween SetTarget(this Tween tween, object? target)
     {
-        tween.SetTargetCore(target);
+        tween.Live?.SetTargetCore(target);
         return tween;
     }
 
     /// <summary>Runs once, when the delay is over and the start values are taken.</summary>
-    public static T OnStart<T>(this T tween, Action callback) where T : Tween
+    public static Tween OnStart(this Tween tween, Action callback)
     {
-        tween.AddOnStart(callback);
+        tween.Live?.AddOnStart(callback);
         return tween;
     }
 
     /// <summary>Runs every frame the tween moves, after its value is written.</summary>
-    public static T OnUpdate<T>(this T tween, Action callback) where T : Tween
+    public static Tween OnUpdate(this Tween tween, Action callback)
     {
-        tween.AddOnUpdate(callback);
+        tween.Live?.AddOnUpdate(callback);
         return tween;
     }
 
     /// <summary>Runs once at the end (not when killed without completing).</summary>
-    public static T OnComplete<T>(this T tween, Action callback) where T : Tween
+    public static Tween OnComplete(this Tween tween, Action callback)
     {
-        tween.AddOnComplete(callback);
+        tween.Live?.AddOnComplete(callback);
         return tween;
     }
 }

@@ -7,27 +7,39 @@ namespace Corvalinth.Platform;
 /// and a setter, an alpha (fades) or a slider's value. The subject and its accessors are held apart so the
 /// widget kinds need no closure per tween.
 /// </summary>
-public sealed class ValueTween<T> : Tween
+internal sealed class ValueTween<T> : TweenCore
 {
-    private readonly object _subject;
-    private readonly Func<object, T> _read;
-    private readonly Action<object, T> _write;
-    private readonly Func<T, T, double, T> _lerp;
+    private object _subject = null!;
+    private Func<object, T> _read = null!;
+    private Action<object, T> _write = null!;
+    private Func<T, T, double, T> _lerp = null!;
     private T _from = default!;
 
-    internal ValueTween(TweenEngine engine, object subject, Func<object, T> read, Action<object, T> write,
+    internal static Tween Start(TweenEngine engine, object subject, Func<object, T> read, Action<object, T> write,
         Func<T, T, double, T> lerp, T end, float duration, bool subjectIsTarget)
-        : base(engine, duration)
     {
-        _subject = subject;
-        _read = read;
-        _write = write;
-        _lerp = lerp;
-        End = end;
-        if (subjectIsTarget) SetTargetCore(subject);
+        var t = engine.Rent<ValueTween<T>>();
+        t.Begin(engine, duration);
+        t._subject = subject;
+        t._read = read;
+        t._write = write;
+        t._lerp = lerp;
+        t.End = end;
+        if (subjectIsTarget) t.SetTargetCore(subject);
+        return new Tween(t);
     }
 
-    public T End { get; }
+    public T End { get; private set; } = default!;
+
+    private protected override void OnRetired()
+    {
+        _subject = null!;
+        _read = null!;
+        _write = null!;
+        _lerp = null!;
+        End = default!;
+        _from = default!;
+    }
 
     private protected override void CaptureStart() => _from = _read(_subject);
 
@@ -39,24 +51,24 @@ internal static class ValueTweens
 {
     private sealed record Accessor<T>(Func<T> Get, Action<T> Set);
 
-    private static readonly Func<float, float, double, float> LerpFloat = Tween.Lerp;
+    private static readonly Func<float, float, double, float> LerpFloat = TweenCore.Lerp;
 
     private static readonly Func<Vector2, Vector2, double, Vector2> LerpVector =
-        (a, b, t) => new Vector2(Tween.Lerp(a.X, b.X, t), Tween.Lerp(a.Y, b.Y, t));
+        (a, b, t) => new Vector2(TweenCore.Lerp(a.X, b.X, t), TweenCore.Lerp(a.Y, b.Y, t));
 
-    public static ValueTween<float> Of(TweenEngine engine, Func<float> getter, Action<float> setter, float end, float duration) =>
-        new(engine, new Accessor<float>(getter, setter), static s => ((Accessor<float>)s).Get(),
+    public static Tween Of(TweenEngine engine, Func<float> getter, Action<float> setter, float end, float duration) =>
+        ValueTween<float>.Start(engine, new Accessor<float>(getter, setter), static s => ((Accessor<float>)s).Get(),
             static (s, v) => ((Accessor<float>)s).Set(v), LerpFloat, end, duration, subjectIsTarget: false);
 
-    public static ValueTween<Vector2> Of(TweenEngine engine, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        new(engine, new Accessor<Vector2>(getter, setter), static s => ((Accessor<Vector2>)s).Get(),
+    public static Tween Of(TweenEngine engine, Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        ValueTween<Vector2>.Start(engine, new Accessor<Vector2>(getter, setter), static s => ((Accessor<Vector2>)s).Get(),
             static (s, v) => ((Accessor<Vector2>)s).Set(v), LerpVector, end, duration, subjectIsTarget: false);
 
-    public static ValueTween<float> Alpha(TweenEngine engine, IAlphaTarget target, float end, float duration) =>
-        new(engine, target, static s => ((IAlphaTarget)s).Alpha, static (s, v) => ((IAlphaTarget)s).Alpha = v,
+    public static Tween Alpha(TweenEngine engine, IAlphaTarget target, float end, float duration) =>
+        ValueTween<float>.Start(engine, target, static s => ((IAlphaTarget)s).Alpha, static (s, v) => ((IAlphaTarget)s).Alpha = v,
             LerpFloat, end, duration, subjectIsTarget: true);
 
-    public static ValueTween<float> SliderValue(TweenEngine engine, IValueTarget target, float end, float duration) =>
-        new(engine, target, static s => ((IValueTarget)s).Value, static (s, v) => ((IValueTarget)s).Value = v,
+    public static Tween SliderValue(TweenEngine engine, IValueTarget target, float end, float duration) =>
+        ValueTween<float>.Start(engine, target, static s => ((IValueTarget)s).Value, static (s, v) => ((IValueTarget)s).Value = v,
             LerpFloat, end, duration, subjectIsTarget: true);
 }

@@ -13,7 +13,7 @@ public sealed class UIWeeklyCheckInItemController : Behaviour
     public Text? dayTxt, amountTxt;
     public Image? giftImg;
     public Node? mainImg, claimedImg, highlightImg;
-    private Tween? shake;
+    private Tween shake;
     private Vector2 restScale = Vector2.One;
 
     public int Day { get; private set; }
@@ -40,10 +40,10 @@ public sealed class UIWeeklyCheckInItemController : Behaviour
     {
         highlightImg?.SetActive(on);
         if (mainImg is null) return;
-        if (shake is not null)
+        if (shake != default)
         {
             shake.Kill();
-            shake = null;
+            shake = default;
             mainImg.Rect.LocalScale = restScale;
         }
         if (!on) return;
@@ -53,10 +53,10 @@ public sealed class UIWeeklyCheckInItemController : Behaviour
 
     protected override void OnDisable()
     {
-        if (shake is not null && mainImg is not null)
+        if (shake != default && mainImg is not null)
         {
             shake.Kill();
-            shake = null;
+            shake = default;
             mainImg.Rect.LocalScale = restScale;
         }
         base.OnDisable();

@@ -15,7 +15,7 @@ public sealed class CarController : Behaviour
     public const float ExitX = 1200f;
     public const float PlaneRise = 900f;
 
-    public Tween? tween;
+    public Tween tween;
     public Figure? carSkeletonGraphic;
     public Vector2 nextLocalMove;
     public UIMainMenuView? uiMainMenuView;
@@ -36,8 +36,8 @@ public sealed class CarController : Behaviour
 
     public void Init(int carId, int npcId, Vector2 startPosition, bool isFullHeart)
     {
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         if (!GameManager.IsExists) return;
         this.isFullHeart = isFullHeart;
         var config = GameManager.Config!;
@@ -111,29 +111,29 @@ public sealed class CarController : Behaviour
     public void SetSpeed(float speed)
     {
         timeScale = speed;
-        tween?.SetTimeScale(speed);
+        tween.SetTimeScale(speed);
         if (carSkeletonGraphic is not null && !_paused) carSkeletonGraphic.TimeScale = speed;
     }
 
     public void Pause()
     {
         _paused = true;
-        tween?.Pause();
+        tween.Pause();
         if (carSkeletonGraphic is not null) carSkeletonGraphic.TimeScale = 0f;
     }
 
     public void Play()
     {
         _paused = false;
-        tween?.Play();
+        tween.Play();
         if (carSkeletonGraphic is not null) carSkeletonGraphic.TimeScale = timeScale;
     }
 
     public void OnMoveDone(bool isOut)
     {
         if (!GameManager.IsExists) return;
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         Clear();
     }
 

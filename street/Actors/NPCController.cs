@@ -35,7 +35,7 @@ public class NPCController : Behaviour
     public Node? newTxtTrans;
     public Node? centerPos;
 
-    public Tween? tween;
+    public Tween tween;
     private StepHandle? ieMoveToPlayerDone;
     private StepHandle? ieThink;
     public float timeScale = 1f;
@@ -87,8 +87,8 @@ public class NPCController : Behaviour
         _onMoveOut ??= () => OnMoveDone(true);
         _onLeaveStart ??= OnLeaveStart;
 
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         // a regular pays on its first visit; the visit counts once it has paid (see MarkFirstVisitPaid), so a
         // regular cleared off the street before paying still pays next time
         if (IsRegular(npcId) && Engine.Preferences.GetInt(TalkKeyPrefix + npcId, 0) != 1) isFullHeart = true;
@@ -178,7 +178,7 @@ public class NPCController : Behaviour
             dy = -250f;
         }
         var target = new Vector2(p.X + dx, p.Y + dy);
-        tween?.Kill();
+        tween.Kill();
         Face(here.X < target.X);
         tween = Node.Rect.TweenLocalMove(target, StreetMotion.Seconds(Vector2.Distance(here, target), npcStatsConfigItemV3.Speed))
             .SetEase(Ease.Linear).SetTimeScale(timeScale)
@@ -261,8 +261,8 @@ public class NPCController : Behaviour
     public void OnMoveDone(bool isGoOut)
     {
         if (isGoOut) uiMainMenuView?.OnGoOut(this);
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         npcConfigItem = null;
         npcStatsConfigItemV3 = null;
         Node.SetActive(false);
@@ -277,7 +277,7 @@ public class NPCController : Behaviour
     {
         pauseReasons |= reason;
         isUsing = true;
-        tween?.Pause();
+        tween.Pause();
         if (characterSkeletonGraphic is not null) characterSkeletonGraphic.TimeScale = 0f;
         Engine.Steps.Pause(ieMoveToPlayerDone);
     }
@@ -287,7 +287,7 @@ public class NPCController : Behaviour
         pauseReasons &= ~reason;
         if (pauseReasons != 0) return;
         isUsing = false;
-        tween?.Play();
+        tween.Play();
         if (characterSkeletonGraphic is not null) characterSkeletonGraphic.TimeScale = timeScale;
         Engine.Steps.Resume(ieMoveToPlayerDone);
     }
@@ -297,7 +297,7 @@ public class NPCController : Behaviour
     public void SetSpeed(float speed)
     {
         timeScale = speed;
-        tween?.SetTimeScale(speed);
+        tween.SetTimeScale(speed);
         if (characterSkeletonGraphic is not null && !isUsing) characterSkeletonGraphic.TimeScale = speed;
     }
 

@@ -36,7 +36,7 @@ public abstract class HostileNPCController : Behaviour
     public Node? centerTrans;
     protected long stealCoin;
     public HostileState state;
-    public Tween? tween;
+    public Tween tween;
     public Vector2 nextLocalMove;
     public int currentHealth;
     public bool isTakeMoney;
@@ -69,8 +69,8 @@ public abstract class HostileNPCController : Behaviour
 
     public void Init()
     {
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         StopSteps(machine);
         machine = null;
         currentHealth = MaxHealth;
@@ -107,7 +107,7 @@ public abstract class HostileNPCController : Behaviour
         var here = Node.Rect.LocalPosition;
         Face(here.X < target.X);
         Play(WALK);
-        tween?.Kill();
+        tween.Kill();
         tween = Move(target, WalkUnitsPerSecond, () =>
         {
             state = HostileState.AtPlayer;
@@ -135,7 +135,7 @@ public abstract class HostileNPCController : Behaviour
     {
         Face(Node.Rect.LocalPosition.X < nextLocalMove.X);
         Play(isTakeMoney ? RUN2 : RUN);
-        tween?.Kill();
+        tween.Kill();
         tween = Move(nextLocalMove, RunUnitsPerSecond, () =>
         {
             stealCoin = 0;
@@ -167,8 +167,8 @@ public abstract class HostileNPCController : Behaviour
             if (currentHealth <= 0) Defeated();
             return;
         }
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         StartMachine(Hit());
     }
 
@@ -212,14 +212,14 @@ public abstract class HostileNPCController : Behaviour
     public void SetSpeed(float speed)
     {
         timeScale = speed;
-        tween?.SetTimeScale(speed);
+        tween.SetTimeScale(speed);
         if (characterSkeletonGraphic is not null && !isPause) characterSkeletonGraphic.TimeScale = speed;
     }
 
     public void Pause()
     {
         isPause = true;
-        tween?.Pause();
+        tween.Pause();
         if (characterSkeletonGraphic is not null) characterSkeletonGraphic.TimeScale = 0f;
         Engine.Steps.Pause(machine);
     }
@@ -227,7 +227,7 @@ public abstract class HostileNPCController : Behaviour
     public void Play()
     {
         isPause = false;
-        tween?.Play();
+        tween.Play();
         if (characterSkeletonGraphic is not null) characterSkeletonGraphic.TimeScale = timeScale;
         Engine.Steps.Resume(machine);
     }
@@ -245,8 +245,8 @@ public abstract class HostileNPCController : Behaviour
 
     public void OnMoveDone(bool isGoOut)
     {
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         StopSteps(machine);
         machine = null;
         Node.SetActive(false);

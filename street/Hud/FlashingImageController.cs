@@ -8,7 +8,7 @@ public sealed class FlashingImageController : Behaviour
     public const float FadeSeconds = 1f;
 
     public Image? image;
-    private Tween? flashing;
+    private Tween flashing;
 
     protected override void Awake() => image ??= GetBehaviour<Image>();
 
@@ -19,5 +19,5 @@ public sealed class FlashingImageController : Behaviour
         flashing = image.TweenFade(0f, FadeSeconds).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.Linear).SetTarget(image);
     }
 
-    protected override void OnDestroy() => flashing?.Kill();
+    protected override void OnDestroy() => flashing.Kill();
 }

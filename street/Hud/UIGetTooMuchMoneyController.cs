@@ -12,12 +12,12 @@ public sealed class UIGetTooMuchMoneyController : Behaviour
     public Node? moneyTrans;
     public Text? hiddenText;
     public long currentCoin;
-    private CounterTween? _count;
+    private Tween _count;
     private StepHandle? _hide;
 
     public void UpdateCoin(long newCoin)
     {
-        _count?.Kill();
+        _count.Kill();
         StopSteps(_hide);
         if (hiddenText is null || coinTxt is null) return;
         var from = currentCoin;
@@ -38,7 +38,7 @@ public sealed class UIGetTooMuchMoneyController : Behaviour
 
     public void Hide()
     {
-        _count?.Kill();
+        _count.Kill();
         if (coinTxt is not null) coinTxt.Value = Utility.CoinToString(currentCoin);
         moneyTrans?.SetActive(false);
         currentCoin = 0;

@@ -22,7 +22,7 @@ public sealed class LimousineController : Behaviour
     public Figure? wheelGraphic, wheelGraphic2;
     public LimousineBody? body;
     public UIMainMenuView? uiMainMenuView;
-    public Tween? tween;
+    public Tween tween;
     public Vector2 nextLocalMove;
     public Node? bodyCar;
     public Node? limousineTrans;
@@ -39,8 +39,8 @@ public sealed class LimousineController : Behaviour
 
     public void Init()
     {
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         if (!GameManager.IsExists) return;
         npcStatsConfigItem = GameManager.Config?.NPCStatsConfigV3?.GetItemById(SpeedRowId);
         if (npcStatsConfigItem is null)
@@ -89,8 +89,8 @@ public sealed class LimousineController : Behaviour
     public void OnMoveDone(bool isOut)
     {
         if (!GameManager.IsExists) return;
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         npcStatsConfigItem = null;
         Node.SetActive(false);
     }
@@ -98,21 +98,21 @@ public sealed class LimousineController : Behaviour
     public void SetSpeed(float speed)
     {
         timeScale = speed;
-        tween?.SetTimeScale(speed);
+        tween.SetTimeScale(speed);
         if (!_paused) WheelSpeed(speed);
     }
 
     public void Pause()
     {
         _paused = true;
-        tween?.Pause();
+        tween.Pause();
         WheelSpeed(0f);
     }
 
     public void Play()
     {
         _paused = false;
-        tween?.Play();
+        tween.Play();
         WheelSpeed(timeScale);
     }
 

@@ -19,8 +19,8 @@ public sealed class LimousineNPCController : NPCController
     public override void Init(int npcId, long baseRateHeart, Vector2 startPosition, bool inCar, bool isFullHeart)
     {
         SetupEventAction();
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         isIgnore = true;
         isLimousineNPC = true;
         if (!GameManager.IsExists) return;
@@ -66,7 +66,7 @@ public sealed class LimousineNPCController : NPCController
         var p = uiMainMenuView?.playerControllerV3?.GetPlayerPos() ?? Vector2.Zero;
         var dx = here.X < 0 ? random.Range(-220f, -80f) : random.Range(80f, 220f);
         var target = new Vector2(p.X + dx, p.Y - 250f);
-        tween?.Kill();
+        tween.Kill();
         Face(here.X < target.X);
         characterSkeletonGraphic?.SetAnimation(0, WALK, true);
         tween = Node.Rect.TweenLocalMove(target, StreetMotion.Seconds(Vector2.Distance(here, target), npcStatsConfigItemV3.Speed))
@@ -101,7 +101,7 @@ public sealed class LimousineNPCController : NPCController
     {
         // leaves once, however often the pause flag changes while it walks off
         isOnTakeMoney = false;
-        tween?.Kill();
+        tween.Kill();
         if (npcStatsConfigItemV3 is not { } row)
         {
             OnMoveDone(true);

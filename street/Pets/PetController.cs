@@ -29,7 +29,7 @@ public sealed class PetController : Behaviour
     public Figure? petSkeletonGraphic;
     public Node? foodTransf;
     public Image? imgHeart;
-    public Tween? tween;
+    public Tween tween;
     private StepHandle? wa;
     private PetStatsConfigItemV3? petStatsConfigItem;
     private PetConfigItem? petConfigItem;
@@ -59,8 +59,8 @@ public sealed class PetController : Behaviour
 
     public void Init(int petId)
     {
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         StopSteps(ieHappy);
         ieHappy = null;
         if (!GameManager.IsExists) return;
@@ -113,7 +113,7 @@ public sealed class PetController : Behaviour
 
     public void DoWalk()
     {
-        tween?.Kill();
+        tween.Kill();
         StopSteps(wa);
         wa = null;
         chatBoxTrans?.SetActive(false);
@@ -149,7 +149,7 @@ public sealed class PetController : Behaviour
 
     private void WalkOut()
     {
-        tween?.Kill();
+        tween.Kill();
         tween = Walk(nextLocalMove, () => OnMoveDone(true));
     }
 
@@ -167,8 +167,8 @@ public sealed class PetController : Behaviour
     {
         if (!GameManager.IsExists) return;
         if (isOut) uiMainMenuView?.OnOutScreen(this);
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         petConfigItem = null;
         petStatsConfigItem = null;
         Node.SetActive(false);
@@ -181,8 +181,8 @@ public sealed class PetController : Behaviour
         isSit = true;
         isClicked = true;
         StopSteps(ieHappy);
-        tween?.Kill();
-        tween = null;
+        tween.Kill();
+        tween = default;
         StopSteps(wa);
         wa = null;
         ieHappy = StartSteps(EatAfterTap());
@@ -207,7 +207,7 @@ public sealed class PetController : Behaviour
         if (heart != 0)
         {
             PlayPetSound();
-            tween?.Kill();
+            tween.Kill();
             Play(EAT);
             tween = Hold(EATINGTIME, () =>
             {
@@ -234,7 +234,7 @@ public sealed class PetController : Behaviour
                 d.FireOnUpdateBodyPartDataItem();
             }
         }
-        tween?.Kill();
+        tween.Kill();
         StopSteps(wa);
         wa = null;
         Play(HAPPY);
@@ -249,11 +249,11 @@ public sealed class PetController : Behaviour
         var here = Node.Rect.LocalPosition;
         Face(here.X < target.X);
         Play(WALK);
-        tween?.Kill();
+        tween.Kill();
         tween = Walk(target, () =>
         {
             if (!GameManager.IsExists) return;
-            tween?.Kill();
+            tween.Kill();
             Play(HAPPY);
             PlayPetSound();
             tween = Hold(HAPPYTIME, Adopted);
@@ -280,14 +280,14 @@ public sealed class PetController : Behaviour
     public void SetSpeed(float speed)
     {
         timeScale = speed;
-        tween?.SetTimeScale(speed);
+        tween.SetTimeScale(speed);
         if (petSkeletonGraphic is not null && !_paused) petSkeletonGraphic.TimeScale = speed;
     }
 
     public void Pause()
     {
         _paused = true;
-        tween?.Pause();
+        tween.Pause();
         if (petSkeletonGraphic is not null) petSkeletonGraphic.TimeScale = 0f;
         Engine.Steps.Pause(wa);
     }
@@ -295,7 +295,7 @@ public sealed class PetController : Behaviour
     public void Play()
     {
         _paused = false;
-        tween?.Play();
+        tween.Play();
         if (petSkeletonGraphic is not null) petSkeletonGraphic.TimeScale = timeScale;
         Engine.Steps.Resume(wa);
     }

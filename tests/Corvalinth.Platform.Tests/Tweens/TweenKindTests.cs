@@ -135,6 +135,6 @@ public class TweenKindTests
 
 internal static class CounterFixture
 {
-    public static CounterTween TweenCounterOn(this FakeGraphic text, HeadlessHost host, long from, long to, float duration) =>
+    public static Tween TweenCounterOn(this FakeGraphic text, HeadlessHost host, long from, long to, float duration) =>
         host.Engine.Tweens.Counter(text, from, to, duration, thousandsSeparators: false, CultureInfo.InvariantCulture).SetEase(Ease.Linear);
 }

@@ -76,7 +76,7 @@ public sealed class LimousineTests
         view.SpawnLimousine();
         var second = view.CurrentActiveLimoControllerLst().Last();
         Assert.True(w.Host.RunUntil(() => second.tween is { Delay: 2f }, 30));
-        Assert.Same(walk, passenger.tween);
+        Assert.Equal(walk, passenger.tween);
         Assert.Single(view.npcControllerLst, n => n is LimousineNPCController);
     }
 }

@@ -61,7 +61,7 @@ public sealed class StreetSkillTests
         Assert.Equal(charges, s.Data.UserCurrency.UFOUseSLot);
         // a quit now keeps the charge: the show never hit
         s.Data.SaveDataToStorage();
-        far.tween?.Kill(); // it walks into the middle
+        far.tween.Kill(); // it walks into the middle
         far.Node.Rect.LocalPosition = new Vector2(100, far.Node.Rect.LocalPosition.Y);
         s.Advance(1);
         Assert.True(far.IsUsing);
