@@ -136,4 +136,24 @@ public class AudioTests
         Assert.False(source.IsPlaying);
         Assert.Equal(new[] { "Pop", "Pop" }, Device.Started);
     }
+
+    [Fact]
+    public void A_long_session_without_sound_keeps_the_latest_names_and_a_reused_voice_is_the_new_one()
+    {
+        var pop = Clip("Pop", 0.1f);
+        var last = Clip("Last", 1f);
+        for (var i = 0; i < SilentAudioDevice.StartedKept + 40; i++)
+        {
+            Device.Play(pop, 1f, loop: false);
+            _host.Advance(0.2);
+            Assert.Empty(Device.Playing);
+        }
+        var id = Device.Play(last, 0.5f, loop: false);
+
+        Assert.Equal(SilentAudioDevice.StartedKept, Device.Started.Count);
+        Assert.Equal("Last", Device.Started[^1]);
+        var voice = Assert.Single(Device.Playing);
+        Assert.Equal((id, "Last", 0.5f), (voice.Id, voice.Clip.Name, voice.Gain));
+        Assert.True(Device.IsPlaying(id));
+    }
 }
