@@ -7,9 +7,6 @@ namespace Corvalinth.Street;
 /// <summary>Puts the street into the app: its main view replaces the shell's, and the figures get their painters.</summary>
 public static class StreetScreens
 {
-    /// <summary>The debug option that brings the next pet, limousine, bully and trash at once.</summary>
-    public const string BringStreetExtras = "BringStreetExtras";
-
     public static void Install(Engine engine)
     {
         engine.MakeCurrent();
@@ -29,10 +26,6 @@ public static class StreetScreens
         }
         AppResources.Set(UISettings.ResourcesPath, settings);
         SkillDebugActions.Add();
-        if (!DebugOptionsPanel.SubsystemActions.Exists(a => a.Name == BringStreetExtras))
-            DebugOptionsPanel.SubsystemActions.Add((BringStreetExtras, () =>
-            {
-                if (UIManager.IsExists && UIManager.GetView<UIMainMenuView>(UIViewConstanceId.UIMainMenuView) is { Node.ActiveInHierarchy: true } view) view.BringExtras();
-            }));
+        StreetDebugActions.Add();
     }
 }

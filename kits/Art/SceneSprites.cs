@@ -27,6 +27,8 @@ public static class SceneSprites
         yield return new(SpriteNames.Fear, 112, 112, Fear);
         yield return new(SpriteNames.SpeedLines, 256, 256, SpeedLines);
         yield return new(SpriteNames.Beam, 64, 128, Beam, (0, 24, 0, 24));
+        yield return new(SpriteNames.AtomicBlast, 192, 192, AtomicBlast);
+        yield return new(SpriteNames.ElectricShock, 160, 160, ElectricShock);
         yield return new(SpriteNames.SpinButton, 224, 224, c => SpinButton(c, false));
         yield return new(SpriteNames.SpinButtonAuto, 224, 224, c => SpinButton(c, true));
     }
@@ -102,6 +104,32 @@ public static class SceneSprites
             var x = d.Range(-40f, 200f);
             c.Fill(Shapes.Line(x, y, x + d.Range(40f, 110f), y, d.Range(3f, 6f)), Palette.White, d.Range(0.8f, 1f));
         }
+    }
+
+    /// <summary>The atomic breath bursting on a passer-by: a green glow round a spiky flash with a white-hot core.</summary>
+    private static void AtomicBlast(PixelCanvas c)
+    {
+        c.Fill(Shapes.Circle(96, 96, 94), Raster.Paint.Radial(96, 96, 94, Palette.Lettuce.WithAlpha(0.8f), Palette.Leaf.WithAlpha(0.35f), Palette.Leaf.WithAlpha(0)));
+        var burst = Shapes.Star(96, 96, 82, 38, 12, 4);
+        c.Fill(burst.Grow(5), Palette.Darker(Palette.Leaf, 0.3f), 0.9f);
+        c.Fill(burst, Raster.Paint.Radial(96, 96, 82, Palette.White, Palette.Lettuce, Palette.Leaf));
+        c.Fill(Shapes.Star(96, 96, 40, 20, 8, 3, 22), Palette.White);
+    }
+
+    /// <summary>Lightning crackling where it struck: zigzag sparks out of a bright point.</summary>
+    private static void ElectricShock(PixelCanvas c)
+    {
+        c.Fill(Shapes.Circle(80, 80, 76), Raster.Paint.Radial(80, 80, 76, Palette.Electric.WithAlpha(0.7f), Palette.Electric.WithAlpha(0.2f), Palette.Electric.WithAlpha(0)));
+        for (var i = 0; i < 6; i++)
+        {
+            var a = i * MathF.Tau / 6 + 0.3f;
+            float Px(float r, float off) => 80 + r * MathF.Cos(a) - off * MathF.Sin(a);
+            float Py(float r, float off) => 80 + r * MathF.Sin(a) + off * MathF.Cos(a);
+            var spark = Shapes.Path(7, (Px(18, 0), Py(18, 0)), (Px(38, 9), Py(38, 9)), (Px(50, -8), Py(50, -8)), (Px(72, 4), Py(72, 4)));
+            c.Fill(spark.Grow(3), Palette.CoinOutline, 0.8f);
+            c.Fill(spark, Palette.Electric);
+        }
+        c.Fill(Shapes.Star(80, 80, 30, 13, 6, 2), Palette.White);
     }
 
     private static void Beam(PixelCanvas c)

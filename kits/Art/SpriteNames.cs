@@ -41,6 +41,7 @@ public static class SpriteNames
     /// <summary>A plain white square: tint it for dark covers, fades and flashes.</summary>
     public const string White = "ui/white";
     public const string Chip = "ui/chip";
+    public const string ChipLight = "ui/chip_light";
     public const string Lock = "ui/lock";
     public const string Heart = "ui/heart";
     public const string HeartEmpty = "ui/heart_empty";
@@ -110,6 +111,8 @@ public static class SpriteNames
     public const int ShineFrames = 10;
     public static string Shine(int frame) => $"fx/shine_{frame}";
     public const string Beam = "fx/beam";
+    public const string AtomicBlast = "fx/atomic_blast";
+    public const string ElectricShock = "fx/electric_shock";
     public const string SpinButton = "ui/spin_button";
     public const string SpinButtonAuto = "ui/spin_button_auto";
 

@@ -50,6 +50,7 @@ public static class UiSprites
         yield return new(SpriteNames.Spinner, 128, 128, Spinner);
         yield return new(SpriteNames.White, 8, 8, c => c.Fill(Shapes.Rect(0, 0, 8, 8), Palette.White), (3, 3, 3, 3));
         yield return new(SpriteNames.Chip, 96, 72, Chip, (30, 28, 30, 28));
+        yield return new(SpriteNames.ChipLight, 96, 72, ChipLight, (30, 28, 30, 28));
         yield return new(SpriteNames.Lock, 96, 112, Lock);
         yield return new(SpriteNames.Heart, 96, 96, c => Heart(c, true));
         yield return new(SpriteNames.HeartEmpty, 96, 96, c => Heart(c, false));
@@ -290,6 +291,14 @@ public static class UiSprites
         var s = Shapes.RoundRect(8, 8, 80, 54, 16);
         c.Fill(s.Grow(3), Palette.Ink, 0.9f);
         c.Fill(s, Palette.Ink.WithAlpha(0.65f));
+    }
+
+    /// <summary>A white chip in a dark rim, to be tinted: the HUD's coloured badges.</summary>
+    private static void ChipLight(PixelCanvas c)
+    {
+        var s = Shapes.RoundRect(8, 8, 80, 54, 16);
+        c.Fill(s.Grow(3), Palette.Ink);
+        c.Fill(s, Paint.Vertical(8, 62, Palette.White, Palette.Darker(Palette.White, 0.12f)));
     }
 
     private static void Lock(PixelCanvas c)

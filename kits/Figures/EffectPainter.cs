@@ -36,7 +36,7 @@ public sealed class EffectPainter : IFigurePainter
         }
     }
 
-    private static PartSprite Saucer() => PartSprite.Get("effect/saucer", new RectF(-70, -30, 140, 70), s =>
+    internal static PartSprite Saucer() => PartSprite.Get("effect/saucer", new RectF(-70, -30, 140, 70), s =>
     {
         s.Outlined(s.Ellipse(0, 12, 26, 22).Within(s.Box(-30, 10, 60, 40, 0)), Palette.Lighter(Palette.Teal, 0.4f));
         s.Outlined(s.Ellipse(0, 6, 62, 16), Palette.Steel);
@@ -70,7 +70,7 @@ public sealed class EffectPainter : IFigurePainter
         }
     });
 
-    private static PartSprite Bolt() => PartSprite.Get("effect/bolt", new RectF(-50, -110, 100, 220), s =>
+    internal static PartSprite Bolt() => PartSprite.Get("effect/bolt", new RectF(-50, -110, 100, 220), s =>
     {
         var bolt = s.Poly((14, 108), (-30, 6), (0, 6), (-18, -106), (34, 18), (6, 18), (30, 108));
         s.Fill(bolt.Grow(s.U(10)), Palette.Electric, 0.35f);

@@ -18,7 +18,6 @@ public sealed class PropPainter : IFigurePainter
     private static readonly string[] TrashNames = Enumerable.Range(0, TrashSprites.Count).Select(SpriteNames.Trash).ToArray();
     private static readonly string[] WishNames = Enumerable.Range(0, BadgeSprites.SuperWishes).Select(SpriteNames.SuperWish).ToArray();
     private static readonly string[] PaintingNames = Enumerable.Range(0, SceneSprites.Paintings).Select(SpriteNames.Painting).ToArray();
-    private static readonly string DevilHorns = SpriteNames.Job(9), Lightning = SpriteNames.Skill(2), Saucer = SpriteNames.Skill(0);
 
     // The fast path captures nothing, so drawing a known part allocates nothing.
     private static PartSprite Part(string sprite, float size) => Parts.TryGetValue(sprite, out var p) ? p : MakePart(sprite, size);
@@ -73,12 +72,23 @@ public sealed class PropPainter : IFigurePainter
     {
         switch (name)
         {
-            case "fear" or "ghost":
-                frame.Draw(list, Part(SpriteNames.Fear, 80), FigureFrame.At(30 + 6 * MathF.Sin(t * 3), 215 + 8 * MathF.Sin(t * 2)), 0.9f);
+            case "fear":
+            {
+                // a cold shiver: a gloom round the passer-by, the fright trembling over its head, sweat running down
+                frame.Draw(list, PersonParts.Glow(Palette.DeepPurple), FigureFrame.At(0, 0), 0.45f + 0.2f * MathF.Sin(t * 8));
+                frame.Draw(list, Part(SpriteNames.Fear, 100), FigureFrame.At(36 + 3 * MathF.Sin(t * 40), 222, 8 * MathF.Sin(t * 30)), 0.95f);
+                var drip = t * 1.4f % 1f;
+                frame.Draw(list, SweatDrop(), FigureFrame.At(-40, 205 - 30 * drip), 1 - drip * drip);
+                break;
+            }
+            case "ghost":
+                // a ghost drifting round the passer-by's head in a slow figure of eight
+                frame.Draw(list, PersonParts.Glow(Palette.Sky), FigureFrame.At(0, 0), 0.3f + 0.15f * MathF.Sin(t * 3));
+                frame.Draw(list, Part(SpriteNames.Fear, 100), FigureFrame.At(48 * MathF.Sin(t * 1.6f), 238 + 14 * MathF.Sin(t * 3.2f), 10 * MathF.Sin(t * 1.6f)), 0.8f);
                 break;
             case "devil":
                 frame.Draw(list, PersonParts.Glow(Palette.Danger), FigureFrame.At(0, 0), 0.6f + 0.3f * MathF.Sin(t * 6));
-                frame.Draw(list, Part(DevilHorns, 60), FigureFrame.At(0, 225 + 4 * MathF.Sin(t * 4)));
+                frame.Draw(list, Horns(), FigureFrame.At(0, 196 + 3 * MathF.Sin(t * 4)));
                 break;
             case "cupid hit":
             {
@@ -87,16 +97,42 @@ public sealed class PropPainter : IFigurePainter
                 break;
             }
             case "zeus":
-                frame.Draw(list, Part(Lightning, 90), FigureFrame.At(0, 150, 0, 1.2f, 1.6f), Math.Clamp(1 - progress * 1.5f, 0, 1));
+                frame.Draw(list, EffectPainter.Bolt(), FigureFrame.At(0, 160, 0, 0.8f, 0.7f), Math.Clamp(1 - progress * 1.5f, 0, 1));
                 break;
             case "ufo skill":
-                frame.Draw(list, Part(Saucer, 70), FigureFrame.At(0, 240 + 5 * MathF.Sin(t * 4)));
+                // a saucer hovering high over the passer-by, pulling at it with its beam
+                frame.Draw(list, TractorBeam(), FigureFrame.At(0, 160, 0, 2f, 4f), 0.75f + 0.2f * MathF.Sin(t * 10));
+                frame.Draw(list, EffectPainter.Saucer(), FigureFrame.At(8 * MathF.Sin(t * 1.5f), 170 + 6 * MathF.Sin(t * 3), 0, 2.2f, 2.2f));
                 break;
             default:
                 frame.Draw(list, Part(SpriteNames.StarOn, 50), FigureFrame.At(0, 220, t * 90), 0.8f);
                 break;
         }
     }
+
+    // Drawn small and stretched four times down: the passer-by is a long way below the saucer at the effect's
+    // small scale. Cool blue, so it shows over the sunny street and the player's golden glow.
+    private static PartSprite TractorBeam() => PartSprite.Get("effect/tractor", new RectF(-45, -160, 90, 160), s =>
+        s.Fill(s.Poly((-13, 0), (13, 0), (43, -159), (-43, -159)),
+            Raster.Paint.Vertical(s.Y(0), s.Y(-159), Palette.Lighter(Palette.Teal, 0.45f).WithAlpha(0.9f), Palette.Lighter(Palette.Teal, 0.3f).WithAlpha(0.3f))));
+
+    private static PartSprite SweatDrop() => PartSprite.Get("effect/sweat", new RectF(-12, -16, 24, 34), s =>
+    {
+        var drop = s.Circle(0, -4, 9).Union(s.Poly((-8, -1), (0, 16), (8, -1)));
+        s.Outlined(drop, Palette.Lighter(Palette.Sky, 0.3f), 2);
+        s.Fill(s.Circle(-3, -6, 3), Palette.White, 0.8f);
+    });
+
+    private static PartSprite Horns() => PartSprite.Get("effect/horns", new RectF(-60, -10, 120, 50), s =>
+    {
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var horn = s.Poly((side * 22, 0), (side * 44, 2), (side * 50, 38), (side * 40, 18));
+            s.Outlined(horn, Palette.Danger, 2.5f);
+            s.Fill(s.Poly((side * 40, 6), (side * 44, 6), (side * 47, 28)), Palette.Lighter(Palette.Danger, 0.35f), 0.8f);
+        }
+    });
+
 }
 
 /// <summary>The few easing curves the props use.</summary>

@@ -85,15 +85,19 @@ public sealed class UITrashRewardReceivePopup : UIPopupBase
     {
         if (rowsContent is null || buildRow is null) return;
         while (rows.Count < tempBigTrashRewardItemLst.Count) rows.Add(buildRow(rowsContent));
+        var count = tempTrashRewardItemLst.Count;
         for (var i = 0; i < rows.Count; i++)
         {
             var shown = i < tempBigTrashRewardItemLst.Count;
             rows[i].Node.SetActive(shown);
             rows[i].Node.Rect.AnchoredPosition = new Vector2(0, -i * RowHeight);
+            // a row short of five keeps its rewards in the middle, where they will stand once all are shown
+            rows[i].Centre(Math.Clamp(count - i * MAX_BIG_ITEM_COUNT, 1, MAX_BIG_ITEM_COUNT));
             if (shown) rows[i].Item = tempBigTrashRewardItemLst[i];
         }
-        // the window holds two rows: keep the newest one in sight
-        rowsContent.Rect.AnchoredPosition = new Vector2(0, Math.Max(0, focus - 1) * RowHeight);
+        // the window holds two rows: keep the newest one in sight; a single row sits in the middle of it
+        var single = count <= MAX_BIG_ITEM_COUNT;
+        rowsContent.Rect.AnchoredPosition = new Vector2(0, single ? -RowHeight / 2 : Math.Max(0, focus - 1) * RowHeight);
     }
 
     /// <summary>Flies each currency to its counter (it is already credited) and closes.</summary>
@@ -148,13 +152,22 @@ public sealed class UIBigChestInventoryItemController : UICellViewItemController
             uiChestInventoryItemControllers[i].Item = i < Item.Length ? Item[i] : null;
     }
 
+    public const float CellSpacing = 188f;
+
+    /// <summary>Lays the first <paramref name="used"/> cells out centred on the row.</summary>
+    public void Centre(int used)
+    {
+        for (var i = 0; i < uiChestInventoryItemControllers.Count; i++)
+            uiChestInventoryItemControllers[i].Node.Rect.AnchoredPosition = new Vector2((i - (used - 1) / 2f) * CellSpacing, 0);
+    }
+
     public static UIBigChestInventoryItemController Build(Node parent)
     {
         var node = Box("Row", parent, Vector2.Zero, new Vector2(940, UITrashRewardReceivePopup.RowHeight), new Vector2(0.5f, 1f));
         node.Rect.Pivot = new Vector2(0.5f, 1f);
         var row = node.AddBehaviour<UIBigChestInventoryItemController>();
         for (var i = 0; i < UITrashRewardReceivePopup.MAX_BIG_ITEM_COUNT; i++)
-            row.uiChestInventoryItemControllers.Add(UIChestInventoryItemController.Build(node, new Vector2(-376 + i * 188, 0)));
+            row.uiChestInventoryItemControllers.Add(UIChestInventoryItemController.Build(node, new Vector2((i - 2) * CellSpacing, 0)));
         return row;
     }
 }

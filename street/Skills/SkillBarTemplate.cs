@@ -141,9 +141,9 @@ public static class SkillBarTemplate
         skills.ufoSkeletonGraphic = ShowFigure(shows, "Ufo", FigureIds.Ufo, new Vector2(160, 240), new Vector2(0.5f, 0.2f));
         skills.blackHoleSkeletonGraphic = ShowFigure(shows, "BlackHole", FigureIds.BlackHole, new Vector2(300, 300), new Vector2(0.5f, 0.5f));
         skills.lightningEffect = ShowFigure(shows, "Lightning", FigureIds.Zeus, new Vector2(140, 900), new Vector2(0.5f, 0f));
-        skills.electricShockTransf = Prop(shows, "ElectricShock", SpriteNames.Skill(2), new Vector2(160, 160));
+        skills.electricShockTransf = Prop(shows, "ElectricShock", SpriteNames.ElectricShock, new Vector2(200, 200));
         skills.atomicShockTransf = Prop(shows, "AtomicShock", SpriteNames.Beam, new Vector2(200, 200));
-        skills.breathEffect = Prop(shows, "Breath", SpriteNames.Skill(3), new Vector2(220, 220));
+        skills.breathEffect = Prop(shows, "Breath", SpriteNames.AtomicBlast, new Vector2(240, 240));
         var guest = new Node("Guest", shows);
         guest.Rect.SizeDelta = UIMainMenuViewTemplate.PersonSize;
         Fill(Box("Sign", guest, Vector2.Zero, new Vector2(120, 120)), Color4.White, SpriteNames.Skill(5));

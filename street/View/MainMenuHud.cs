@@ -11,6 +11,9 @@ public static class MainMenuHud
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
 
+    // the stat notes the three meters explain
+    private const int CoinBonusNote = 0, PasserByRateNote = 4, ExperienceBonusNote = 6;
+
     public static void Build(Node root, UIMainMenuView view)
     {
         var hud = Stretch("Hud", root);
@@ -50,10 +53,11 @@ public static class MainMenuHud
         (efficiency.multipleMoneyTransf, efficiency.multipleMoneyTxt) = MeterBadge(meters, new Vector2(-200, 52), Palette.Coin);
         (efficiency.multipleNPCTransf, efficiency.multipleNPCTxt) = MeterBadge(meters, new Vector2(140, 52), Palette.Primary);
         (efficiency.multipleExpTransf, efficiency.multipleExpTxt) = MeterBadge(meters, new Vector2(470, 52), Palette.GemPurple);
-        (efficiency.speedUpTransf, efficiency.speedUpTxt) = MeterBadge(meters, new Vector2(-70, -66), Palette.Secondary);
+        // the seconds left of the speed-up and the black hole sit inside the strip, between the meters: below it the quick-quest card would hide them
+        (efficiency.speedUpTransf, efficiency.speedUpTxt) = MeterBadge(meters, new Vector2(-190, 0), Palette.Secondary);
         // the speed-up doubles the passers-by: its badge pulses while it runs
         efficiency.speedUpTransf.AddBehaviour<CrowdIsComingAnimScript>();
-        (efficiency.blackHoleTransf, efficiency.blackHoleTxt) = MeterBadge(meters, new Vector2(70, -66), Palette.GemPurple);
+        (efficiency.blackHoleTransf, efficiency.blackHoleTxt) = MeterBadge(meters, new Vector2(190, 0), Palette.GemPurple);
 
         var left = new[]
         {
@@ -142,6 +146,14 @@ public static class MainMenuHud
         statsNote.board = note;
         statsNote.buffNameTxt = noteName;
         statsNote.buffDescTxt = noteDesc;
+        // a tap on a meter explains the stat behind it; the note hangs below the meter
+        note.Rect.Pivot = new Vector2(0.5f, 1f);
+        foreach (var (meter, stat) in new[] { (money, CoinBonusNote), (npc, PasserByRateNote), (exp, ExperienceBonusNote) })
+        {
+            var item = meter.Node.AddBehaviour(new StatsItemController { statsId = stat });
+            var face = Fill(Box("Tap", meter.Node, Vector2.Zero, new Vector2(330, 70)), new Color4(1, 1, 1, 0), SpriteNames.White, raycast: true);
+            ButtonOn(face, () => statsNote.Show(item));
+        }
 
         view.coinTxt = coinText;
         view.coinImg = coinIcon;
@@ -192,7 +204,7 @@ public static class MainMenuHud
     private static (Node Badge, Text Text) MeterBadge(Node meters, Vector2 position, Color4 colour)
     {
         var badge = Box("Badge", meters, position, new Vector2(96, 56));
-        Fill(badge, colour, SpriteNames.Chip);
+        Fill(badge, colour, SpriteNames.ChipLight);
         var text = Label(badge, "", 32, Color4.White, Fonts.Rounded, outline: true);
         text.Wrap = false;
         return (badge, text);

@@ -56,7 +56,8 @@ public class FigureGalleryTests
         Add(FigureIds.ForTrash(1), "Idle", 0.1);
         Add(FigureIds.Easel, "Draw", 2.5);
         Add(FigureIds.ForSuperWish(3), "loop", 0.1);
-        foreach (var e in new[] { "Fear", "Devil", "Cupid hit", "Zeus" }) Add(FigureIds.SkillEffect, e, 0.2);
+        foreach (var e in new[] { "Fear", "Ghost", "Devil", "Cupid hit", "Zeus", "ufo skill" }) Add(FigureIds.SkillEffect, e, 0.2);
+        Add(FigureIds.PlayerHighlight, "Idle", 0.3);
 
         var dir = Environment.GetEnvironmentVariable("CORVALINTH_SHEET_DIR") ?? Path.GetTempPath();
         File.WriteAllBytes(Path.Combine(dir, "corvalinth-figures.png"), PngEncoder.Encode(ContactSheet.Render(cells, 220, 10, 220)));
