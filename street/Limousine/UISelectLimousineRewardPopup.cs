@@ -171,6 +171,9 @@ public sealed class UISelectLimousineRewardPopup : UIPopupBase
         popup.fakeGemTrans = Box("GemLanding", panel, new Vector2(0, 420), Vector2.One);
         popup.fakeSpinTokenTrans = Box("TokenLanding", panel, new Vector2(290, 420), Vector2.One);
         var ads = ScreenKit.KeyButton(panel, "WatchAds", LocalizationConstanceId.limousineGetAll, new Vector2(0, -300), new Vector2(620, 140), popup.PressWatchAds);
+        // all three are for a video: the button says so with the video icon
+        Fill(Box("AdIcon", ads.Node, new Vector2(-230, 4), new Vector2(90, 90)), Color4.White, SpriteNames.AdToken);
+        if (LabelOf(ads) is { } caption) caption.Node.Rect.OffsetMin += new Vector2(90, 0);
         popup.adsTrans = ads.Node;
         return root;
     }
