@@ -170,6 +170,11 @@ public sealed class MarketScreensTests : IDisposable
         Assert.Equal("Hat1L1x1", WardrobeWorld.Entries(inventory.grid.Rows.SelectMany(r => r).OfType<NewFashionInventoryItem>()));
         Assert.Equal((2, 0), (inventory.filters!.Filter.SelectedTab, inventory.filters.Filter.currentTierId));
         Assert.Single(Queue);
+
+        // pets are not exchanged
+        _s.Data.PetDataItemLst.Add(new PetDataItemV3 { Id = 1, Name = "" });
+        inventory.PressPet();
+        Assert.Empty(inventory.grid.Rows.SelectMany(r => r).OfType<NewFashionInventoryItem>());
     }
 
     [Fact]

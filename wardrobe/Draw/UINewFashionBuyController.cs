@@ -12,7 +12,7 @@ namespace Corvalinth.Wardrobe;
 /// The draw tab of the wardrobe: five price pages of coin draws (x1, x10, x100), the chances of each
 /// tier, the owned clothing in a filtered grid and the two merge buttons.
 /// </summary>
-public sealed partial class UINewFashionBuyController : Behaviour
+public sealed partial class UINewFashionBuyController : FilteredGridTab
 {
     public const int MAX_BIG_ITEM_COUNT = 6;
     public const float INCREASE_PERCENT = FashionDrawPrice.INCREASE_PERCENT;
@@ -25,8 +25,6 @@ public sealed partial class UINewFashionBuyController : Behaviour
     public Node? ghepNotificationTransf, autoGhepNotificationTransf;
     public Node? tierRateTransf;
     public Text[] tierRateTxtLst = new Text[TierCount];
-    public FilterBar? filters;
-    public InventoryGrid? grid;
 
     /// <summary>Where a tap on a grid cell goes: the detail, to look.</summary>
     public Action<UINewFashionInventoryItemController>? GridPressed;
@@ -38,7 +36,6 @@ public sealed partial class UINewFashionBuyController : Behaviour
 
     public Button? BuyX100Btn => buyx100Btn;
     public Button? GhepBtn => ghepBtn;
-    public WardrobeFilter Filter => filters!.Filter;
 
     public void Show()
     {
@@ -183,26 +180,7 @@ public sealed partial class UINewFashionBuyController : Behaviour
         UIGhepPopup.AutoGhep();
     }
 
-    public void PressTrouser() => filters?.PressTab(0);
-    public void PressShirt() => filters?.PressTab(1);
-    public void PressHat() => filters?.PressTab(2);
-    public void PressPhuKienPhu() => filters?.PressTab(3);
-    public void PressThauXinTien() => filters?.PressTab(4);
-    public void PressTham() => filters?.PressTab(5);
-    public void PressPet() => filters?.PressTab(6);
-    public void PressAll() => filters?.PressTab(7);
-    public void PressTierId(int tierId) => filters?.PressTierId(tierId);
 
-    public void OnUpdateData() => ShowGrid(false);
-
-    /// <summary>After the stacks changed: the same filters, where the player had scrolled to.</summary>
-    public void RefreshActiveCellViews() => ShowGrid(true);
-
-    private void ShowGrid(bool keepScroll)
-    {
-        if (GameManager.Instance is not { } gm || GameManager.Config is not { } config || grid is null || filters is null) return;
-        grid.Show(filters.Filter.Collect(gm.DataCenterV3, config, withPets: false), withLastEmpty: true, keepScroll);
-    }
 
     public static UINewFashionBuyController Build(Node parent, Vector2 size)
     {

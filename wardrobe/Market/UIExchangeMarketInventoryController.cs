@@ -9,30 +9,14 @@ namespace Corvalinth.Wardrobe;
 /// The clothing the player can hand in, under the wardrobe's part and tier filters, with the market lock
 /// shown on each cell. A tap opens the piece's detail, which hands in one piece, locks or unlocks it.
 /// </summary>
-public sealed class UIExchangeMarketInventoryController : Behaviour
+public sealed class UIExchangeMarketInventoryController : FilteredGridTab
 {
     public const int MAX_BIG_ITEM_COUNT = 6;
 
-    public FilterBar? filters;
-    public InventoryGrid? grid;
-
     private DataCenterV3? data;
-
-    public WardrobeFilter Filter => filters!.Filter;
 
     /// <summary>The filtered list from the top.</summary>
     public void Reload() => OnUpdateData();
-
-    public void OnUpdateData() => ShowGrid(false);
-
-    /// <summary>After a stack or lock changed: the same filters, where the player had scrolled to.</summary>
-    public void RefreshActiveCellViews() => ShowGrid(true);
-
-    private void ShowGrid(bool keepScroll)
-    {
-        if (GameManager.Instance is not { } gm || GameManager.Config is not { } config || grid is null || filters is null) return;
-        grid.Show(filters.Filter.Collect(gm.DataCenterV3, config, withPets: false), withLastEmpty: true, keepScroll);
-    }
 
     protected override void OnEnable()
     {
@@ -58,15 +42,6 @@ public sealed class UIExchangeMarketInventoryController : Behaviour
         data = null;
     }
 
-    public void PressTrouser() => filters?.PressTab(0);
-    public void PressShirt() => filters?.PressTab(1);
-    public void PressHat() => filters?.PressTab(2);
-    public void PressPhuKienPhu() => filters?.PressTab(3);
-    public void PressThauXinTien() => filters?.PressTab(4);
-    public void PressTham() => filters?.PressTab(5);
-    public void PressPet() => filters?.PressTab(6);
-    public void PressAll() => filters?.PressTab(7);
-    public void PressTierId(int tierId) => filters?.PressTierId(tierId);
 
     public void PressUINewFashionInventoryItemController(UINewFashionInventoryItemController? uiItemController)
     {

@@ -12,7 +12,7 @@ namespace Corvalinth.Wardrobe;
 /// the owned stacks and unseated pets in a filtered grid, and the preview that compares a chosen piece
 /// with what is worn. Red dots mark empty slots something owned could fill.
 /// </summary>
-public sealed class UINewFashionEquipController : Behaviour
+public sealed class UINewFashionEquipController : FilteredGridTab
 {
     public const int MAX_BIG_ITEM_COUNT = 6;
     public const int HAT_ID = 0, SHIRT_ID = 1, TROUSER_ID = 2, ACCESSORY_ThauXinTien_ID = 3, ACCESSORY_TamLot_ID = 4, ACCESSORY_PhuKienPhu_ID = 5, PET_ID = 6;
@@ -21,8 +21,6 @@ public sealed class UINewFashionEquipController : Behaviour
     public UINewFashionInventoryItemController[] equipUINewFashionInventoryItemControllers = new UINewFashionInventoryItemController[10];
     public Node[] clothesNotificationTransf = new Node[10];
     public Node? autoEquipNotificationTransf;
-    public InventoryGrid? grid;
-    public FilterBar? filters;
     public Node? equipInfoTransf;
     public UIFashionInfoController? uiFashionInfoController;
     public NewFashionInventoryItem? fashionInventoryItem;
@@ -40,7 +38,6 @@ public sealed class UINewFashionEquipController : Behaviour
     public ListScroller? Scroller => grid?.Scroller;
     public Button? HelpChiSoBtn => helpChiSoBtn;
     public Button? QuickEquipBtn => quickEquipBtn;
-    public WardrobeFilter Filter => filters!.Filter;
 
     public void Show()
     {
@@ -106,26 +103,9 @@ public sealed class UINewFashionEquipController : Behaviour
     private static EquipItem[] Slots(UserCharacterItemV3 o) =>
         [o.HatItem, o.ShirtItem, o.TrouserItem, o.PhuKienPhuAccessoryItem, o.TamLotAccessoryItem, o.ThauXinTienAccessoryItem];
 
-    // the grid: built from the top, refreshed where the player had scrolled to, the filters kept either way
-    public void OnUpdateData() => ShowGrid(false);
+    // pets are seated from this grid
+    protected override bool ListsPets => true;
 
-    public void RefreshActiveCellViews() => ShowGrid(true);
-
-    private void ShowGrid(bool keepScroll)
-    {
-        if (GameManager.Instance is not { } gm || GameManager.Config is not { } config || grid is null || filters is null) return;
-        grid.Show(filters.Filter.Collect(gm.DataCenterV3, config, withPets: true), withLastEmpty: true, keepScroll);
-    }
-
-    public void PressAll() => filters?.PressTab(7);
-    public void PressTrouser() => filters?.PressTab(0);
-    public void PressShirt() => filters?.PressTab(1);
-    public void PressHat() => filters?.PressTab(2);
-    public void PressPhuKienPhu() => filters?.PressTab(3);
-    public void PressThauXinTien() => filters?.PressTab(4);
-    public void PressTham() => filters?.PressTab(5);
-    public void PressPet() => filters?.PressTab(6);
-    public void PressTierId(int tierId) => filters?.PressTierId(tierId);
 
     public void OnUpdateHatItemId() => ClothingSlot(HAT_ID, NewFashionInventoryType.Hat, d => d.UserCharacterItemV3.HatItem, d => d.HatDataItemLst.Count > 0);
     public void OnUpdateShirtItemId() => ClothingSlot(SHIRT_ID, NewFashionInventoryType.Shirt, d => d.UserCharacterItemV3.ShirtItem, d => d.ShirtDataItemLst.Count > 0);
