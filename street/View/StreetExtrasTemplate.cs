@@ -15,6 +15,7 @@ public static class StreetExtrasTemplate
 {
     public static readonly Vector2 PetSize = new(170, 157);
     public static readonly Vector2 TrashSize = new(120, 120);
+    private static readonly float PetHeadTop = PetSize.Y * 0.72f;
 
     /// <summary>Templates into the layers and onto the view; the pet, bully and thief follow the passer-by template in its layer.</summary>
     public static void Build(UIMainMenuView view, Node vehicles, Node trash, Node walkers)
@@ -37,14 +38,15 @@ public static class StreetExtrasTemplate
         food.Rect.Pivot = new Vector2(0.5f, 0f);
         Fill(food, Color4.White, SpriteNames.Food(0));
         food.SetActive(false);
-        var fill = Meter(node, "Hearts", new Vector2(0, PetSize.Y + 26), new Vector2(120, 28));
+        // the animals are drawn low in their frame: the meter and bubble sit just over the head, not over the frame
+        var fill = Meter(node, "Hearts", new Vector2(0, PetHeadTop + 20), new Vector2(120, 28));
         fill.FillAmount = 0;
-        var bubble = Box("Bubble", node, new Vector2(0, PetSize.Y + 80), new Vector2(96, 84));
+        var bubble = Box("Bubble", node, new Vector2(0, PetHeadTop + 76), new Vector2(96, 84));
         Fill(bubble, Color4.White, SpriteNames.Bubble);
         var heart = Box("Heart", bubble, new Vector2(0, 6), new Vector2(48, 44));
         Fill(heart, Color4.White, SpriteNames.Heart);
         bubble.SetActive(false);
-        var feed = Box("Feed", node, new Vector2(-96, PetSize.Y + 26), new Vector2(64, 64));
+        var feed = Box("Feed", node, new Vector2(-96, PetHeadTop + 20), new Vector2(64, 64));
         var feedFace = Fill(feed, Color4.White, SpriteNames.Food(1), raycast: true);
         var feedButton = feed.AddBehaviour<Button>();
         feedButton.TargetGraphic = feedFace;
