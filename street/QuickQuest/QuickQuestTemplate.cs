@@ -24,10 +24,11 @@ public static class QuickQuestTemplate
 
         var locked = Stretch("Locked", card);
         var lockText = Label(locked, "", 28, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(60, -18), new Vector2(380, 80));
-        // a glow behind the unlock button fades in and out while the card offers it
-        var unlockGlow = Fill(Box("UnlockGlow", locked, new Vector2(200, -25), new Vector2(150, 130)), new Color4(1f, 0.88f, 0.3f), SpriteNames.HighlightFrame);
-        unlockGlow.Node.AddBehaviour<FlashingImageController>();
         var unlock = SkillBarTemplate.SmallButton(locked, "Unlock", new Vector2(200, -25), SpriteNames.Unlock, out _);
+        // a glowing rim round the unlock button fades in and out, shown and hidden with the button
+        var unlockGlow = Fill(Box("Glow", unlock.Node, Vector2.Zero, new Vector2(160, 140)), new Color4(1f, 0.88f, 0.3f), SpriteNames.HighlightFrame);
+        unlockGlow.RaycastTarget = false;
+        unlockGlow.Node.AddBehaviour<FlashingImageController>();
 
         var progress = Stretch("Progress", card);
         var track = Box("Track", progress, new Vector2(30, -10), new Vector2(320, 36));
