@@ -2,12 +2,14 @@ using System.Collections;
 using Corvalinth.App;
 using Corvalinth.Platform;
 using Corvalinth.Street;
+using Corvalinth.Wardrobe;
 
 namespace Corvalinth.Tutorial;
 
 /// <summary>
 /// A developer's stand-in player for looking at the scenes: reads each dialogue line, and taps each
-/// highlight and closes the gift a few seconds after they appear, so a screenshot can catch every step.
+/// highlight, closes the gift, the draw's result and the merge, and names a new pet a few seconds after
+/// they appear, so a screenshot can catch every step.
 /// </summary>
 public sealed class TutorialDemoPlayer : Behaviour
 {
@@ -35,6 +37,13 @@ public sealed class TutorialDemoPlayer : Behaviour
                 yield return new WaitSeconds(holdSeconds);
                 if (gift.Node.ActiveSelf) gift.PressClose();
             }
+            else if (LeftToThePlayer() is { } left)
+            {
+                // what a scene leaves to the player to close
+                yield return new WaitSeconds(holdSeconds);
+                if (left is UIEditNamePetPopup naming) naming.PressOk();
+                else if (left.Node.ActiveSelf) UIManager.HidePopup(left, false);
+            }
             else if (scheduler.tutorialHighlightController is { } overlay && overlay.Node.ActiveSelf)
             {
                 yield return new WaitSeconds(holdSeconds);
@@ -42,6 +51,10 @@ public sealed class TutorialDemoPlayer : Behaviour
             }
         }
     }
+
+    private static UIPopupBase? LeftToThePlayer() =>
+        (UIPopupBase?)Shown<UIFashionReceivePopup>(UIPopupConstanceId.UIFashionReceivePopup) ?? (UIPopupBase?)Shown<UIGhepPopup>(UIPopupConstanceId.UIGhepPopup)
+        ?? Shown<UIEditNamePetPopup>(UIPopupConstanceId.UIEditNamePet);
 
     private static T? Shown<T>(string name) where T : UIPopupBase =>
         UIManager.GetPopup<T>(name) is { } p && p.Node.ActiveSelf ? p : null;

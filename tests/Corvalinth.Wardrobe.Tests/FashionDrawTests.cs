@@ -83,6 +83,17 @@ public sealed class FashionDrawTests : IDisposable
     }
 
     [Fact]
+    public void The_free_draw_records_its_tutorial_task_with_the_pieces_so_it_is_given_once()
+    {
+        _w.Data.TutorialTaskLst.Clear();
+        _w.Data.UserCurrency.Coin = 0;
+        Assert.Equal(DrawOutcome.Bought, Buy(100, out _));
+        Assert.Contains(FashionDraw.FreeUntilTask, _w.Data.TutorialTaskLst);
+        Assert.Equal(DrawOutcome.NotEnoughCoins, Buy(100, out _));
+        Assert.Equal(100, _w.Data.HatDataItemLst.Sum(s => s.Amount));
+    }
+
+    [Fact]
     public void High_levels_and_distinct_stacks_count_towards_achievements()
     {
         _w.Data.UserCurrency.Coin = 3000;

@@ -54,6 +54,13 @@ public static class SceneSteps
         while (popup.Exists && popup.Node.ActiveSelf) yield return null;
     }
 
+    /// <summary>The popup of that name while it is on screen, else null.</summary>
+    public static T? Shown<T>(string name) where T : UIPopupBase =>
+        UIManager.IsExists && UIManager.GetPopup<T>(name) is { } popup && popup.Exists && popup.Node.ActiveInHierarchy ? popup : null;
+
+    /// <summary>A popup a tap should have opened and did not: the steps on it are left out, and the log says so.</summary>
+    public static void NotOpened(string what) => Log.Warning($"[Tutorial] {what} did not open; the steps in it are passed over.");
+
     /// <summary>That passer-by starts no chatter line for the next 30 s.</summary>
     public static void ChatterCoolDown(TutorialTaskScheduler s, int npcId) =>
         s.street?.SetChatterCoolDown(npcId, s.Time.Time + ChatterCoolDownSeconds);

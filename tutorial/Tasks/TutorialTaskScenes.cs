@@ -19,6 +19,11 @@ public static class TutorialTaskScenes
         [UITutorialV3Popup.TASK_2] = SlotMachineScene.Play,
         [UITutorialV3Popup.TASK_2_5] = SlotMachineScene.StreetSkills,
         [UITutorialV3Popup.TASK_3] = JobsScene.Play,
+        [UITutorialV3Popup.TASK_4] = WardrobeScene.Play,
+        [UITutorialV3Popup.TASK_5] = MapScene.Play,
+        [UITutorialV3Popup.TASK_6] = UnveilScenes.Trash,
+        [UITutorialV3Popup.TASK_7] = UnveilScenes.Challenge,
+        [UITutorialV3Popup.TASK_8] = PetScene.Play,
     };
 
     public static IEnumerator Play(TutorialTaskScheduler scheduler, string taskId) =>

@@ -7,7 +7,8 @@ public enum DrawOutcome { Nothing, NotEnoughCoins, Bought }
 
 /// <summary>
 /// The coin draw of a price page: the coins are taken, the page's counter grows and the pieces land in the
-/// stacks in one step, so a quit right after the tap keeps the purchase. Draws are free until tutorial task "4".
+/// stacks in one step, so a quit right after the tap keeps the purchase. Draws are free until tutorial task "4",
+/// whose gift they are: a free draw records that task in the same step, so a restart never gives it again.
 /// </summary>
 public static class FashionDraw
 {
@@ -26,8 +27,10 @@ public static class FashionDraw
         if (PriceRow(config, page) is not { } row) return DrawOutcome.Nothing;
         var counter = FashionDrawPrice.Counter(data, page);
         var n = counter.BuyCount;
-        var price = TutorialTaskRegistry.IsDoneTutorialTask(FreeUntilTask) ? FashionDrawPrice.UnitPrice(row.CoinPrice, n) * x : 0L;
+        var free = !TutorialTaskRegistry.IsDoneTutorialTask(FreeUntilTask);
+        var price = free ? 0L : FashionDrawPrice.UnitPrice(row.CoinPrice, n) * x;
         if (price > data.UserCurrency.Coin) return DrawOutcome.NotEnoughCoins;
+        if (free) TutorialTaskRegistry.AddTask(FreeUntilTask);
         data.UserCurrency.Coin -= price;
         counter.BuyCount = n + x;
         data.FireOnUpdateFashionBuyCount();

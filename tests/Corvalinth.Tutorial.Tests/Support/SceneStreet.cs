@@ -1,25 +1,24 @@
 using Corvalinth.App;
 using Corvalinth.Data;
+using Corvalinth.Game;
 using Corvalinth.Platform;
-using Corvalinth.Progression;
 using Corvalinth.Street;
-using Corvalinth.Wardrobe;
 
 namespace Corvalinth.Tutorial.Tests.Support;
 
 /// <summary>The whole game headless with the tutorial, its street open, and a player who answers what the tutorial asks.</summary>
 public sealed class SceneStreet : IDisposable
 {
-    public HeadlessStreet Game { get; } = new();
+    public HeadlessStreet Game { get; }
     public UIMainMenuView View { get; }
     public TutorialTaskScheduler Scheduler { get; }
     public CapturingLogSink Log { get; } = new();
 
-    public SceneStreet()
+    /// <param name="storage">The player's store, to play on after a restart.</param>
+    public SceneStreet(IPreferenceStore? storage = null)
     {
-        WardrobeSetup.Install(Game.Engine);
-        ProgressionScreens.Install(Game.Engine);
-        TutorialScreens.Install(Game.Engine);
+        Game = new HeadlessStreet(storage);
+        GameFeatures.Install(Game.Engine);
         View = Game.OpenStreet();
         Scheduler = StreetTutorial.SchedulerOf(View)!;
         Platform.Log.AddSink(Log);
@@ -74,6 +73,32 @@ public sealed class SceneStreet : IDisposable
         Host.RunFrame();
         return target;
     }
+
+    /// <summary>What the highlight lies over once it shows, or null when none shows in time.</summary>
+    public RectTransform? Highlighted(double maxSeconds = 10) =>
+        Host.RunUntil(() => Overlay.Node.ActiveSelf && Overlay.HighlightRT is not null, maxSeconds) ? Overlay.HighlightRT : null;
+
+    /// <summary>Taps the highlight, which must lie over that control.</summary>
+    public void Tap(Func<Node?> expected, string what, double maxSeconds = 10)
+    {
+        var target = Highlighted(maxSeconds) ?? throw new Xunit.Sdk.XunitException("no highlight came for " + what);
+        Assert.True(ReferenceEquals(target.Node, expected()), "the highlight lay over " + target.Node.Name + ", not " + what);
+        Tap();
+    }
+
+    public T? Shown<T>(string name) where T : UIPopupBase => SceneSteps.Shown<T>(name);
+
+    /// <summary>Runs until the popup of that name is on screen.</summary>
+    public T Opened<T>(string name, double maxSeconds = 5) where T : UIPopupBase
+    {
+        Assert.True(Host.RunUntil(() => Shown<T>(name) is not null, maxSeconds), name + " did not open");
+        return Shown<T>(name)!;
+    }
+
+    /// <summary>Whether a scene passed over a step, or gave up a wait.</summary>
+    public bool PassedOver => Log.Lines.Any(l => l.Level == LogLevel.Warning && l.Message.StartsWith("[Tutorial]", StringComparison.Ordinal));
+
+    public bool RunUntilUnlocked(double maxSeconds = 30) => Host.RunUntil(() => !View.lockTutorialTask, maxSeconds);
 
     public bool IsDone(string taskId) => Data.TutorialTaskLst.Contains(taskId);
 
