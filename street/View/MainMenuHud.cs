@@ -139,8 +139,8 @@ public static class MainMenuHud
 
         var note = Box("StatsNote", hud, Vector2.Zero, new Vector2(520, 200));
         Fill(note, Color4.White, SpriteNames.Tooltip);
-        var noteName = Label(note, "", 40, Palette.Ink, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, 50), new Vector2(480, 60));
-        var noteDesc = Label(note, "", 32, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, -30), new Vector2(480, 110));
+        var noteName = Label(note, "", 40, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, 50), new Vector2(480, 60));
+        var noteDesc = Label(note, "", 32, Color4.White, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, -30), new Vector2(480, 110));
         note.SetActive(false);
         var statsNote = hud.AddBehaviour<UIStatsNoteController>();
         statsNote.board = note;

@@ -3,6 +3,7 @@ using Corvalinth.App;
 using Corvalinth.Data;
 using Corvalinth.Game.Tests.Support;
 using Corvalinth.Platform;
+using Corvalinth.Progression;
 using Corvalinth.Street;
 using Corvalinth.Tutorial;
 
@@ -44,8 +45,8 @@ public class PlaythroughTests
             Assert.True(player.PlayUntil(() => data.TutorialTaskLst.Contains(task), 3 * 3600, 0.1f),
                 $"task {task} was not reached (level {GameManager.Config!.GetLevelV3(data.UserCurrency.Exp)}, registry {string.Join(' ', data.TutorialTaskLst)})");
         }
-        // the challenge that task "7" opened introduces itself; the player reads it too
-        player.Play(6);
+        // the challenge that task "7" opened introduces itself once the pet task has let go; the player reads it too
+        Assert.True(player.PlayUntil(() => data.TutorialTaskLst.Contains(UIChallengeController.IntroTask), 120, 0.1f), "the challenge introduced itself");
         player.PlayUntil(() => !view.lockTutorialTask && !data.IsPauseToShowAds && player.Dialogue is null, 120, 0.1f);
         AssertFinished(game, view);
 

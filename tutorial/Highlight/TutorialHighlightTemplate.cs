@@ -41,7 +41,7 @@ public static class TutorialHighlightTemplate
         var message = Box("Message", overlay, new Vector2(0, -40), new Vector2(760, 160), new Vector2(0.5f, 0));
         message.Rect.Pivot = new Vector2(0.5f, 1);
         Fill(message, Color4.White, SpriteNames.Tooltip);
-        var text = Label(message, "", 40, Palette.Ink);
+        var text = Label(message, "", 40, Color4.White);
         text.Node.Rect.OffsetMin = new Vector2(30, 20);
         text.Node.Rect.OffsetMax = new Vector2(-30, -20);
         message.SetActive(false);

@@ -132,7 +132,7 @@ public sealed class UINewFashionEquipCharacterInfoController : Behaviour
         Fill(detail, Color4.White, SpriteNames.Tooltip, raycast: true);
         for (var i = 0; i < ClothingStats.Count; i++)
         {
-            var line = Label(detail, "", 24, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(0, (3 - i) * 68f), new Vector2(statsWidth - 10, 64));
+            var line = Label(detail, "", 24, Color4.White, Fonts.Body, TextAlign.MiddleLeft, new Vector2(0, (3 - i) * 68f), new Vector2(statsWidth - 10, 64));
             ScreenKit.Localize(line, "statsTypeDesc_" + i);
         }
         detail.SetActive(false);
