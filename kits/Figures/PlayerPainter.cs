@@ -48,6 +48,7 @@ public sealed class PlayerPainter(SpriteLibrary? sprites = null) : IFigurePainte
         pose.Sitting = true;
         var animation = Poses.Normalize(frame.Animation);
         if (animation is not ("cry" or "sing" or "skill" or "eat" or "happy")) pose.LeftLeg = pose.RightLeg = 68;
+        if (animation == "skill") pose.Extras = SkillExtras(Costume(figure.SkeletonDataId));
 
         var bowl = outfit?.Piece(WearSlot.Bowl) ?? WornPiece.None;
         var mat = outfit?.Piece(WearSlot.Mat) ?? WornPiece.None;
@@ -69,6 +70,15 @@ public sealed class PlayerPainter(SpriteLibrary? sprites = null) : IFigurePainte
         PersonPainter.Paint(list, frame, look, pose, dressed);
         frame.Draw(list, bowl.IsClothing ? WornParts.Bowl(bowl) : Layer(bowl.Name, 56) ?? PlayerParts.Bowl(), FigureFrame.At(52, 14));
     }
+
+    /// <summary>What rises round a job while its skill plays: notes for the musicians, stars for the showmen, sparkles for the rest.</summary>
+    private static PoseExtra SkillExtras(int skin) => skin switch
+    {
+        1 or 2 or 7 or 8 or 11 or 13 => PoseExtra.Notes | PoseExtra.Sparkles,
+        3 or 6 or 12 or 15 => PoseExtra.Stars | PoseExtra.Sparkles,
+        4 => PoseExtra.Sweat,
+        _ => PoseExtra.Sparkles,
+    };
 
     // The job skin whose costume hat the figure wears, or -1 for the default outfit.
     private static int Costume(string id) => Costumes.GetOrAdd(id, static i => FigureIds.Kind(i) == FigureIds.Skin ? FigureIds.Number(i) : -1);

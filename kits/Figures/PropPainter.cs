@@ -78,7 +78,7 @@ public sealed class PropPainter : IFigurePainter
                 frame.Draw(list, PersonParts.Glow(Palette.DeepPurple), FigureFrame.At(0, 0), 0.45f + 0.2f * MathF.Sin(t * 8));
                 frame.Draw(list, Part(SpriteNames.Fear, 100), FigureFrame.At(36 + 3 * MathF.Sin(t * 40), 222, 8 * MathF.Sin(t * 30)), 0.95f);
                 var drip = t * 1.4f % 1f;
-                frame.Draw(list, SweatDrop(), FigureFrame.At(-40, 205 - 30 * drip), 1 - drip * drip);
+                frame.Draw(list, FaceParts.Tear(), FigureFrame.At(-40, 205 - 30 * drip, 0, 1.8f, 1.8f), 1 - drip * drip);
                 break;
             }
             case "ghost":
@@ -115,13 +115,6 @@ public sealed class PropPainter : IFigurePainter
     private static PartSprite TractorBeam() => PartSprite.Get("effect/tractor", new RectF(-45, -160, 90, 160), s =>
         s.Fill(s.Poly((-13, 0), (13, 0), (43, -159), (-43, -159)),
             Raster.Paint.Vertical(s.Y(0), s.Y(-159), Palette.Lighter(Palette.Teal, 0.45f).WithAlpha(0.9f), Palette.Lighter(Palette.Teal, 0.3f).WithAlpha(0.3f))));
-
-    private static PartSprite SweatDrop() => PartSprite.Get("effect/sweat", new RectF(-12, -16, 24, 34), s =>
-    {
-        var drop = s.Circle(0, -4, 9).Union(s.Poly((-8, -1), (0, 16), (8, -1)));
-        s.Outlined(drop, Palette.Lighter(Palette.Sky, 0.3f), 2);
-        s.Fill(s.Circle(-3, -6, 3), Palette.White, 0.8f);
-    });
 
     private static PartSprite Horns() => PartSprite.Get("effect/horns", new RectF(-60, -10, 120, 50), s =>
     {
