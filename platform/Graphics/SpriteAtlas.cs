@@ -24,18 +24,17 @@ public sealed class SpriteAtlas
 
     private const int Border = 1;
 
-    private sealed class Shelf(int y, int height)
+    // A stretch of the skyline: the lowest free row over a run of columns.
+    private readonly record struct Run(int X, int Y, int Width)
     {
-        public readonly int Y = y;
-        public readonly int Height = height;
-        public int X;
+        public int XMax => X + Width;
     }
 
     private sealed class Page(SpriteImage image)
     {
         public readonly SpriteImage Image = image;
-        public readonly List<Shelf> Shelves = new();
-        public int NextShelfY;
+        // What is packed so far, seen from below: runs left to right over the page's whole width.
+        public readonly List<Run> Skyline = [new Run(0, 0, image.Width)];
         public int DirtyFrom = int.MaxValue;
         public int DirtyTo = -1;
     }
@@ -107,28 +106,61 @@ public sealed class SpriteAtlas
         return fresh;
     }
 
-    // Shelves: a sprite goes on the first shelf of about its height with room left, else on a new shelf.
+    // Skyline packing: a sprite goes where it rests highest up the page (leftmost of equals), on the
+    // tallest packed column under it. Sprites of every height share rows, so little of a page is lost.
     private bool TryPlace(int pageIndex, int w, int h, out Slot slot)
     {
-        var page = _pages[pageIndex];
-        foreach (var shelf in page.Shelves)
+        var sky = _pages[pageIndex].Skyline;
+        int bestY = int.MaxValue, best = -1;
+        for (var i = 0; i < sky.Count && sky[i].X + w <= PageSize; i++)
         {
-            if (shelf.Height < h || shelf.Height > h + h / 4 + 8 || shelf.X + w > PageSize) continue;
-            slot = SlotAt(pageIndex, shelf.X, shelf.Y, w, h);
-            shelf.X += w;
-            return true;
+            var y = RestingRow(sky, i, w);
+            if (y + h <= PageSize && y < bestY) (bestY, best) = (y, i);
         }
-        var height = Math.Min(PageSize, (h + 7) & ~7);
-        if (page.NextShelfY + height > PageSize)
+        if (best < 0)
         {
             slot = default;
             return false;
         }
-        var added = new Shelf(page.NextShelfY, height) { X = w };
-        page.Shelves.Add(added);
-        page.NextShelfY += height;
-        slot = SlotAt(pageIndex, 0, added.Y, w, h);
+        var x = sky[best].X;
+        Raise(sky, best, new Run(x, bestY + h, w));
+        slot = SlotAt(pageIndex, x, bestY, w, h);
         return true;
+    }
+
+    private static int RestingRow(List<Run> sky, int from, int w)
+    {
+        var end = sky[from].X + w;
+        var y = 0;
+        for (var j = from; j < sky.Count && sky[j].X < end; j++) y = Math.Max(y, sky[j].Y);
+        return y;
+    }
+
+    // The new run covers the columns of the sprite; the runs it overlaps are cut back or dropped.
+    private static void Raise(List<Run> sky, int at, Run top)
+    {
+        var j = at;
+        while (j < sky.Count && sky[j].X < top.XMax)
+        {
+            var run = sky[j];
+            if (run.XMax <= top.XMax) sky.RemoveAt(j);
+            else
+            {
+                sky[j] = new Run(top.XMax, run.Y, run.XMax - top.XMax);
+                break;
+            }
+        }
+        sky.Insert(at, top);
+        // neighbours at the same height become one run, so the list stays short
+        for (var k = Math.Max(0, at - 1); k + 1 < sky.Count && k <= at; )
+        {
+            if (sky[k].Y == sky[k + 1].Y)
+            {
+                sky[k] = new Run(sky[k].X, sky[k].Y, sky[k].Width + sky[k + 1].Width);
+                sky.RemoveAt(k + 1);
+            }
+            else k++;
+        }
     }
 
     private Slot SlotAt(int page, int x, int y, int w, int h)

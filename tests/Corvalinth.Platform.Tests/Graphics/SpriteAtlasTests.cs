@@ -59,4 +59,19 @@ public class SpriteAtlasTests
         Assert.True(dirty.First <= slot.Y - 1 && dirty.First + dirty.Count >= slot.Y + slot.Height + 1);
         Assert.Equal(0, atlas.TakeDirty(slot.Page).Count);
     }
+
+    [Fact]
+    public void Sprites_of_many_heights_share_one_page_until_it_is_nearly_full()
+    {
+        // A street's looks: heads, legs, icons and glyphs of every height, about two thirds of a page in all.
+        var atlas = new SpriteAtlas(pageSize: 512, largestSprite: 256);
+        var area = 0;
+        for (var i = 0; area < 512 * 512 * 2 / 3; i++)
+        {
+            var (w, h) = (12 + i * 37 % 90, 10 + i * 53 % 120);
+            Assert.True(atlas.TryGet(Solid("s" + i, w, h, 1), out _));
+            area += (w + 2) * (h + 2);
+        }
+        Assert.Equal(1, atlas.PageCount);
+    }
 }
