@@ -29,7 +29,7 @@ public readonly struct FigureFrame
 
     // Loops keep their running time so slow cycles (a 1 Hz bob) never jump when a short loop wraps.
     private static float ClockOf(FigureTrackEntry? entry) =>
-        entry is null ? 0f : entry.Loop ? (float)(entry.Time % 3600.0) : (float)entry.AnimationTime;
+        entry is not { } e ? 0f : e.Loop ? (float)(e.Time % 3600.0) : (float)e.AnimationTime;
 
     public FigureFrame(string animation, float time, bool white, in Matrix3x2 root)
     {

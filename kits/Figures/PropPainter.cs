@@ -32,7 +32,7 @@ public sealed class PropPainter : IFigurePainter
         var frame = new FigureFrame(figure, world, FigureIds.Kind(id) == FigureIds.Trash ? 110 : FigureFrame.DesignHeight);
         var t = frame.Time;
         var entry = figure.GetTrack(0);
-        var progress = entry is null ? 0f : (float)(entry.AnimationTime / entry.Animation.Duration);
+        var progress = entry is { } e ? (float)(e.AnimationTime / e.Animation.Duration) : 0f;
         var name = Poses.Normalize(frame.Animation);
         switch (FigureIds.Kind(id))
         {

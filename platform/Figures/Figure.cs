@@ -14,7 +14,9 @@ public sealed class Figure : Graphic
     /// <summary>Most loops whose events one frame fires on a track, so a huge frame cannot stall the game.</summary>
     private const int MaxLoopsPerFrame = 64;
 
-    private readonly List<FigureTrackEntry?> _tracks = new();
+    private readonly List<FigureTrackState?> _tracks = new();
+    // Replaced and cleared entries, kept to carry the next animations set.
+    private readonly Stack<FigureTrackState> _spare = new();
     private float _timeScale = 1f;
 
     // Figures stand in scenes full of buttons; only those meant to be tapped catch the pointer.
@@ -45,8 +47,6 @@ public sealed class Figure : Graphic
     /// <summary>Raised for each declared event the playing animations pass: the track entry and the event name.</summary>
     public event Action<FigureTrackEntry, string>? AnimationEvent;
 
-    public IReadOnlyList<FigureTrackEntry?> Tracks => _tracks;
-
     /// <summary>
     /// Swaps to another skeleton data and rebuilds (tracks cleared, default animation started). Nothing happens
     /// when the id is the current one and the figure is built. True when it swapped.
@@ -65,7 +65,7 @@ public sealed class Figure : Graphic
     public void Initialize(bool overwrite = false)
     {
         if (IsValid && !overwrite) return;
-        _tracks.Clear();
+        ClearTracks();
         if (SkeletonDataId.Length == 0)
         {
             Skeleton = null;
@@ -93,19 +93,36 @@ public sealed class Figure : Graphic
             animation = new FigureAnimation(name, FigureAnimation.UndeclaredDuration);
         }
         while (_tracks.Count <= track) _tracks.Add(null);
-        var entry = new FigureTrackEntry(this, track, animation, loop);
-        _tracks[track] = entry;
-        return entry;
+        // A spare taken before the track's own entry is retired, so the replaced entry stays readable a while.
+        var reused = _spare.Count > 0;
+        var state = reused ? _spare.Pop() : new FigureTrackState(this);
+        Retire(track);
+        state.Start(track, animation, loop, reused);
+        _tracks[track] = state;
+        return new FigureTrackEntry(state);
     }
 
-    public FigureTrackEntry? GetTrack(int track) => track >= 0 && track < _tracks.Count ? _tracks[track] : null;
+    public FigureTrackEntry? GetTrack(int track) => GetTrackState(track) is { } s ? new FigureTrackEntry(s) : null;
+
+    internal FigureTrackState? GetTrackState(int track) => track >= 0 && track < _tracks.Count ? _tracks[track] : null;
 
     public void ClearTrack(int track)
     {
-        if (track >= 0 && track < _tracks.Count) _tracks[track] = null;
+        if (track >= 0 && track < _tracks.Count) Retire(track);
     }
 
-    public void ClearTracks() => _tracks.Clear();
+    public void ClearTracks()
+    {
+        for (var i = 0; i < _tracks.Count; i++) Retire(i);
+        _tracks.Clear();
+    }
+
+    private void Retire(int track)
+    {
+        if (_tracks[track] is not { } old) return;
+        _tracks[track] = null;
+        _spare.Push(old);
+    }
 
     protected override void Update()
     {
@@ -128,7 +145,7 @@ public sealed class Figure : Graphic
         }
     }
 
-    private void FireEvents(FigureTrackEntry entry)
+    private void FireEvents(FigureTrackState entry)
     {
         var events = entry.Animation.Events;
         var from = entry.FiredUpTo;
@@ -143,16 +160,18 @@ public sealed class Figure : Graphic
         var lastLoop = entry.Loop ? (long)Math.Floor(to / duration) : 0;
         if (lastLoop - firstLoop >= MaxLoopsPerFrame) firstLoop = lastLoop - MaxLoopsPerFrame + 1;
         entry.FiredUpTo = to;
+        var handle = new FigureTrackEntry(entry);
         for (var loop = firstLoop; loop <= lastLoop; loop++)
         {
             for (var e = 0; e < events.Count; e++)
             {
                 var at = events[e].Time + loop * (double)duration;
                 if (at <= from || at > to) continue;
-                try { AnimationEvent?.Invoke(entry, events[e].Name); }
+                try { AnimationEvent?.Invoke(handle, events[e].Name); }
                 catch (Exception ex) { Log.Exception(ex, $"[Figure] {events[e].Name} on {Node.Path}: "); }
-                // A handler may replace the animation or destroy the figure: the rest of this entry is void then.
-                if (!entry.IsCurrent || !Exists) return;
+                // A handler may replace the animation (its state may even carry the new one) or destroy the
+                // figure: the rest of this entry is void then.
+                if (!handle.IsCurrent || !Exists) return;
             }
         }
     }

@@ -26,14 +26,14 @@ public class PortraitTests : IDisposable
         _world.Host.Advance(0.4);
         var idle = Skeleton.GetTrack(0)!;
         _portrait.Show(58);
-        Assert.Same(idle, Skeleton.GetTrack(0));
+        Assert.Equal(idle, Skeleton.GetTrack(0));
         Assert.True(Skeleton.FlipX);
 
         _portrait.Show(69);
         _world.Host.Advance(0.4);
         var challenger = Skeleton.GetTrack(0)!;
         _portrait.Show(69);
-        Assert.NotSame(challenger, Skeleton.GetTrack(0));
+        Assert.NotEqual(challenger, Skeleton.GetTrack(0));
         Assert.Equal(FigureIds.Challenger, Skeleton.SkeletonDataId);
         Assert.False(Skeleton.FlipX);
     }

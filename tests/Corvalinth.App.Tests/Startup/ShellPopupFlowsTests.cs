@@ -110,12 +110,12 @@ public class ShellPopupFlowsTests
         var figure = popup.playerController!.GetBehaviour<Figure>()!;
         Assert.Equal("player", figure.SkeletonDataId);
         Assert.True(figure.IsValid);
-        Assert.Equal("Walk", figure.GetTrack(0)!.AnimationName);
+        Assert.Equal("Walk", figure.GetTrack(0)!.Value.AnimationName);
         Assert.False(popup.boardRatingTrans!.ActiveSelf);
 
         w.Host.Advance(UIStarRatingPopup.WalkSeconds + 0.05);
         Assert.Equal(popup.movingTrans!.Rect.AnchoredPosition, popup.playerController.Rect.AnchoredPosition);
-        Assert.Equal("Idle", figure.GetTrack(0)!.AnimationName);
+        Assert.Equal("Idle", figure.GetTrack(0)!.Value.AnimationName);
 
         for (var line = 1; line <= 4; line++)
         {

@@ -25,7 +25,7 @@ public class FigureTests
         Assert.Equal(("Draw", loop), (entry.AnimationName, entry.Loop));
         Assert.Equal(expected, entry.AnimationTime, 4);
         Assert.Equal(complete, entry.IsComplete);
-        Assert.Same(entry, figure.GetTrack(0));
+        Assert.Equal(entry, figure.GetTrack(0));
     }
 
     [Theory]
@@ -83,6 +83,28 @@ public class FigureTests
     }
 
     [Fact]
+    public void A_replaced_entry_stays_readable_until_a_later_animation_reuses_it_and_never_reaches_that_one()
+    {
+        var (host, figure, _) = Easel();
+        var first = figure.SetAnimation(0, "Draw", true);
+        host.Advance(1);
+        var second = figure.SetAnimation(0, "Idle", false);
+
+        Assert.Equal(("Draw", 1.0, false), (first.AnimationName, first.AnimationTime, first.IsCurrent));
+        host.Advance(0.5);
+        Assert.Equal(1.0, first.AnimationTime, 4);
+
+        // the next animation set takes the first entry's state
+        var third = figure.SetAnimation(1, "Draw", false);
+        host.Advance(0.5);
+
+        Assert.Equal(("", 0.0, false, false), (first.AnimationName, first.AnimationTime, first.IsCurrent, first.IsComplete));
+        Assert.NotEqual(first, third);
+        Assert.Equal(("Draw", 0.5, true), (third.AnimationName, third.AnimationTime, third.IsCurrent));
+        Assert.Equal(("Idle", true), (second.AnimationName, second.IsCurrent));
+    }
+
+    [Fact]
     public void Tracks_run_side_by_side()
     {
         var (host, figure, _) = Easel();
@@ -95,7 +117,7 @@ public class FigureTests
         Assert.Equal(1.0, wheels.AnimationTime, 4);
         figure.ClearTrack(0);
         Assert.Null(figure.GetTrack(0));
-        Assert.Same(wheels, figure.GetTrack(1));
+        Assert.Equal(wheels, figure.GetTrack(1));
     }
 
     [Fact]
@@ -109,13 +131,13 @@ public class FigureTests
         var drawing = figure.SetAnimation(0, "Draw", true);
         host.Advance(1);
         Assert.False(figure.SetSkeletonData("easel"));
-        Assert.Same(drawing, figure.GetTrack(0));
+        Assert.Equal(drawing, figure.GetTrack(0));
 
         Assert.True(figure.SetSkeletonData("cat"));
         Assert.Equal("cat", figure.SkeletonDataId);
         Assert.Equal("Walk", figure.GetTrack(0)?.AnimationName);
         Assert.False(drawing.IsCurrent);
-        Assert.Equal(0.8f, figure.GetTrack(0)!.Animation.Duration);
+        Assert.Equal(0.8f, figure.GetTrack(0)!.Value.Animation.Duration);
     }
 
     [Fact]

@@ -75,14 +75,14 @@ public sealed class SpinTimelineTests : IDisposable
         spin.Advance(3.6);
         var overlay = Panel.bigWinController!;
         Assert.True(overlay.isShowingSkeleton);
-        Assert.Equal(UIWishBigWinController.START, overlay.superWishSkeleton!.GetTrack(0)!.AnimationName);
+        Assert.Equal(UIWishBigWinController.START, overlay.superWishSkeleton!.GetTrack(0)!.Value.AnimationName);
         spin.Advance(1.0);
-        Assert.Equal(UIWishBigWinController.LOOP, overlay.superWishSkeleton.GetTrack(0)!.AnimationName);
+        Assert.Equal(UIWishBigWinController.LOOP, overlay.superWishSkeleton.GetTrack(0)!.Value.AnimationName);
         spin.Advance(13.5 - 4.6 + 0.05);
         Assert.False(Panel.IsSpinning);
         Assert.Equal(tokens - 1, Data.UserSpinToken.GetCurrentToken());
         spin.Advance(1.05);
-        Assert.Equal(UIWishBigWinController.END, overlay.superWishSkeleton.GetTrack(0)!.AnimationName);
+        Assert.Equal(UIWishBigWinController.END, overlay.superWishSkeleton.GetTrack(0)!.Value.AnimationName);
         spin.Advance(0.6);
         Assert.False(overlay.isShowingSkeleton);
         Assert.False(overlay.superWishSkeleton.Node.ActiveSelf);

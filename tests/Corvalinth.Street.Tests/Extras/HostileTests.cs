@@ -18,11 +18,11 @@ public sealed class HostileTests
         var coins = w.Data.UserCurrency.Coin;
         var bully = Bully(view);
         Assert.True(w.Host.RunUntil(() => bully.state == HostileState.AtPlayer, 20));
-        Assert.Equal("Fight", bully.characterSkeletonGraphic!.GetTrack(0)!.AnimationName);
+        Assert.Equal("Fight", bully.characterSkeletonGraphic!.GetTrack(0)!.Value.AnimationName);
         w.Host.Advance(2.6);
         Assert.True(bully.isTakeMoney);
         Assert.True(w.Host.RunUntil(() => bully.state == HostileState.MoveOut, 2));
-        Assert.Equal("Run2", bully.characterSkeletonGraphic.GetTrack(0)!.AnimationName);
+        Assert.Equal("Run2", bully.characterSkeletonGraphic.GetTrack(0)!.Value.AnimationName);
         Assert.True(w.Host.RunUntil(() => !bully.IsActive(), 20));
         Assert.Equal(coins, w.Data.UserCurrency.Coin);
     }
@@ -40,11 +40,11 @@ public sealed class HostileTests
         bully.Fight();
         Assert.Equal(0, bully.currentHealth);
         Assert.True(w.Host.RunUntil(() => w.Data.GetAchievementData(8) > defeats, 2));
-        Assert.Equal("Stun", bully.characterSkeletonGraphic!.GetTrack(0)!.AnimationName);
+        Assert.Equal("Stun", bully.characterSkeletonGraphic!.GetTrack(0)!.Value.AnimationName);
         Assert.Equal(gems, w.Data.UserCurrency.Gem);
         w.Host.Advance(1.3);
         Assert.Equal(gems + 5, w.Data.UserCurrency.Gem);
-        Assert.True(w.Host.RunUntil(() => bully.characterSkeletonGraphic.GetTrack(0)!.AnimationName == "Run", 2));
+        Assert.True(w.Host.RunUntil(() => bully.characterSkeletonGraphic.GetTrack(0)!.Value.AnimationName == "Run", 2));
         Assert.Equal(defeats + 1, w.Data.GetAchievementData(8));
     }
 
@@ -56,11 +56,11 @@ public sealed class HostileTests
         var defeats = w.Data.GetAchievementData(8);
         Assert.True(w.Host.RunUntil(() => bully.state == HostileState.AtPlayer, 20));
         for (var i = 0; i < 15; i++) bully.Fight();
-        Assert.Equal("Fight", bully.characterSkeletonGraphic!.GetTrack(0)!.AnimationName);
+        Assert.Equal("Fight", bully.characterSkeletonGraphic!.GetTrack(0)!.Value.AnimationName);
         Assert.Equal(defeats + 1, w.Data.GetAchievementData(8));
         Assert.True(w.Host.RunUntil(() => bully.state == HostileState.MoveOut, 3));
         Assert.False(bully.isTakeMoney);
-        Assert.Equal("Run", bully.characterSkeletonGraphic.GetTrack(0)!.AnimationName);
+        Assert.Equal("Run", bully.characterSkeletonGraphic.GetTrack(0)!.Value.AnimationName);
         Assert.Equal(defeats + 1, w.Data.GetAchievementData(8));
     }
 
