@@ -112,11 +112,11 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
         }
         if (startTrans is not { Exists: true } || endTrans is not { Exists: true })
         {
-            m.StartSteps(NextFrame(onFlyToPos));
+            m.CallLater(0f, onFlyToPos);
             return;
         }
         m.FlyIcons(startTrans, endTrans, amount, duration, currencyType, capDelay: true);
-        m.StartSteps(After(duration - 0.05f, onFlyToPos));
+        m.CallLater(duration - 0.05f, onFlyToPos);
     }
 
     /// <summary>Flies icons for the difference and rolls the text from the old value to the new one, ending on its final text.</summary>
@@ -197,16 +197,10 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
         return delay;
     }
 
-    private static IEnumerator NextFrame(Action? action)
+    /// <summary>The landing call after the flight (never in this frame); a delayed call needs no step machine of its own.</summary>
+    private void CallLater(float seconds, Action? action)
     {
-        yield return null;
-        action?.Invoke();
-    }
-
-    private static IEnumerator After(float seconds, Action? action)
-    {
-        yield return new WaitSeconds(seconds);
-        action?.Invoke();
+        if (action is not null) Engine.Steps.CallAfter(seconds, action, this);
     }
 
     /// <summary>Rolls the coin counter to the new balance (a first showing, or no change, shows it at once).</summary>

@@ -9,7 +9,7 @@ public abstract class Behaviour
 {
     private bool _enabled = true;
     private Node? _node;
-    private List<StepHandle>? _steps;
+    private List<StepMachine>? _steps;
 
     public Node Node => _node ?? throw new InvalidOperationException("Behaviour is not attached to a node.");
     public Engine Engine => Node.Engine;
@@ -61,7 +61,7 @@ public abstract class Behaviour
         if (!Exists || !_node!.ActiveInHierarchy)
         {
             Log.Warning($"[Steps] {GetType().Name} on {_node?.Path} is inactive; {routine.GetType().Name} was not started.");
-            return Engine.Steps.Refused(routine);
+            return StepScheduler.Refused();
         }
         return Engine.Steps.Start(routine, this);
     }
@@ -77,9 +77,9 @@ public abstract class Behaviour
             if (i < _steps.Count) _steps[i].Stop();
     }
 
-    internal void AdoptSteps(StepHandle handle) => (_steps ??= new List<StepHandle>()).Add(handle);
+    internal void AdoptSteps(StepMachine machine) => (_steps ??= new List<StepMachine>()).Add(machine);
 
-    internal void ReleaseSteps(StepHandle handle) => _steps?.Remove(handle);
+    internal void ReleaseSteps(StepMachine machine) => _steps?.Remove(machine);
 
     /// <summary>Destroys only this behaviour at the end of the frame.</summary>
     public void DestroySelf()

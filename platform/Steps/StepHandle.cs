@@ -1,215 +1,54 @@
-using System.Collections;
-
 namespace Corvalinth.Platform;
 
 /// <summary>
-/// One running step machine and the handle to it. A handle can be yielded by another machine
-/// to wait until this one ends. Once finished or stopped it stays that way: stopping, pausing or
-/// resuming it again does nothing.
+/// The handle to one step machine. A handle can be yielded by another machine to wait until this one ends.
+/// Machines are pooled: once one has ended its state runs a later machine, so a handle carries the generation
+/// it was made for. Once its machine has finished or been stopped a handle stays that way: stopping, pausing
+/// or resuming it again does nothing, whatever the state runs now. The default handle is a machine that never ran.
 /// </summary>
-public sealed class StepHandle : IStepWait
+public readonly struct StepHandle : IStepWait, IEquatable<StepHandle>
 {
-    // Float frame lengths summed into a double land a hair short of round numbers; this absorbs it.
-    private const double SecondsTolerance = 1e-6;
+    private readonly StepMachine? _machine;
+    private readonly int _generation;
 
-    private enum WaitKind { Frame, GameSeconds, RealSeconds, Condition }
-
-    private readonly StepScheduler _scheduler;
-    private IEnumerator _current;
-    private List<IEnumerator>? _callers;
-    private WaitKind _wait;
-    private double _secondsLeft;
-    private IStepWait? _waitOn;
-    private int _waitBeganFrame;
-    private bool _stepping;
-    private Node? _lifeNode;
-    private Behaviour? _lifeBehaviour;
-
-    internal StepHandle(StepScheduler scheduler, IEnumerator routine, Behaviour? owner)
+    internal StepHandle(StepMachine machine)
     {
-        _scheduler = scheduler;
-        _current = routine;
-        Owner = owner;
-        Name = routine.GetType().Name;
-        IsRunning = true;
+        _machine = machine;
+        _generation = machine.Generation;
     }
 
-    /// <summary>The iterator's type name, for logs.</summary>
-    public string Name { get; }
+    private StepMachine? Live => _machine is { } m && m.Generation == _generation ? m : null;
+
+    internal bool Refers(StepMachine machine) => ReferenceEquals(_machine, machine) && _generation == machine.Generation;
+
+    /// <summary>The iterator's type name, for logs ("" once the machine's state runs another one).</summary>
+    public string Name => Live?.Name ?? "";
 
     /// <summary>The behaviour whose life bounds this machine, if any.</summary>
-    public Behaviour? Owner { get; }
+    public Behaviour? Owner => Live?.Owner;
 
     /// <summary>True until the machine ends, fails or is stopped.</summary>
-    public bool IsRunning { get; private set; }
+    public bool IsRunning => Live?.IsRunning == true;
 
     public bool IsFinished => !IsRunning;
 
-    public bool IsPaused { get; private set; }
+    public bool IsPaused => Live?.IsPaused == true;
 
     public bool KeepWaiting => IsRunning;
 
-    internal void Pause()
-    {
-        if (IsRunning) IsPaused = true;
-    }
+    internal void Stop() => Live?.Stop();
 
-    internal void Resume() => IsPaused = false;
+    internal void Pause() => Live?.Pause();
 
-    /// <summary>Ends the machine; its iterators are disposed so their finally blocks run.</summary>
-    internal void Stop()
-    {
-        if (!IsRunning) return;
-        Finish();
-        // A machine stopping itself is disposed once its step returns.
-        if (!_stepping) DisposeIterators();
-    }
+    internal void Resume() => Live?.Resume();
 
-    /// <summary>Called once a frame by the scheduler.</summary>
-    internal void Tick(int frame, double deltaTime, double unscaledDeltaTime)
-    {
-        if (!IsRunning) return;
-        if (IsLifeOver)
-        {
-            Stop();
-            return;
-        }
-        if (IsPaused) return;
-        if (Owner is not null && !Owner.Exists)
-        {
-            Stop();
-            return;
-        }
-        // A wait is never over in the frame it began.
-        if (frame == _waitBeganFrame) return;
+    public bool Equals(StepHandle other) => ReferenceEquals(_machine, other._machine) && _generation == other._generation;
 
-        switch (_wait)
-        {
-            case WaitKind.GameSeconds:
-                _secondsLeft -= deltaTime;
-                if (_secondsLeft > SecondsTolerance) return;
-                break;
-            case WaitKind.RealSeconds:
-                _secondsLeft -= unscaledDeltaTime;
-                if (_secondsLeft > SecondsTolerance) return;
-                break;
-            case WaitKind.Condition:
-                bool keepWaiting;
-                try { keepWaiting = _waitOn!.KeepWaiting; }
-                catch (Exception e)
-                {
-                    Fail(e);
-                    return;
-                }
-                if (keepWaiting) return;
-                _waitOn = null;
-                break;
-        }
-        Step(frame);
-    }
+    public override bool Equals(object? obj) => obj is StepHandle other && Equals(other);
 
-    /// <summary>Runs the machine up to its next yield.</summary>
-    internal void Step(int frame)
-    {
-        _stepping = true;
-        try
-        {
-            while (true)
-            {
-                var moved = _current.MoveNext();
-                if (!IsRunning) return;
-                if (!moved)
-                {
-                    if (_callers is { Count: > 0 })
-                    {
-                        DisposeQuietly(_current);
-                        _current = _callers[^1];
-                        _callers.RemoveAt(_callers.Count - 1);
-                        continue;
-                    }
-                    Finish();
-                    return;
-                }
+    public override int GetHashCode() => HashCode.Combine(_machine, _generation);
 
-                switch (_current.Current)
-                {
-                    case null:
-                        _wait = WaitKind.Frame;
-                        break;
-                    case WaitSeconds seconds:
-                        _wait = WaitKind.GameSeconds;
-                        _secondsLeft = seconds.Seconds;
-                        break;
-                    case WaitSecondsRealtime seconds:
-                        _wait = WaitKind.RealSeconds;
-                        _secondsLeft = seconds.Seconds;
-                        break;
-                    case IStepWait wait when !ReferenceEquals(wait, this):
-                        _wait = WaitKind.Condition;
-                        _waitOn = wait;
-                        break;
-                    case IEnumerator nested:
-                        // A nested iterator runs as a sub-machine, at once, like a call.
-                        (_callers ??= new List<IEnumerator>(2)).Add(_current);
-                        _current = nested;
-                        continue;
-                    default:
-                        _wait = WaitKind.Frame;
-                        break;
-                }
-                _waitBeganFrame = frame;
-                return;
-            }
-        }
-        catch (Exception e)
-        {
-            Fail(e);
-        }
-        finally
-        {
-            _stepping = false;
-            if (!IsRunning) DisposeIterators();
-        }
-    }
+    public static bool operator ==(StepHandle a, StepHandle b) => a.Equals(b);
 
-    /// <summary>Ties the machine's life to a node or behaviour: it ends once that is gone, hidden or not.</summary>
-    internal void BindLife(Node node) => _lifeNode = node;
-
-    internal void BindLife(Behaviour behaviour) => _lifeBehaviour = behaviour;
-
-    private bool IsLifeOver => (_lifeNode is not null && !_lifeNode.Exists) || (_lifeBehaviour is not null && !_lifeBehaviour.Exists);
-
-    /// <summary>Marks a handle that never ran (refused start).</summary>
-    internal void MarkRefused() => IsRunning = false;
-
-    private void Fail(Exception e)
-    {
-        var owner = Owner is { } b ? $" on {b.GetType().Name}" : "";
-        Log.Exception(e, $"[Steps] {Name}{owner} failed and was stopped: ");
-        Finish();
-        if (!_stepping) DisposeIterators();
-    }
-
-    private void Finish()
-    {
-        IsRunning = false;
-        IsPaused = false;
-        _waitOn = null;
-        _scheduler.OnFinished(this);
-    }
-
-    private void DisposeIterators()
-    {
-        DisposeQuietly(_current);
-        if (_callers is null) return;
-        for (var i = _callers.Count - 1; i >= 0; i--) DisposeQuietly(_callers[i]);
-        _callers.Clear();
-    }
-
-    private void DisposeQuietly(IEnumerator iterator)
-    {
-        if (iterator is not IDisposable disposable) return;
-        try { disposable.Dispose(); }
-        catch (Exception e) { Log.Exception(e, $"[Steps] {Name} failed while stopping: "); }
-    }
+    public static bool operator !=(StepHandle a, StepHandle b) => !a.Equals(b);
 }

@@ -11,7 +11,9 @@ namespace Corvalinth.Platform;
 public sealed class StepScheduler
 {
     private readonly Engine _engine;
-    private readonly List<StepHandle> _machines = new();
+    private readonly List<StepMachine> _machines = new();
+    // Finished machines, kept to run the next ones: a busy scene starts machines without allocating their state.
+    private readonly Stack<StepMachine> _spare = new();
 
     internal StepScheduler(Engine engine) => _engine = engine;
 
@@ -32,20 +34,19 @@ public sealed class StepScheduler
     internal StepHandle Start(IEnumerator routine, Behaviour? owner)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var handle = new StepHandle(this, routine, owner);
-        _machines.Add(handle);
-        owner?.AdoptSteps(handle);
-        handle.Step(_engine.Time.FrameCount);
+        var machine = Rent();
+        machine.Begin(routine, owner);
+        var handle = new StepHandle(machine);
+        _machines.Add(machine);
+        owner?.AdoptSteps(machine);
+        machine.Step(_engine.Time.FrameCount);
         return handle;
     }
 
+    private StepMachine Rent() => _spare.Count > 0 ? _spare.Pop() : new StepMachine(this);
+
     /// <summary>A handle that never runs, for a start that was refused.</summary>
-    internal StepHandle Refused(IEnumerator routine)
-    {
-        var handle = new StepHandle(this, routine, null);
-        handle.MarkRefused();
-        return handle;
-    }
+    internal static StepHandle Refused() => default;
 
     /// <summary>Stops the machine; nothing happens for null or a machine already over.</summary>
     public void Stop(StepHandle? handle) => handle?.Stop();
@@ -57,16 +58,26 @@ public sealed class StepScheduler
 
     public void StopAll()
     {
-        // Stopping can run finally blocks that start machines; those are stopped too.
+        // Stopping can run finally blocks that start machines; those are stopped too. The stopped ones are not
+        // reused: StopAll may come from inside a machine's own step.
         for (var i = 0; i < _machines.Count; i++) _machines[i].Stop();
         _machines.Clear();
     }
 
-    /// <summary>Calls the action once after a delay of game time (or of real time when unscaled).</summary>
-    public StepHandle CallAfter(float seconds, Action action, bool unscaled = false)
+    /// <summary>
+    /// Calls the action once after a delay of game time (or of real time when unscaled): never in the frame it
+    /// was asked for, so a delay of 0 calls it next frame. A kept action and a reused state make it allocation-free.
+    /// </summary>
+    public StepHandle CallAfter(float seconds, Action action, bool unscaled = false) =>
+        new(StartCall(seconds, action, unscaled));
+
+    private StepMachine StartCall(float seconds, Action action, bool unscaled)
     {
         ArgumentNullException.ThrowIfNull(action);
-        return Start(CallAfterSteps(seconds, action, unscaled));
+        var machine = Rent();
+        machine.BeginCall(seconds, unscaled, action, _engine.Time.FrameCount);
+        _machines.Add(machine);
+        return machine;
     }
 
     /// <summary>
@@ -76,28 +87,21 @@ public sealed class StepScheduler
     public StepHandle CallAfter(float seconds, Action action, Node owner, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        var handle = CallAfter(seconds, action, unscaled);
-        handle.BindLife(owner);
-        return handle;
+        var machine = StartCall(seconds, action, unscaled);
+        machine.BindLife(owner);
+        return new StepHandle(machine);
     }
 
     /// <inheritdoc cref="CallAfter(float, Action, Node, bool)"/>
     public StepHandle CallAfter(float seconds, Action action, Behaviour owner, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        var handle = CallAfter(seconds, action, unscaled);
-        handle.BindLife(owner);
-        return handle;
+        var machine = StartCall(seconds, action, unscaled);
+        machine.BindLife(owner);
+        return new StepHandle(machine);
     }
 
-    private static IEnumerator CallAfterSteps(float seconds, Action action, bool unscaled)
-    {
-        if (unscaled) yield return new WaitSecondsRealtime(seconds);
-        else yield return new WaitSeconds(seconds);
-        action();
-    }
-
-    internal void OnFinished(StepHandle handle) => handle.Owner?.ReleaseSteps(handle);
+    internal void OnFinished(StepMachine machine) => machine.Owner?.ReleaseSteps(machine);
 
     internal void Tick()
     {
@@ -115,6 +119,11 @@ public sealed class StepScheduler
         {
             var m = _machines[i];
             if (m.IsRunning) _machines[kept++] = m;
+            else if (!m.IsStepping)
+            {
+                m.Retire();
+                _spare.Push(m);
+            }
         }
         _machines.RemoveRange(kept, _machines.Count - kept);
     }

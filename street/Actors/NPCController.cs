@@ -37,6 +37,8 @@ public class NPCController : Behaviour
 
     public Tween tween;
     private StepHandle? ieMoveToPlayerDone;
+    private Action? _startArrival;
+    private static readonly WaitSeconds TalkLineWait = new(3f), ThinkLineWait = new(4f), LineGapWait = new(0.5f);
     private StepHandle? ieThink;
     public float timeScale = 1f;
     public NPCStatsConfigItemV3? npcStatsConfigItemV3;
@@ -182,41 +184,52 @@ public class NPCController : Behaviour
         Face(here.X < target.X);
         tween = Node.Rect.TweenLocalMove(target, StreetMotion.Seconds(Vector2.Distance(here, target), npcStatsConfigItemV3.Speed))
             .SetEase(Ease.Linear).SetTimeScale(timeScale)
-            .OnComplete(StartArrival);
+            .OnComplete(_startArrival ??= StartArrival);
         characterSkeletonGraphic?.SetAnimation(0, WALK, true);
     }
 
     private void StartArrival()
     {
         StopSteps(ieMoveToPlayerDone);
-        ieMoveToPlayerDone = StartSteps(IEMoveToPlayerDone());
+        ieMoveToPlayerDone = null;
+        // as a refused step machine would: an actor taken off the street meanwhile does nothing
+        if (!Exists || !Node.ActiveInHierarchy) return;
+        characterSkeletonGraphic?.SetAnimation(0, IDLE, true);
+        var view = uiMainMenuView;
+        var talkId = view?.GetShortTalkId(this) ?? -1;
+        if (view is null || talkId == -1 || isThinking)
+        {
+            // a plain arrival pays at once: no step machine for it
+            PayAndLeave(view);
+            return;
+        }
+        ieMoveToPlayerDone = StartSteps(IETalkThenPay(view, talkId));
         if (isUsing) Engine.Steps.Pause(ieMoveToPlayerDone);
     }
 
-    private IEnumerator IEMoveToPlayerDone()
+    private IEnumerator IETalkThenPay(UIMainMenuView view, int talkId)
     {
-        characterSkeletonGraphic?.SetAnimation(0, IDLE, true);
-        var view = uiMainMenuView;
+        Node.Rect.LocalPosition += new Vector2(0, -3);
+        isTalking = true;
+        view.SetShowingShortTalk(true);
+        foreach (var line in view.GetTalkLines(talkId))
+        {
+            if (line.IsNPC) ShowTalk(line.Msg);
+            else view.ShowTalk(line.Msg);
+            yield return TalkLineWait;
+            if (line.IsNPC) ShowTalk(null);
+            else view.ShowTalk(null);
+            yield return LineGapWait;
+        }
+        isTalking = false;
+        view.SetShowingShortTalk(false);
+        PayAndLeave(view);
+    }
+
+    private void PayAndLeave(UIMainMenuView? view)
+    {
         if (view is not null)
         {
-            var talkId = view.GetShortTalkId(this);
-            if (talkId != -1 && !isThinking)
-            {
-                Node.Rect.LocalPosition += new Vector2(0, -3);
-                isTalking = true;
-                view.SetShowingShortTalk(true);
-                foreach (var line in view.GetTalkLines(talkId))
-                {
-                    if (line.IsNPC) ShowTalk(line.Msg);
-                    else view.ShowTalk(line.Msg);
-                    yield return new WaitSeconds(3f);
-                    if (line.IsNPC) ShowTalk(null);
-                    else view.ShowTalk(null);
-                    yield return new WaitSeconds(0.5f);
-                }
-                isTalking = false;
-                view.SetShowingShortTalk(false);
-            }
             view.OnTakeMoney(this);
             if (!view.isShowingShortTalkId) ShowEmojiIcon(true);
         }
@@ -250,9 +263,9 @@ public class NPCController : Behaviour
         foreach (var line in lines)
         {
             ShowThink(line.Msg);
-            yield return new WaitSeconds(4f);
+            yield return ThinkLineWait;
             ShowThink(null);
-            yield return new WaitSeconds(0.5f);
+            yield return LineGapWait;
             if (TimeManager.CurrentMilliseconds < GameManager.Instance?.DataCenterV3.TsIndependentSkillDone.TsSpeedUpSkillDone) break;
         }
         isThinking = false;

@@ -7,12 +7,16 @@ namespace Corvalinth.Street;
 public sealed class InFlightCredit
 {
     private Action? _apply;
+    private Action<long>? _applyAmount;
+    private readonly long _amount;
     private readonly List<InFlightCredit> _pending;
 
-    private InFlightCredit(List<InFlightCredit> pending, Action apply, long coins)
+    private InFlightCredit(List<InFlightCredit> pending, Action? apply, Action<long>? applyAmount, long amount, long coins)
     {
         _pending = pending;
         _apply = apply;
+        _applyAmount = applyAmount;
+        _amount = amount;
         Coins = coins;
     }
 
@@ -20,10 +24,19 @@ public sealed class InFlightCredit
     public long Coins { get; }
 
     /// <summary>Adds a credit to the pending list it will leave when it lands.</summary>
-    public static InFlightCredit Start(List<InFlightCredit> pending, Action apply, long coins = 0)
+    public static InFlightCredit Start(List<InFlightCredit> pending, Action apply, long coins = 0) =>
+        Add(new InFlightCredit(pending, apply, null, 0, coins));
+
+    /// <summary>
+    /// A credit of <paramref name="amount"/> that <paramref name="apply"/> books when it lands: a kept booking
+    /// action serves every payment, where a closure per payment would be made each time.
+    /// </summary>
+    public static InFlightCredit Start(List<InFlightCredit> pending, Action<long> apply, long amount, long coins) =>
+        Add(new InFlightCredit(pending, null, apply, amount, coins));
+
+    private static InFlightCredit Add(InFlightCredit credit)
     {
-        var credit = new InFlightCredit(pending, apply, coins);
-        pending.Add(credit);
+        credit._pending.Add(credit);
         return credit;
     }
 
@@ -35,15 +48,18 @@ public sealed class InFlightCredit
         return sum;
     }
 
-    public bool IsLanded => _apply is null;
+    public bool IsLanded => _apply is null && _applyAmount is null;
 
     public void Land()
     {
         var apply = _apply;
-        if (apply is null) return;
+        var applyAmount = _applyAmount;
+        if (apply is null && applyAmount is null) return;
         _apply = null;
+        _applyAmount = null;
         _pending.Remove(this);
-        apply();
+        if (apply is not null) apply();
+        else applyAmount!(_amount);
     }
 
     /// <summary>Lands every credit still in flight, oldest first.</summary>

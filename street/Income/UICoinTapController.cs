@@ -54,21 +54,37 @@ public sealed class UICoinTapController : Behaviour
 
     /// <summary>
     /// The hop (0.5 s) and the flight to the target (0.5 s after 0.2 s); at the landing the label hides and
-    /// the credit lands. A quit before that lands the credit without the label.
+    /// the credit lands. A quit before that lands the credit without the label. A label flies one flight at a
+    /// time (the pool hands out hidden labels only), so the flight's parts are kept on it, not in closures.
     /// </summary>
     public void Fly(IRandomSource random, Func<Vector2> targetWorld, InFlightCredit credit)
     {
+        _random = random;
+        _target = targetWorld;
+        _credit = credit;
         var here = Node.Rect.LocalPosition;
         var hopTo = new Vector2(here.X + random.Range(-40, 40), here.Y + random.Range(100, 120));
         var hopPower = Canvas.FromWorldUnits(random.Range(-2f, 2f));
-        Node.Rect.TweenLocalJump(hopTo, hopPower, 1, HopSeconds).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            var power = Canvas.FromWorldUnits(random.Range(-1f, 1f));
-            Node.Rect.TweenJump(targetWorld(), power, 1, FlightSeconds).SetDelay(FlightDelay).OnComplete(() =>
-            {
-                Hide();
-                credit.Land();
-            });
-        });
+        Node.Rect.TweenLocalJump(hopTo, hopPower, 1, HopSeconds).SetEase(Ease.Linear).OnComplete(_hopped ??= Hopped);
+    }
+
+    private IRandomSource? _random;
+    private Func<Vector2>? _target;
+    private InFlightCredit? _credit;
+    private Action? _hopped, _landed;
+
+    private void Hopped()
+    {
+        var power = Canvas.FromWorldUnits(_random!.Range(-1f, 1f));
+        Node.Rect.TweenJump(_target!(), power, 1, FlightSeconds).SetDelay(FlightDelay).OnComplete(_landed ??= Landed);
+    }
+
+    private void Landed()
+    {
+        Hide();
+        var credit = _credit;
+        _credit = null;
+        _target = null;
+        credit?.Land();
     }
 }

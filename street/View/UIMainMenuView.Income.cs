@@ -96,22 +96,12 @@ public sealed partial class UIMainMenuView
         label.Show(isCrit ? UserCurrencyType.X3Coin : UserCurrencyType.Coin, coin);
         var k = isCrit ? 3 : 1;
         var paid = coin * k;
-        var coinCredit = InFlightCredit.Start(inFlight, () =>
-        {
-            d.UserCurrency.Coin += paid;
-            d.AddAchievementData(1, paid);
-            lastSecondMoneyGain += paid;
-        }, paid);
+        var coinCredit = InFlightCredit.Start(inFlight, _landCoins ??= LandCoins, paid, paid);
         CoinsEarned += paid;
-        label.Fly(random, () => CoinTarget(), coinCredit);
+        label.Fly(random, _coinTarget ??= CoinTarget, coinCredit);
         d.AddAchievementData(0, 1);
 
-        var expCredit = InFlightCredit.Start(inFlight, () =>
-        {
-            if (lastMinuteExpGain.Count >= MinuteMeterEntries) lastMinuteExpGain.RemoveAt(0);
-            lastMinuteExpGain.Add(exp);
-            if (GameManager.IsExists) d.UserCurrency.Exp += exp;
-        });
+        var expCredit = InFlightCredit.Start(inFlight, _landExp ??= LandExp, exp, 0);
         CurrencyEffectManager.SetCurrencyEffect(label.Node, expImg, exp, ExpFlightSeconds, UserCurrencyType.Exp, expCredit.Land);
 
         var id = entry.Id;
@@ -133,6 +123,28 @@ public sealed partial class UIMainMenuView
             d.FireOnUpdateUserChallengeQuest();
         }
         SkillSideReward(label);
+    }
+
+    // kept once: a payment would otherwise make these closures every time
+    private Action<long>? _landCoins, _landExp;
+    private Func<System.Numerics.Vector2>? _coinTarget;
+
+    /// <summary>A payment's coins land with its label: the balance, the earnings record and the coin meter.</summary>
+    private void LandCoins(long paid)
+    {
+        if (GameManager.Instance is not { } gm) return;
+        var d = gm.DataCenterV3;
+        d.UserCurrency.Coin += paid;
+        d.AddAchievementData(1, paid);
+        lastSecondMoneyGain += paid;
+    }
+
+    /// <summary>A payment's experience lands with its icons, and counts in the experience meter.</summary>
+    private void LandExp(long exp)
+    {
+        if (lastMinuteExpGain.Count >= MinuteMeterEntries) lastMinuteExpGain.RemoveAt(0);
+        lastMinuteExpGain.Add((int)exp);
+        if (GameManager.Instance is { } gm) gm.DataCenterV3.UserCurrency.Exp += (int)exp;
     }
 
     private System.Numerics.Vector2 CoinTarget()
