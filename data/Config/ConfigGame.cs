@@ -181,11 +181,20 @@ public sealed class ConfigGame
         return level;
     }
 
-    public TotalStatsConfigItemV3? FindTotalStats(int tierId, int levelId) =>
-        TotalStatsConfigV3?.Items.FirstOrDefault(r => r.TierId == tierId && r.LevelId == levelId);
+    // Plain loops: these run on every payment, where a lambda would make a closure each time.
+    public TotalStatsConfigItemV3? FindTotalStats(int tierId, int levelId)
+    {
+        foreach (var r in TotalStatsConfigV3?.Items ?? [])
+            if (r.TierId == tierId && r.LevelId == levelId) return r;
+        return null;
+    }
 
-    public TimeMarketStatsConfigItemV3? FindTimeMarket(int tierId, int levelId) =>
-        TimeMarketStatsConfigV3?.Items.FirstOrDefault(r => r.TierId == tierId && r.LevelId == levelId);
+    public TimeMarketStatsConfigItemV3? FindTimeMarket(int tierId, int levelId)
+    {
+        foreach (var r in TimeMarketStatsConfigV3?.Items ?? [])
+            if (r.TierId == tierId && r.LevelId == levelId) return r;
+        return null;
+    }
 
     public TrashStatsConfigItemV3? FindTrashStats(int playerLevel) =>
         TrashStatsConfigV3?.Items.FirstOrDefault(r => r.LevelId == playerLevel);

@@ -228,7 +228,7 @@ public sealed partial class DataCenterV3 : Behaviour
 
     public void AddAchievementData(int id, long amount)
     {
-        var item = achievementDataItemLst.Find(a => a.Id == id);
+        var item = FindAchievementData(id);
         if (item is null)
         {
             item = new AchievementDataItemV3 { Id = id, Value = 0 };
@@ -243,7 +243,15 @@ public sealed partial class DataCenterV3 : Behaviour
     {
         if (id == AchievementCounterId.PetsOwned) return petDataItemLst.Count;
         if (id == AchievementCounterId.PlayerLevel) return PlayerLevel();
-        return achievementDataItemLst.Find(a => a.Id == id)?.Value ?? 0;
+        return FindAchievementData(id)?.Value ?? 0;
+    }
+
+    // A plain loop: counters are read and bumped on every payment, where a lambda would make a closure each time.
+    private AchievementDataItemV3? FindAchievementData(int id)
+    {
+        foreach (var a in achievementDataItemLst)
+            if (a.Id == id) return a;
+        return null;
     }
 
     // Server hooks: nothing is uploaded or downloaded.

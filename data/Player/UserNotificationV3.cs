@@ -30,7 +30,7 @@ public sealed class UserNotificationV3
             var level = config.GetLevelV3(data.UserCurrency.Exp);
             var count = 0;
             foreach (var row in config.CharacterSkinStatsConfigV3?.Items ?? [])
-                if (!data.UserSkinItemLst.Exists(s => s.Id == row.Id) && level >= row.UnlockLevel) count++;
+                if (level >= row.UnlockLevel && !OwnsSkin(row.Id)) count++;
             return count;
         }
     }
@@ -53,10 +53,27 @@ public sealed class UserNotificationV3
             if (ch.ThauXinTienAccessoryItem.ItemId < 0 && OwnsAccessory(config, AccessoryBodyPartStatsConfigItemV3.AccessoryType.ThauXinTien)) count++;
             if (ch.TamLotAccessoryItem.ItemId < 0 && OwnsAccessory(config, AccessoryBodyPartStatsConfigItemV3.AccessoryType.TamLot)) count++;
             var inUse = ch.UserPetItemLst.Count;
-            var idle = data.PetDataItemLst.Count(p => !ch.UserPetItemLst.Exists(u => u.Id == p.Id));
+            var idle = 0;
+            foreach (var p in data.PetDataItemLst)
+                if (!IsSeated(ch, p.Id)) idle++;
             if (inUse <= 3 && idle > 0) count += 4 - inUse;
             return count;
         }
+    }
+
+    // Plain loops: the badges are counted on every payment, where lambdas would make closures each time.
+    private bool OwnsSkin(int id)
+    {
+        foreach (var s in data.UserSkinItemLst)
+            if (s.Id == id) return true;
+        return false;
+    }
+
+    private static bool IsSeated(UserCharacterItemV3 ch, int petId)
+    {
+        foreach (var u in ch.UserPetItemLst)
+            if (u.Id == petId) return true;
+        return false;
     }
 
     private bool OwnsAccessory(ConfigGame config, AccessoryBodyPartStatsConfigItemV3.AccessoryType type)
