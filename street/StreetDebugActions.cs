@@ -27,6 +27,7 @@ public static class StreetDebugActions
         Add("BringBully", v => v.SpawnBully());
         Add("BringTrash", v => v.SpawnTrash(1, new Vector2(-200, -600)));
         DebugOptionsPanel.SubsystemActions.Add(("TapStreetExtras", TapLater));
+        DebugOptionsPanel.SubsystemActions.Add(("ShowStatNote", () => Engine.Current?.Steps.CallAfter(TapAfterSeconds, ShowStatNote)));
     }
 
     private static void Add(string name, Action<UIMainMenuView> bring) =>
@@ -37,6 +38,13 @@ public static class StreetDebugActions
 
     private static UIMainMenuView? View =>
         GameManager.IsExists && UIManager.IsExists && UIManager.GetView<UIMainMenuView>(UIViewConstanceId.UIMainMenuView) is { Node.ActiveInHierarchy: true } view ? view : null;
+
+    /// <summary>The note a tap on the coin meter opens (it stays about 2 s).</summary>
+    private static void ShowStatNote()
+    {
+        if (View is { moneyEfficiencyTxt: { } meter, uiStatsNoteController: { } note } && meter.GetBehaviour<StatsItemController>() is { } item)
+            note.Show(item);
+    }
 
     private static void TapLater() => Engine.Current?.Steps.CallAfter(TapAfterSeconds, () =>
     {

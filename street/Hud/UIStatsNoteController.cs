@@ -30,11 +30,27 @@ public sealed class UIStatsNoteController : Behaviour
         var id = item.StatsId.ToString(CultureInfo.InvariantCulture);
         if (buffNameTxt is not null) buffNameTxt.Value = LocalizationManager.GetText("statsNoteNameId_" + id);
         if (buffDescTxt is not null) buffDescTxt.Value = LocalizationManager.GetText("statsNoteDescId_" + id);
-        if (board is not null) board.Rect.WorldPosition = item.Node.Rect.WorldPosition;
+        if (board is not null)
+        {
+            board.Rect.WorldPosition = item.Node.Rect.WorldPosition;
+            KeepOnScreen(board);
+        }
         showTime = DEFAULT_SHOW_TIME;
     }
 
     public bool IsShowing => board?.ActiveSelf == true;
+
+    public const float ScreenMargin = 40f;
+
+    /// <summary>A note by an icon near the edge is pushed back in, so it never runs off the screen.</summary>
+    private static void KeepOnScreen(Node note)
+    {
+        if (note.Parent is not { } parent) return;
+        var room = (parent.Rect.Size.X - note.Rect.Size.X) / 2 - ScreenMargin;
+        if (room <= 0) return;
+        var at = note.Rect.LocalPosition;
+        note.Rect.LocalPosition = new System.Numerics.Vector2(Math.Clamp(at.X, -room, room), at.Y);
+    }
 
     protected override void Update()
     {

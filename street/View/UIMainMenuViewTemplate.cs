@@ -56,6 +56,8 @@ public static class UIMainMenuViewTemplate
         MainMenuHud.Build(root, view);
         SkillBarTemplate.Build(root, street, view);
         view.quickQuestProgressController = QuickQuestTemplate.Build(root);
+        // the stat note opens under the meters, over the quick-quest card and the skill bars
+        view.uiStatsNoteController?.board?.SetParent(root);
         view.tutorialNPCQuickQuestTransf = view.quickQuestProgressController.Node;
         root.AddBehaviour(view);
         return root;
