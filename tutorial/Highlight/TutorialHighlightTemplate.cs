@@ -18,7 +18,8 @@ public static class TutorialHighlightTemplate
         var canvas = Canvas.Create("TutorialHighlight", SortOrder, engine).Node;
         var root = Stretch("Highlight", canvas);
         var blocker = Stretch("Blocker", root).AddBehaviour<HighlightBlocker>();
-        blocker.Color = new Color4(0.1f, 0.07f, 0.05f, 0.4f);
+        // darker than a popup's backdrop, so the one control left bright stands out even over a busy street
+        blocker.Color = new Color4(0.1f, 0.07f, 0.05f, 0.6f);
         var overlay = new Node("Target", root);
         overlay.Rect.SizeDelta = new Vector2(200, 200);
         blocker.hole = overlay.Rect;
