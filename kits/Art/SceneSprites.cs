@@ -147,6 +147,11 @@ public static class SceneSprites
         var face = Shapes.Circle(112, 100, 88);
         c.Fill(face, Raster.Paint.Vertical(12, 188, Palette.Lighter(auto ? Palette.Primary : Palette.Danger, 0.25f), auto ? Palette.Primary : Palette.Danger));
         Style.Shine(c, face, Shapes.Ellipse(86, 44, 44, 16).Rotate(-20, 86, 44), 0.45f);
-        Style.Label(c, auto ? "AUTO" : "SPIN", 112, 104, 36, 11, 5);
+        // a mark, not a word: the caption under the button says it in the player's language
+        var mark = auto
+            ? Shapes.Arc(112, 100, 42, 200, 440, 16).Union(Shapes.Polygon((92, 142), (126, 120), (126, 164)))
+            : Shapes.Polygon((92, 58), (92, 142), (158, 100)).Grow(6);
+        c.Fill(mark.Grow(6), Palette.Ink);
+        c.Fill(mark, Palette.White);
     }
 }

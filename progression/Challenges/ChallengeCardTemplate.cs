@@ -10,7 +10,7 @@ namespace Corvalinth.Progression;
 /// <summary>Builds the challenge card on the street: title, goals, countdown, the collect button and the pot badge.</summary>
 public static class ChallengeCardTemplate
 {
-    public static readonly Vector2 CardSize = new(540, 400);
+    public static readonly Vector2 CardSize = new(540, 450);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
     /// <summary>The widget on the main view, wired to its purse, its result text and its bullies.</summary>
@@ -51,7 +51,8 @@ public static class ChallengeCardTemplate
         c.remainSecondTxt = Label(clock, "", 30, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, Vector2.Zero, new Vector2(160, 50), outline: true);
         c.remainSecondTxt.Wrap = false;
 
-        c.goalsContent = Box("Goals", card, new Vector2(0, -84), new Vector2(CardSize.X - 30, 320), Top, Top);
+        // the goals start under the panel's title strip
+        c.goalsContent = Box("Goals", card, new Vector2(0, -126), new Vector2(CardSize.X - 30, 310), Top, Top);
 
         var complete = Button(card, "Complete", "", new Vector2(0, -CardSize.Y / 2 - 50), new Vector2(320, 110), SpriteNames.ButtonPrimary, c.PressComplete);
         ScreenKit.Localize(LabelOf(complete)!, LocalizationConstanceId.receiveBtn);

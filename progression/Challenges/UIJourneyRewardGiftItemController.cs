@@ -95,7 +95,8 @@ public sealed class UIJourneyRewardGiftItemController : UIItemController<RewardI
         c.iconImg.PreserveAspect = true;
         c.amountTxt = Label(root, "", 30, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -44), new Vector2(Side - 10, 40), outline: true);
         c.amountTxt.Wrap = false;
-        c.tierIdTxt = Label(root, "", 26, Color4.White, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-14, 44), new Vector2(100, 34), outline: true);
+        // the tier sits inside the cell's top-left corner, clear of its frame
+        c.tierIdTxt = Label(root, "", 26, Color4.White, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-Side / 2 + 60, Side / 2 - 24), new Vector2(100, 34), outline: true);
         c.levelIdTxt = Label(root, "", 24, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -44), new Vector2(Side - 10, 34), outline: true);
         var mark = Box("Claimed", root, Vector2.Zero, new Vector2(Side, Side));
         Fill(mark, new Color4(0, 0, 0, 0.45f), SpriteNames.PanelPlain);

@@ -241,8 +241,16 @@ public sealed class QuickQuestProgressController : Behaviour
             BlinkColor.Blue => BLUE, BlinkColor.Orange => ORANGE, BlinkColor.Purple => PURPLE, BlinkColor.Yellow => YELLOW, _ => null,
         };
         blinkEffectSkeletonGraphic.Node.SetActive(glow is not null);
-        if (glow is not null) blinkEffectSkeletonGraphic.SetAnimation(0, glow, true);
+        if (glow is null) return;
+        // the glow is the passer-by's own figure a little larger behind it, as on the street
+        var body = npcSkeletonGraphic?.SkeletonDataId ?? look?.SkeletonDataAsset ?? entry.SkeletonDataAsset;
+        if (blinkEffectSkeletonGraphic.SkeletonDataId != body) blinkEffectSkeletonGraphic.SetSkeletonData(body);
+        if (npcSkeletonGraphic is not null)
+            blinkEffectSkeletonGraphic.Node.Rect.LocalScale = npcSkeletonGraphic.Node.Rect.LocalScale * GlowScale;
+        blinkEffectSkeletonGraphic.SetAnimation(0, glow, true);
     }
+
+    private const float GlowScale = 1.15f;
 
     public void PressNPCMap() => UIManager.ShowPopup(UIPopupConstanceId.UINPCMapRewardPopup, []);
     public void PressUnlock() => UIManager.ShowPopup(UIPopupConstanceId.UINPCMapRewardPopup, []);

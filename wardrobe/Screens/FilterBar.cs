@@ -57,12 +57,20 @@ public sealed class FilterBar
     private static Button Square(Node parent, string name, Vector2 position, Vector2 size, string icon, string? key)
     {
         var b = Button(parent, name, "", position, size, SpriteNames.ButtonSecondary);
-        var picture = Box("Icon", b.Node, new Vector2(key is null ? 0 : -size.X * 0.22f, 2), new Vector2(size.Y * 0.7f, size.Y * 0.7f));
+        var side = key is null ? size.Y * 0.7f : size.Y * 0.55f;
+        var iconX = key is null ? 0 : -size.X * 0.25f;
+        var picture = Box("Icon", b.Node, new Vector2(iconX, 2), new Vector2(side, side));
         Fill(picture, Color4.White, icon).PreserveAspect = true;
         if (key is not null && LabelOf(b) is { } label)
         {
-            label.FontSize = 30;
-            label.Alignment = TextAlign.MiddleRight;
+            // the caption keeps to the right of the icon on one line, however long the language makes it
+            label.Wrap = false;
+            label.BestFit = true;
+            label.MinFontSize = 16;
+            label.MaxFontSize = 30;
+            label.Alignment = TextAlign.MiddleCenter;
+            label.Node.Rect.OffsetMin = new Vector2(size.X / 2 + iconX + side / 2, 10);
+            label.Node.Rect.OffsetMax = new Vector2(-8, -10);
             ScreenKit.Localize(label, key);
         }
         return b;
