@@ -32,6 +32,8 @@ public class PlaythroughTests
         var player = new ScriptedPlayer(game);
         var data = game.Data;
 
+        var start = game.Host.Engine.Time.Time;
+        var reachedAt = new Dictionary<string, float>();
         foreach (var task in Chain)
         {
             if (task == "8")
@@ -44,7 +46,11 @@ public class PlaythroughTests
             // the street runs and pays while the player waits for the next level; the tutorial asks the rest
             Assert.True(player.PlayUntil(() => data.TutorialTaskLst.Contains(task), 3 * 3600, 0.1f),
                 $"task {task} was not reached (level {GameManager.Config!.GetLevelV3(data.UserCurrency.Exp)}, registry {string.Join(' ', data.TutorialTaskLst)})");
+            reachedAt[task] = (game.Host.Engine.Time.Time - start) / 60f;
         }
+        // a new player reaches level 5 within 15 minutes and level 9 within 50 (docs/economy.md), scenes and all
+        Assert.True(reachedAt["3"] < 15, $"the jobs task (level 5) came at minute {reachedAt["3"]:F1}");
+        Assert.True(reachedAt["7"] < 50, $"the challenge task (level 9) came at minute {reachedAt["7"]:F1}");
         // the challenge that task "7" opened introduces itself once the pet task has let go; the player reads it too
         Assert.True(player.PlayUntil(() => data.TutorialTaskLst.Contains(UIChallengeController.IntroTask), 120, 0.1f), "the challenge introduced itself");
         player.PlayUntil(() => !view.lockTutorialTask && !data.IsPauseToShowAds && player.Dialogue is null, 120, 0.1f);
