@@ -59,17 +59,20 @@ public class PlaythroughTests
         data.SaveDataToStorage();
         var again = new HeadlessGame(game.Storage);
         var street = again.Open(tutorialDone: false);
+        Assert.Equal(data.TutorialTaskLst.Order(), again.Data.TutorialTaskLst.Order());
         var returning = new ScriptedPlayer(again);
         returning.Play(6);
         returning.PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && returning.Dialogue is null, 120, 0.1f);
-        Assert.Equal(data.TutorialTaskLst.Order(), again.Data.TutorialTaskLst.Order());
         AssertFinished(again, street);
         // a fresh save says once that it found no data; nothing else may go wrong on the way
         var errors = log.Lines.Where(l => l.Level >= LogLevel.Error && !l.Message.Contains(NewPlayerLine, StringComparison.Ordinal)).Select(l => l.Message).ToList();
+        // and the tutorial never had to give up on a step: no watchdog fired, nothing was passed over
+        errors.AddRange(log.Lines.Where(l => l.Message.StartsWith(TutorialTag, StringComparison.Ordinal)).Select(l => l.Message));
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
     private const string NewPlayerLine = "Had no data, this is the new user";
+    private const string TutorialTag = "[Tutorial] ";
 
     private static void AssertFinished(HeadlessGame game, UIMainMenuView view)
     {
