@@ -51,8 +51,7 @@ public class CharacterConversationTests
         Assert.True(player.PlayUntil(() => game.Data.NPCTakeMoneyDataItemLst.First(r => r.Id == 60).Count > paid, 60), "it pays again");
         Assert.True(NoReplay(game, player, 5), "a second payment starts no talk");
 
-        game.Data.SaveDataToStorage();
-        var again = new HeadlessGame(game.Storage);
+        var again = game.QuitAndRestart();
         var street = again.Open();
         Assert.True(street.playerControllerV3!.conSkeletonGraphic!.Node.ActiveSelf, "the family stands by the player again");
         Assert.True(NoReplay(again, new ScriptedPlayer(again), 10), "nobody talks again after a restart");
@@ -100,9 +99,8 @@ public class CharacterConversationTests
         game.Host.Advance(1);
         view.lockTutorialTask = true;
         game.SetLevel(12);
-        game.Data.SaveDataToStorage();
 
-        var again = new HeadlessGame(game.Storage);
+        var again = game.QuitAndRestart();
         var street = again.Open();
         Converse(again, new ScriptedPlayer(again), street, "char_-30");
     }

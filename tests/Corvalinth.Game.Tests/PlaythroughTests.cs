@@ -9,13 +9,13 @@ using Corvalinth.Tutorial;
 
 namespace Corvalinth.Game.Tests;
 
-/// <summary>A new player walks the whole tutorial from a fresh save, doing only what it asks.</summary>
+/// <summary>A new player walks the whole tutorial from a fresh save doing only what it asks, then plays on for an hour.</summary>
 public class PlaythroughTests
 {
     private static readonly string[] Chain = ["char_-3", "0", "1", "2", "2_5", "3", "4", "5", "6", "7", "8"];
 
     [Fact]
-    public void A_new_player_is_led_through_every_task_and_the_reloaded_save_shows_the_same_street()
+    public void A_new_player_is_led_through_every_task_then_plays_on_across_restarts_at_the_games_pace()
     {
         var clock = Stopwatch.StartNew();
         var log = new CapturingLogSink();
@@ -28,6 +28,7 @@ public class PlaythroughTests
     private static void Play(CapturingLogSink log)
     {
         var game = new HeadlessGame();
+        var startUtc = game.Host.Clock.UtcNowMs;
         var view = game.Open(tutorialDone: false);
         var player = new ScriptedPlayer(game);
         var data = game.Data;
@@ -56,14 +57,30 @@ public class PlaythroughTests
         player.PlayUntil(() => !view.lockTutorialTask && !data.IsPauseToShowAds && player.Dialogue is null, 120, 0.1f);
         AssertFinished(game, view);
 
-        data.SaveDataToStorage();
-        var again = new HeadlessGame(game.Storage);
+        var again = game.QuitAndRestart();
         var street = again.Open(tutorialDone: false);
         Assert.Equal(data.TutorialTaskLst.Order(), again.Data.TutorialTaskLst.Order());
         var returning = new ScriptedPlayer(again);
         returning.Play(6);
         returning.PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && returning.Dialogue is null, 120, 0.1f);
         AssertFinished(again, street);
+
+        // Then the player plays on: the street earns, the slot machine is spun whenever its tokens are full, a
+        // won challenge is collected; every ten minutes the game is closed and opened again.
+        for (var session = 0; session < PlayOnSessions; session++)
+        {
+            var on = new ScriptedPlayer(again) { playsOn = true };
+            on.Play(600);
+            again = again.QuitAndRestart();
+            street = again.Open(tutorialDone: false);
+        }
+        new ScriptedPlayer(again).PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && !UIManager.HasActivePopup(), 120, 0.1f);
+        AssertFinished(again, street);
+        // the pace of docs/economy.md: at least the level-1 income, and no faster than its level 20 (at about four hours)
+        var played = (again.Host.Clock.UtcNowMs - startUtc) / 60_000.0;
+        var level = GameManager.Config!.GetLevelV3(again.Data.UserCurrency.Exp);
+        Assert.InRange(level, 9, 19);
+        Assert.True(again.Data.UserCurrency.Coin >= 330 * played, $"{again.Data.UserCurrency.Coin} coins after {played:F0} minutes");
         // a fresh save says once that it found no data; nothing else may go wrong on the way
         var errors = log.Lines.Where(l => l.Level >= LogLevel.Error && !l.Message.Contains(NewPlayerLine, StringComparison.Ordinal)).Select(l => l.Message).ToList();
         // and the tutorial never had to give up on a step: no watchdog fired, nothing was passed over
@@ -71,6 +88,7 @@ public class PlaythroughTests
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
+    private const int PlayOnSessions = 6;
     private const string NewPlayerLine = "Had no data, this is the new user";
     private const string TutorialTag = "[Tutorial] ";
 

@@ -11,12 +11,21 @@ public sealed class HeadlessGame
 {
     public HeadlessStreet Street { get; }
     public MemoryPreferenceStore Storage { get; }
+    public MemoryPreferenceStore Preferences { get; }
 
-    public HeadlessGame(MemoryPreferenceStore? storage = null, int seed = 1)
+    public HeadlessGame(MemoryPreferenceStore? storage = null, int seed = 1, MemoryPreferenceStore? preferences = null, long? startUtcMs = null)
     {
         Storage = storage ?? new MemoryPreferenceStore();
-        Street = new HeadlessStreet(Storage, seed: seed);
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        Street = new HeadlessStreet(Storage, Preferences, seed, startUtcMs);
         GameFeatures.Install(Street.Engine);
+    }
+
+    /// <summary>The player closes the game (its quit save) and starts it again later on the same device.</summary>
+    public HeadlessGame QuitAndRestart(double secondsAway = 0, int seed = 1)
+    {
+        Host.Engine.Quit();
+        return new HeadlessGame(Storage, seed, Preferences, Host.Clock.UtcNowMs + (long)(secondsAway * 1000));
     }
 
     public HeadlessHost Host => Street.Host;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Corvalinth.App;
+using Corvalinth.Data;
 using Corvalinth.Platform;
+using Corvalinth.Progression;
 using Corvalinth.Street;
 using Corvalinth.Tutorial;
 
@@ -53,7 +55,28 @@ public sealed class ScriptedPlayer(HeadlessGame game)
         }
         // what the street itself asks (a limousine's gift, a reward, a new pet's name) is answered as anyone would
         StreetAutoPlayer.Answer();
-        return CloseIdlePopup();
+        if (CloseIdlePopup()) return true;
+        return playsOn && PlayOn();
+    }
+
+    /// <summary>Past the tutorial the player also spins the slot machine whenever its tokens are full, and collects a won challenge.</summary>
+    public bool playsOn;
+
+    private bool PlayOn()
+    {
+        if (UIManager.HasActivePopup() || game.Street.View is not { } view) return false;
+        if (view.tutorialNewSpinTransf?.GetBehaviour<UINewSpinController>() is { isAuto: false, IsSpinning: false, spinBtnImage: { } spin } slot
+            && slot.Node.ActiveInHierarchy && game.Data.UserSpinToken.GetCurrentToken() >= SpinToken.MAX_TOKEN)
+        {
+            Engine.Input.Tap(Centre(spin.Node.Rect));
+            return true;
+        }
+        if (view.uiChallengeController is UIChallengeController { completeBtnTransf: { ActiveInHierarchy: true } complete })
+        {
+            Engine.Input.Tap(Centre(complete.Rect));
+            return true;
+        }
+        return false;
     }
 
     private bool CloseIdlePopup()
