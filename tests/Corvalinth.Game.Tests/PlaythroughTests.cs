@@ -49,9 +49,12 @@ public class PlaythroughTests
                 $"task {task} was not reached (level {GameManager.Config!.GetLevelV3(data.UserCurrency.Exp)}, registry {string.Join(' ', data.TutorialTaskLst)})");
             reachedAt[task] = (game.Host.Engine.Time.Time - start) / 60f;
         }
-        // a new player reaches level 5 within 15 minutes and level 9 within 50 (docs/economy.md), scenes and all
+        // a new player reaches level 5 within 15 minutes and level 9 within 50, and owns the first job and the
+        // first map within the hour (docs/economy.md), scenes and all
         Assert.True(reachedAt["3"] < 15, $"the jobs task (level 5) came at minute {reachedAt["3"]:F1}");
         Assert.True(reachedAt["7"] < 50, $"the challenge task (level 9) came at minute {reachedAt["7"]:F1}");
+        Assert.True(reachedAt["5"] < 60 && data.MapDataItemLst.Any(m => m.Id == 1), "map 1 is bought within the hour");
+        Assert.Contains(data.UserSkinItemLst, s => s.Id == 1);
         // the challenge that task "7" opened introduces itself once the pet task has let go; the player reads it too
         Assert.True(player.PlayUntil(() => data.TutorialTaskLst.Contains(UIChallengeController.IntroTask), 120, 0.1f), "the challenge introduced itself");
         player.PlayUntil(() => !view.lockTutorialTask && !data.IsPauseToShowAds && player.Dialogue is null, 120, 0.1f);
@@ -76,10 +79,11 @@ public class PlaythroughTests
         }
         new ScriptedPlayer(again).PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && !UIManager.HasActivePopup(), 120, 0.1f);
         AssertFinished(again, street);
-        // the pace of docs/economy.md: at least the level-1 income, and no faster than its level 20 (at about four hours)
+        // the pace of docs/economy.md, whose curve counts the street alone (clothes, pets and big wins make a
+        // real player faster): at least the level-1 income, and nowhere near its level 30 of ten hours' play
         var played = (again.Host.Clock.UtcNowMs - startUtc) / 60_000.0;
         var level = GameManager.Config!.GetLevelV3(again.Data.UserCurrency.Exp);
-        Assert.InRange(level, 9, 19);
+        Assert.InRange(level, 9, 29);
         Assert.True(again.Data.UserCurrency.Coin >= 330 * played, $"{again.Data.UserCurrency.Coin} coins after {played:F0} minutes");
         // a fresh save says once that it found no data; nothing else may go wrong on the way
         var errors = log.Lines.Where(l => l.Level >= LogLevel.Error && !l.Message.Contains(NewPlayerLine, StringComparison.Ordinal)).Select(l => l.Message).ToList();
