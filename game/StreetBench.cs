@@ -18,7 +18,20 @@ public static class StreetBench
 
     public static int Run(DesktopOptions options, bool withBlackHole = false)
     {
-        var world = new HeadlessStreet();
+        // the game's own stores in a throwaway folder, so the autosave runs as in the game
+        var folder = Directory.CreateTempSubdirectory("corvalinth-bench-street");
+        var stores = new PlayerStores(folder.FullName);
+        try { return Run(options, withBlackHole, stores); }
+        finally
+        {
+            stores.Dispose();
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static int Run(DesktopOptions options, bool withBlackHole, PlayerStores stores)
+    {
+        var world = new HeadlessStreet(stores.Game, stores.Preferences);
         world.OpenStreet();
         var d = world.Data;
         d.UserCurrency.Exp = BusyLevelExp;
