@@ -217,16 +217,33 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
         }
         else
         {
-            var final = Utility.CoinToString(coin);
+            // the roll before was completed just above, so its final text is no longer needed
+            _coinFinal = Utility.CoinToString(coin);
             Engine.Tweens.Counter(_tempCoinTxt, shared.TempCoin, coin, CounterRollSeconds, thousandsSeparators: false, CultureInfo.InvariantCulture)
-                .OnUpdate(() => shared.OnUpdateCoinChange?.Invoke(_tempCoinTxt.Text))
-                .OnComplete(() =>
-                {
-                    _tempCoinTxt.Text = final;
-                    shared.OnUpdateCoinChange?.Invoke(final);
-                });
+                .OnUpdate(_coinRolled ??= CoinRolled)
+                .OnComplete(_coinRollDone ??= CoinRollDone);
         }
         shared.TempCoin = coin;
+    }
+
+    // Kept once: the counters roll on every street payment, where closures would be made each time.
+    private string _coinFinal = "", _gemFinal = "";
+    private Action? _coinRolled, _coinRollDone, _gemRolled, _gemRollDone;
+
+    private void CoinRolled() => PerEngine<Shared>.For(Engine).OnUpdateCoinChange?.Invoke(_tempCoinTxt.Text);
+
+    private void CoinRollDone()
+    {
+        _tempCoinTxt.Text = _coinFinal;
+        PerEngine<Shared>.For(Engine).OnUpdateCoinChange?.Invoke(_coinFinal);
+    }
+
+    private void GemRolled() => PerEngine<Shared>.For(Engine).OnUpdateGemChange?.Invoke(_tempGemTxt.Text);
+
+    private void GemRollDone()
+    {
+        _tempGemTxt.Text = _gemFinal;
+        PerEngine<Shared>.For(Engine).OnUpdateGemChange?.Invoke(_gemFinal);
     }
 
     /// <summary>The same roll for the gem counter.</summary>
@@ -243,14 +260,10 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
         }
         else
         {
-            var final = Utility.GemToString(gem);
+            _gemFinal = Utility.GemToString(gem);
             Engine.Tweens.Counter(_tempGemTxt, shared.TempGem, gem, CounterRollSeconds, thousandsSeparators: false, CultureInfo.InvariantCulture)
-                .OnUpdate(() => shared.OnUpdateGemChange?.Invoke(_tempGemTxt.Text))
-                .OnComplete(() =>
-                {
-                    _tempGemTxt.Text = final;
-                    shared.OnUpdateGemChange?.Invoke(final);
-                });
+                .OnUpdate(_gemRolled ??= GemRolled)
+                .OnComplete(_gemRollDone ??= GemRollDone);
         }
         shared.TempGem = gem;
     }
