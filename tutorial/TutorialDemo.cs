@@ -54,6 +54,9 @@ public sealed class TutorialDemo : Behaviour
     private static void PrepareFor(string id)
     {
         if (GameManager.Instance is not { } gm || TutorialChain.IndexOf(id) is var at && at < 0) return;
+        // the skipped first visit's terms and name, as a player leaves them, or a travel back to the street asks again
+        gm.DataCenterV3.IsAcceptTermOfUse = true;
+        if (string.IsNullOrEmpty(gm.DataCenterV3.DisplayName)) gm.DataCenterV3.DisplayName = LocalizationManager.GetText(LocalizationConstanceId.defaultDisplayName);
         var currency = gm.DataCenterV3.UserCurrency;
         var level = TutorialChain.Tasks[at].MinLevel;
         if (gm.ConfigGame.GetLevelV3(currency.Exp) < level) currency.Exp = LeastExpFor(gm.ConfigGame, level);

@@ -102,7 +102,7 @@ public sealed partial class UIMainMenuView
         d.AddAchievementData(0, 1);
 
         var expCredit = InFlightCredit.Start(inFlight, _landExp ??= LandExp, exp, 0);
-        CurrencyEffectManager.SetCurrencyEffect(label.Node, expImg, exp, ExpFlightSeconds, UserCurrencyType.Exp, expCredit.Land);
+        FlyToHud(label.Node, expImg, exp, ExpFlightSeconds, UserCurrencyType.Exp, expCredit.Land);
 
         var id = entry.Id;
         var record = NpcRecords.Find(d.NPCTakeMoneyDataItemLst, id);
@@ -162,6 +162,16 @@ public sealed partial class UIMainMenuView
         return null;
     }
 
+    /// <summary>
+    /// A payment's icons fly from the street to its HUD counter. A popup covers both, so under one the gain
+    /// lands at once rather than flying over the popup.
+    /// </summary>
+    private static void FlyToHud(Node from, Node? to, long amount, float seconds, UserCurrencyType type, Action land)
+    {
+        if (UIManager.IsExists && UIManager.ActivePopupCount() > 0) { land(); return; }
+        CurrencyEffectManager.SetCurrencyEffect(from, to, amount, seconds, type, land);
+    }
+
     /// <summary>The gem and spin-token chances some job skills add to each payment.</summary>
     private void SkillSideReward(UICoinTapController label)
     {
@@ -178,12 +188,12 @@ public sealed partial class UIMainMenuView
         if (gemChance > 0 && Random.Range(0f, 100f) < gemChance)
         {
             var credit = InFlightCredit.Start(inFlight, () => d.UserCurrency.Gem += 1);
-            CurrencyEffectManager.SetCurrencyEffect(label.Node, gemImg, 1, 1f, UserCurrencyType.Gem, credit.Land);
+            FlyToHud(label.Node, gemImg, 1, 1f, UserCurrencyType.Gem, credit.Land);
         }
         if (tokenChance > 0 && Random.Range(0f, 100f) < tokenChance)
         {
             var credit = InFlightCredit.Start(inFlight, () => d.UserSpinToken.AddBonusToken(1));
-            CurrencyEffectManager.SetCurrencyEffect(label.Node, tokenImg, 1, 1f, UserCurrencyType.Token, credit.Land);
+            FlyToHud(label.Node, tokenImg, 1, 1f, UserCurrencyType.Token, credit.Land);
         }
     }
 

@@ -159,6 +159,24 @@ public sealed class StreetTimelineTests
     }
 
     [Fact]
+    public void Under_a_popup_a_payments_experience_lands_at_once_without_flying_over_it()
+    {
+        var (w, view) = Open();
+        Quiet(view);
+        w.Host.Advance(2.5);
+        var d = w.Data;
+        UIManager.ShowPopup(UIPopupConstanceId.UISettingsPopup, []);
+        var icons = CurrencyEffectManager.Instance!.CreatedIconCount;
+        var exp = d.UserCurrency.Exp;
+        var paid = d.GetAchievementData(0);
+
+        view.SpawnNPC(0, new Vector2(700, -600), false, true, false, true);
+        Assert.True(w.Host.RunUntil(() => d.GetAchievementData(0) > paid, 20));
+        Assert.Equal(exp + UIMainMenuView.ExpPerPayment, d.UserCurrency.Exp);
+        Assert.Equal(icons, CurrencyEffectManager.Instance!.CreatedIconCount);
+    }
+
+    [Fact]
     public void A_quit_with_coins_in_flight_saves_them()
     {
         var storage = new MemoryPreferenceStore();
