@@ -162,7 +162,8 @@ public sealed class UIShopComboClothesPopup : UIPopupBase
         ScreenKit.CloseButton(panel, popup.PressClose);
 
         var view = Box("Scroll", panel, new Vector2(0, -60), new Vector2(PanelSize.X - 60, PanelSize.Y - 220));
-        var viewport = Stretch("Viewport", view);
+        // clipped inside the frame's border, so a scrolled section never shows above its edge
+        var viewport = Stretch("Viewport", view, 16);
         viewport.AddBehaviour<RectClip>();
         Fill(view, new Color4(1f, 0.97f, 0.9f), SpriteNames.PanelPlain, raycast: true);
         var content = new Node("Content", viewport);
