@@ -47,10 +47,8 @@ public static class StartupBench
             return 1;
         }
         var less = total.TotalMilliseconds - SplashScreenSceneController.WaitSeconds * 1000;
-        Console.WriteLine($"bench-startup: {screen} after {total.TotalMilliseconds:F0} ms from process start; less the {SplashScreenSceneController.WaitSeconds:F0} s splash: {less:F0} ms (profile {paths.DataDirectory})");
         // The loading view's bar fills four times and pauses once by design; what is left is the work.
         var designed = 4 * UILoadingView.FillSeconds + UILoadingView.CheckUpdateSeconds;
-        Console.WriteLine($"bench-startup: less the loading view's designed {designed * 1000:F0} ms of bar fills and pause too: {less - designed * 1000:F0} ms of work");
         if (screen == "intro view" && UIManager.GetView<UIIntroView>(UIViewConstanceId.UIIntroView) is { } view)
         {
             view.ShowChoosedStory(0);
@@ -59,6 +57,9 @@ public static class StartupBench
         }
         engine.Quit();
         stores.Flush();
+        // the figures come last, after whatever the quit logs
+        Console.WriteLine($"bench-startup: {screen} after {total.TotalMilliseconds:F0} ms from process start; less the {SplashScreenSceneController.WaitSeconds:F0} s splash: {less:F0} ms (profile {paths.DataDirectory})");
+        Console.WriteLine($"bench-startup: less the loading view's designed {designed * 1000:F0} ms of bar fills and pause too: {less - designed * 1000:F0} ms of work");
         return 0;
     }
 

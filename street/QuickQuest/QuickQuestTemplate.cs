@@ -75,7 +75,7 @@ public static class QuickQuestTemplate
 
     private static Figure FigureNode(Node parent, string name, Vector2 position, Vector2 size)
     {
-        var figure = SkillBarTemplate.ShowFigure(parent, name, FigureIds.Npc, size, new Vector2(0.5f, 0f), position);
+        var figure = SkillBarTemplate.ShowFigure(parent, name, FigureIds.ForNpc(0), size, new Vector2(0.5f, 0f), position);
         figure.Node.SetActive(true);
         return figure;
     }
