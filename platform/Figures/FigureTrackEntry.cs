@@ -10,16 +10,11 @@ public readonly struct FigureTrackEntry : IEquatable<FigureTrackEntry>
 {
     private static readonly FigureAnimation Nothing = new("", FigureAnimation.UndeclaredDuration);
 
-    private readonly FigureTrackState? _state;
-    private readonly int _generation;
+    private readonly GenerationRef<FigureTrackState> _state;
 
-    internal FigureTrackEntry(FigureTrackState state)
-    {
-        _state = state;
-        _generation = state.Generation;
-    }
+    internal FigureTrackEntry(FigureTrackState state) => _state = new GenerationRef<FigureTrackState>(state);
 
-    private FigureTrackState? Live => _state is { } s && s.Generation == _generation ? s : null;
+    private FigureTrackState? Live => _state.Live;
 
     public Figure? Figure => Live?.Figure;
     public int Track => Live?.Track ?? -1;
@@ -42,11 +37,11 @@ public readonly struct FigureTrackEntry : IEquatable<FigureTrackEntry>
     /// <summary>Still the entry its track plays.</summary>
     public bool IsCurrent => Live is { } s && s.Figure.GetTrackState(s.Track) == s;
 
-    public bool Equals(FigureTrackEntry other) => ReferenceEquals(_state, other._state) && _generation == other._generation;
+    public bool Equals(FigureTrackEntry other) => _state.Equals(other._state);
 
     public override bool Equals(object? obj) => obj is FigureTrackEntry other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(_state, _generation);
+    public override int GetHashCode() => _state.GetHashCode();
 
     public static bool operator ==(FigureTrackEntry a, FigureTrackEntry b) => a.Equals(b);
 
@@ -56,7 +51,7 @@ public readonly struct FigureTrackEntry : IEquatable<FigureTrackEntry>
 }
 
 /// <summary>The state behind a <see cref="FigureTrackEntry"/>, reused by its figure under a new generation.</summary>
-internal sealed class FigureTrackState
+internal sealed class FigureTrackState : IReusedState
 {
     public FigureTrackState(Figure figure) => Figure = figure;
 

@@ -8,18 +8,13 @@ namespace Corvalinth.Platform;
 /// </summary>
 public readonly struct StepHandle : IStepWait, IEquatable<StepHandle>
 {
-    private readonly StepMachine? _machine;
-    private readonly int _generation;
+    private readonly GenerationRef<StepMachine> _machine;
 
-    internal StepHandle(StepMachine machine)
-    {
-        _machine = machine;
-        _generation = machine.Generation;
-    }
+    internal StepHandle(StepMachine machine) => _machine = new GenerationRef<StepMachine>(machine);
 
-    private StepMachine? Live => _machine is { } m && m.Generation == _generation ? m : null;
+    private StepMachine? Live => _machine.Live;
 
-    internal bool Refers(StepMachine machine) => ReferenceEquals(_machine, machine) && _generation == machine.Generation;
+    internal bool Refers(StepMachine machine) => _machine.Refers(machine);
 
     /// <summary>The iterator's type name, for logs ("" once the machine's state runs another one).</summary>
     public string Name => Live?.Name ?? "";
@@ -42,11 +37,11 @@ public readonly struct StepHandle : IStepWait, IEquatable<StepHandle>
 
     internal void Resume() => Live?.Resume();
 
-    public bool Equals(StepHandle other) => ReferenceEquals(_machine, other._machine) && _generation == other._generation;
+    public bool Equals(StepHandle other) => _machine.Equals(other._machine);
 
     public override bool Equals(object? obj) => obj is StepHandle other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(_machine, _generation);
+    public override int GetHashCode() => _machine.GetHashCode();
 
     public static bool operator ==(StepHandle a, StepHandle b) => a.Equals(b);
 

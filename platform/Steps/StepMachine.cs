@@ -7,7 +7,7 @@ namespace Corvalinth.Platform;
 /// it calls), or for a delayed call just a wait and an action. Once it has finished and been swept the
 /// scheduler reuses it for a later machine under a new generation, so old handles no longer reach it.
 /// </summary>
-internal sealed class StepMachine
+internal sealed class StepMachine : IReusedState
 {
     // Float frame lengths summed into a double land a hair short of round numbers; this absorbs it.
     private const double SecondsTolerance = 1e-6;

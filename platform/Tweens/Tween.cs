@@ -9,17 +9,12 @@ namespace Corvalinth.Platform;
 /// </summary>
 public readonly struct Tween : IStepWait, IEquatable<Tween>
 {
-    private readonly TweenCore? _core;
-    private readonly int _generation;
+    private readonly GenerationRef<TweenCore> _core;
 
-    internal Tween(TweenCore core)
-    {
-        _core = core;
-        _generation = core.Generation;
-    }
+    internal Tween(TweenCore core) => _core = new GenerationRef<TweenCore>(core);
 
     /// <summary>The state while it still carries this handle's tween, else null.</summary>
-    internal TweenCore? Live => _core is { } c && c.Generation == _generation ? c : null;
+    internal TweenCore? Live => _core.Live;
 
     /// <summary>What this tween animates; the engine's Kill, Complete, Pause and Play find tweens by it.</summary>
     public object? Target => Live?.Target;
@@ -71,11 +66,11 @@ public readonly struct Tween : IStepWait, IEquatable<Tween>
     /// </summary>
     public void Complete(bool withCallbacks = false) => Live?.Complete(withCallbacks);
 
-    public bool Equals(Tween other) => ReferenceEquals(_core, other._core) && _generation == other._generation;
+    public bool Equals(Tween other) => _core.Equals(other._core);
 
     public override bool Equals(object? obj) => obj is Tween other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(_core, _generation);
+    public override int GetHashCode() => _core.GetHashCode();
 
     public static bool operator ==(Tween a, Tween b) => a.Equals(b);
 

@@ -7,7 +7,7 @@ namespace Corvalinth.Platform;
 /// sits exactly on its end value. Once it has ended and been swept the engine reuses it for a new tween under a
 /// new generation, so handles to the old one go quiet instead of steering the new one.
 /// </summary>
-internal abstract class TweenCore
+internal abstract class TweenCore : IReusedState
 {
     /// <summary>How close to its end a tween counts as finished, to absorb rounding in frame lengths.</summary>
     internal const double EndTolerance = 1e-6;
