@@ -18,6 +18,8 @@ public static class QuickQuestTemplate
         var face = Fill(card, Color4.White, SpriteNames.Panel, raycast: true);
         var car = FigureNode(card, "Car", new Vector2(-200, -75), new Vector2(210, 110));
         var glow = FigureNode(card, "Glow", new Vector2(-225, -92), new Vector2(240, 400));
+        // hidden until a kind with a glow is shown: its figure would draw a whole passer-by
+        glow.Node.SetActive(false);
         var npc = FigureNode(card, "Npc", new Vector2(-225, -80), new Vector2(240, 400));
         var name = Label(card, "", 36, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(60, 48), new Vector2(380, 50));
         name.Wrap = false;
