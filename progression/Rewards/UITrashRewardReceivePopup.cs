@@ -241,16 +241,16 @@ public sealed class UIChestInventoryItemController : UIItemController<TrashRewar
         cell.levelImg = Fill(back, Color4.White, SpriteNames.LevelBackground(0));
         cell.iconImg = Fill(Box("Icon", back, Vector2.Zero, new Vector2(128, 128)), Color4.White, SpriteNames.Coin);
         cell.iconImg.PreserveAspect = true;
-        var figure = Box("Figure", back, new Vector2(0, -76), new Vector2(110, 150));
+        // figures stand a little short of the frame's top, leaving the passer-by's name its own strip
+        var figure = Box("Figure", back, new Vector2(0, -76), new Vector2(86, 112));
         figure.Rect.Pivot = new Vector2(0.5f, 0f);
         cell.skeletonGraphic = figure.AddBehaviour<Figure>();
         figure.SetActive(false);
         cell.amountTxt = Label(node, "", 40, Color4.White, Fonts.Rounded, TextAlign.MiddleCenter, new Vector2(0, -84), new Vector2(176, 52), outline: true);
-        cell.npcCharacterNameTxt = Label(node, "", 26, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, 84), new Vector2(176, 40));
-        cell.npcCharacterNameTxt.Wrap = false;
+        cell.npcCharacterNameTxt = Label(node, "", 20, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, 71), new Vector2(156, 46));
         cell.npcCharacterNameTxt.BestFit = true;
         cell.npcCharacterNameTxt.MinFontSize = 14;
-        cell.npcCharacterNameTxt.MaxFontSize = 26;
+        cell.npcCharacterNameTxt.MaxFontSize = 20;
         return cell;
     }
 }
