@@ -30,13 +30,9 @@ public sealed partial class UIMainMenuView
         label.Node.SetParent(critMoneyHolderTransf ?? cellItem!.Node.Parent);
         label.Node.Rect.WorldPosition = at;
         label.Show(UserCurrencyType.SkillCoin, coin);
-        var credit = InFlightCredit.Start(inFlight, () =>
-        {
-            d.UserCurrency.Coin += coin;
-            d.AddAchievementData(1, coin);
-            lastSecondMoneyGain += coin;
-        });
-        label.Fly(Random, CoinTarget, credit);
+        // lands as a payment's coins do (balance, record, meter); not counted among the coins in flight
+        var credit = InFlightCredit.Start(inFlight, _landCoins ??= LandCoins, coin, 0);
+        label.Fly(Random, _coinTarget ??= CoinTarget, credit);
         CountChallengeCoins(d, coin);
     }
 
@@ -56,14 +52,20 @@ public sealed partial class UIMainMenuView
             label.Node.SetParent(cellItem!.Node.Parent);
             label.Node.Rect.WorldPosition = npc.Node.Rect.WorldPosition + Canvas.FromWorldUnits(LabelAboveWorld);
             label.Show(UserCurrencyType.Coin, value);
-            var credit = InFlightCredit.Start(inFlight, () =>
-            {
-                d.UserCurrency.Coin += value;
-                d.AddAchievementData(1, value);
-            });
-            label.Fly(Random, CoinTarget, credit);
+            var credit = InFlightCredit.Start(inFlight, _landDrawnCoins ??= LandDrawnCoins, value, 0);
+            label.Fly(Random, _coinTarget ??= CoinTarget, credit);
             CountChallengeCoins(d, value);
         }
+    }
+
+    private Action<long>? _landDrawnCoins;
+
+    /// <summary>Coins drawn from the street land in the balance and the earnings record, not in the coin meter.</summary>
+    private void LandDrawnCoins(long coins)
+    {
+        if (GameManager.Instance is not { } gm) return;
+        gm.DataCenterV3.UserCurrency.Coin += coins;
+        gm.DataCenterV3.AddAchievementData(1, coins);
     }
 
     private static void CountChallengeCoins(DataCenterV3 d, long coin)
