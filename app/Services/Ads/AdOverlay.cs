@@ -45,8 +45,11 @@ public sealed class AdOverlay : Behaviour, IBackKeyLayer
         overlay.playingTxt = playing;
         BackKeyLayers.Add(overlay);
         overlay.countdownTxt = Label(card, "", 48, Palette.Ink, Fonts.Body, TextAlign.MiddleCenter, new Vector2(0, -200), new Vector2(800, 90));
-        var close = Button(root, "Close", "X", new Vector2(420, 830), new Vector2(120, 120), SpriteNames.ButtonDanger);
-        close.OnClick.AddListener(overlay.PressClose);
+        // the same round cross as every popup's close
+        var close = Box("Close", root, new Vector2(420, 830), new Vector2(110, 110));
+        var closeButton = close.AddBehaviour<Button>();
+        closeButton.TargetGraphic = Fill(close, Color4.White, SpriteNames.Close, raycast: true);
+        closeButton.OnClick.AddListener(overlay.PressClose);
         overlay.collectBtn = Button(card, "Collect", LocalizationManager.GetText(LocalizationConstanceId.claimBtn), new Vector2(0, -400), new Vector2(420, 130));
         overlay.collectBtn.OnClick.AddListener(overlay.PressCollect);
         overlay.collectBtn.Node.SetActive(false);
