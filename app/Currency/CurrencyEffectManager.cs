@@ -103,20 +103,45 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
     public static void SetCurrencyEffect(Node? startTrans, Node? endTrans, long amount, float duration,
         UserCurrencyType currencyType, Action? onFlyToPos)
     {
-        SoundManager.PlaySound(SoundConstanceId.maintakemoney);
-        var m = Instance;
-        if (m is null || amount <= 0)
+        if (!Launch(startTrans, endTrans, amount, duration, currencyType, out var m, out var delay))
         {
             onFlyToPos?.Invoke();
             return;
         }
-        if (startTrans is not { Exists: true } || endTrans is not { Exists: true })
+        if (onFlyToPos is not null) m.Engine.Steps.CallAfter(delay, onFlyToPos, m);
+    }
+
+    /// <summary>
+    /// The same with the callback's argument (say, which credit lands): one kept callback serves every flight,
+    /// where a closure per flight would be made to carry it.
+    /// </summary>
+    public static void SetCurrencyEffect(Node? startTrans, Node? endTrans, long amount, float duration,
+        UserCurrencyType currencyType, Action<long> onFlyToPos, long argument)
+    {
+        ArgumentNullException.ThrowIfNull(onFlyToPos);
+        if (!Launch(startTrans, endTrans, amount, duration, currencyType, out var m, out var delay))
         {
-            m.CallLater(0f, onFlyToPos);
+            onFlyToPos(argument);
             return;
         }
-        m.FlyIcons(startTrans, endTrans, amount, duration, currencyType, capDelay: true);
-        m.CallLater(duration - 0.05f, onFlyToPos);
+        m.Engine.Steps.CallAfter(delay, onFlyToPos, argument, m);
+    }
+
+    /// <summary>
+    /// Flies the icons and gives the manager and the delay its callback waits (never in this frame); false when
+    /// the callback is due at once, with no manager or nothing to fly.
+    /// </summary>
+    private static bool Launch(Node? startTrans, Node? endTrans, long amount, float duration, UserCurrencyType currencyType,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out CurrencyEffectManager? manager, out float delay)
+    {
+        SoundManager.PlaySound(SoundConstanceId.maintakemoney);
+        manager = Instance;
+        delay = 0f;
+        if (manager is null || amount <= 0) return false;
+        if (startTrans is not { Exists: true } || endTrans is not { Exists: true }) return true;
+        manager.FlyIcons(startTrans, endTrans, amount, duration, currencyType, capDelay: true);
+        delay = duration - 0.05f;
+        return true;
     }
 
     /// <summary>Flies icons for the difference and rolls the text from the old value to the new one, ending on its final text.</summary>
@@ -195,12 +220,6 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
             if (capDelay) delay = MathF.Min(delay, 1f);
         }
         return delay;
-    }
-
-    /// <summary>The landing call after the flight (never in this frame); a delayed call needs no step machine of its own.</summary>
-    private void CallLater(float seconds, Action? action)
-    {
-        if (action is not null) Engine.Steps.CallAfter(seconds, action, this);
     }
 
     /// <summary>Rolls the coin counter to the new balance (a first showing, or no change, shows it at once).</summary>

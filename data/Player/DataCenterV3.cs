@@ -86,6 +86,14 @@ public sealed partial class DataCenterV3 : Behaviour
     public List<MarketBodyPartDataItemV3> MarketBodyPartDataItemLst => marketBodyPartDataItemLst;
     public List<LockBodyPartDataItemV3> LockBodyPartDataItemLst => lockBodyPartDataItemLst;
     public List<PetDataItemV3> PetDataItemLst => petDataItemLst;
+
+    /// <summary>The owned pet of that kind, or null (a loop: the badges ask on every payment).</summary>
+    public PetDataItemV3? FindPet(int id)
+    {
+        foreach (var p in petDataItemLst)
+            if (p.Id == id) return p;
+        return null;
+    }
     public List<MapDataItem> MapDataItemLst => mapDataItemLst;
     public List<long> TsNextCanSkillLst => tsNextCanSkillLst;
     public List<SkillUsedTodayItem> SkillUsedTodayItemLst => skillUsedTodayItemLst;

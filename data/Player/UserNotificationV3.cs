@@ -90,7 +90,13 @@ public sealed class UserNotificationV3
         get
         {
             if (Config is null) return 0;
-            static int Mergeable(List<BodyPartDataItemV3> list) => list.Count(b => b.LevelId <= 6 && b.Amount >= 3);
+            static int Mergeable(List<BodyPartDataItemV3> list)
+            {
+                var n = 0;
+                foreach (var b in list)
+                    if (b.LevelId <= 6 && b.Amount >= 3) n++;
+                return n;
+            }
             return Mergeable(data.HatDataItemLst) + Mergeable(data.ShirtDataItemLst) + Mergeable(data.TrouserDataItemLst) + Mergeable(data.AccessoryDataItemLst);
         }
     }
@@ -103,8 +109,7 @@ public sealed class UserNotificationV3
             var count = 0;
             for (var tier = 0; tier < 5; tier++)
             {
-                var row = config.FashionSpinPriceStatsConfigV3?.Items.Find(r => r.TierId == tier);
-                if (row is null) continue;
+                if (PriceRow(config, tier) is not { } row) continue;
                 var record = FashionDrawPrice.Counter(data, tier);
                 var price = FashionDrawPrice.UnitPrice(row.CoinPrice, record.BuyCount);
                 if (price < data.UserCurrency.Coin) count += 3;
@@ -113,17 +118,35 @@ public sealed class UserNotificationV3
         }
     }
 
-    public int FashionExchangeNotificationCount =>
-        Config is null ? 0 : data.MarketBodyPartDataItemLst.Count(m => m.IsTimingDone);
+    private static FashionSpinPriceStatsConfigItemV3? PriceRow(ConfigGame config, int tier)
+    {
+        foreach (var row in config.FashionSpinPriceStatsConfigV3?.Items ?? [])
+            if (row.TierId == tier) return row;
+        return null;
+    }
+
+    public int FashionExchangeNotificationCount
+    {
+        get
+        {
+            if (Config is null) return 0;
+            var count = 0;
+            foreach (var m in data.MarketBodyPartDataItemLst)
+                if (m.IsTimingDone) count++;
+            return count;
+        }
+    }
 
     public int PetTabNotificationCount
     {
         get
         {
             if (Config is not { } config) return 0;
-            var count = data.FoodDataItemLst.Count(f => f.Amount > 0);
+            var count = 0;
+            foreach (var f in data.FoodDataItemLst)
+                if (f.Amount > 0) count++;
             foreach (var row in config.PetStatsConfigV3?.Items ?? [])
-                if (!data.PetDataItemLst.Exists(p => p.Id == row.Id) && row.PetPiecePrice <= data.UserCurrency.PetPiece) count++;
+                if (data.FindPet(row.Id) is null && row.PetPiecePrice <= data.UserCurrency.PetPiece) count++;
             return count;
         }
     }
@@ -159,7 +182,7 @@ public sealed class UserNotificationV3
             foreach (var row in config.AchievementRewardStatsConfigV3?.Items ?? [])
             {
                 if (score < row.AchievementScore) continue;
-                var claim = data.AchievementReceiveRewardDataItemLst.Find(a => a.Id == row.Id);
+                var claim = AchievementClaims.FindStep(data, row.Id);
                 if (claim is null || !claim.IsReceiveNormal || !claim.IsReceiveSpecial) count++;
             }
             return count;
@@ -177,9 +200,16 @@ public sealed class UserNotificationV3
                 if (!maps[i].IsOpen) count++;
             var rows = config.MapStatsConfigV3?.Items ?? [];
             for (var i = 1; i < rows.Count; i++)
-                if (rows[i].UnlockCount <= data.UserCurrency.MapPiece && !maps.Exists(m => m.Id == rows[i].Id)) count++;
+                if (rows[i].UnlockCount <= data.UserCurrency.MapPiece && !HasMap(maps, rows[i].Id)) count++;
             return count;
         }
+    }
+
+    private static bool HasMap(List<MapDataItem> maps, int id)
+    {
+        foreach (var m in maps)
+            if (m.Id == id) return true;
+        return false;
     }
 
     public int TrashTabNotificationCount => Config is null ? 0 : Now > data.Ts1HourAfterSaleAllTrash ? 1 : 0;
@@ -191,7 +221,8 @@ public sealed class UserNotificationV3
             if (Config is null || !IsRewardAdsLoaded()) return 0;
             var now = Now;
             var count = now > data.TsNextCanShopAdsClick ? 1 : 0;
-            count += data.UserFreeChestItemLst.Count(f => f.TsNextFree < now);
+            foreach (var f in data.UserFreeChestItemLst)
+                if (f.TsNextFree < now) count++;
             return count;
         }
     }

@@ -66,6 +66,22 @@ public abstract class Behaviour
         return Engine.Steps.Start(routine, this);
     }
 
+    /// <summary>
+    /// Calls the action after that much game time, as a step machine of this behaviour that only waits would:
+    /// stopped with the behaviour's steps (deactivated, destroyed, <see cref="StopAllSteps"/>), and refused
+    /// while the node is inactive. A kept action makes it allocation-free, where an iterator is made each time.
+    /// </summary>
+    public StepHandle StartCall(float seconds, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!Exists || !_node!.ActiveInHierarchy)
+        {
+            Log.Warning($"[Steps] {GetType().Name} on {_node?.Path} is inactive; a delayed call was not started.");
+            return StepScheduler.Refused();
+        }
+        return Engine.Steps.StartCall(seconds, action, this);
+    }
+
     /// <summary>Stops a machine by handle; nothing happens for null or a machine already over.</summary>
     public void StopSteps(StepHandle? handle) => handle?.Stop();
 

@@ -1,16 +1,16 @@
 namespace Corvalinth.Platform;
 
 /// <summary>State the engine reuses once it is done with it, counting the uses it has carried.</summary>
-internal interface IReusedState
+public interface IReusedState
 {
     int Generation { get; }
 }
 
 /// <summary>
 /// A reference to reused state that holds only for the generation it was taken in: the core of the pooled
-/// handles (tweens, step machines, figure track entries), so a handle kept too long reaches nothing.
+/// handles (tweens, step machines, figure track entries, the street's credits), so a handle kept too long reaches nothing.
 /// </summary>
-internal readonly struct GenerationRef<T> : IEquatable<GenerationRef<T>> where T : class, IReusedState
+public readonly struct GenerationRef<T> : IEquatable<GenerationRef<T>> where T : class, IReusedState
 {
     private readonly T? _state;
     private readonly int _generation;
@@ -19,6 +19,13 @@ internal readonly struct GenerationRef<T> : IEquatable<GenerationRef<T>> where T
     {
         _state = state;
         _generation = state.Generation;
+    }
+
+    /// <summary>A reference taken earlier, rebuilt from its state and the generation it was taken in.</summary>
+    public GenerationRef(T state, int generation)
+    {
+        _state = state;
+        _generation = generation;
     }
 
     /// <summary>The state while it still carries this reference's use, else null.</summary>

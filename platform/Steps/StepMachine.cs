@@ -17,6 +17,8 @@ internal sealed class StepMachine : IReusedState
     private readonly StepScheduler _scheduler;
     private IEnumerator? _current;
     private Action? _call;
+    private Action<long>? _callWithArgument;
+    private long _argument;
     private List<IEnumerator>? _callers;
     private WaitKind _wait;
     private double _secondsLeft;
@@ -40,10 +42,12 @@ internal sealed class StepMachine : IReusedState
     }
 
     /// <summary>A delayed call on this state: the wait given, then the action, with no iterator.</summary>
-    internal void BeginCall(double seconds, bool unscaled, Action action, int frame)
+    internal void BeginCall(double seconds, bool unscaled, Action? action, Action<long>? withArgument, long argument, int frame, Behaviour? owner)
     {
-        Reset(null);
+        Reset(owner);
         _call = action;
+        _callWithArgument = withArgument;
+        _argument = argument;
         Name = "CallAfter";
         _wait = unscaled ? WaitKind.RealSeconds : WaitKind.GameSeconds;
         _secondsLeft = seconds;
@@ -59,6 +63,7 @@ internal sealed class StepMachine : IReusedState
         IsPaused = false;
         _current = null;
         _call = null;
+        _callWithArgument = null;
         _callers?.Clear();
         _wait = WaitKind.Frame;
         _secondsLeft = 0;
@@ -76,6 +81,7 @@ internal sealed class StepMachine : IReusedState
         Owner = null;
         _current = null;
         _call = null;
+        _callWithArgument = null;
         _callers?.Clear();
         _waitOn = null;
         _lifeNode = null;
@@ -168,6 +174,12 @@ internal sealed class StepMachine : IReusedState
             if (_call is { } call)
             {
                 call();
+                if (IsRunning) Finish();
+                return;
+            }
+            if (_callWithArgument is { } callWith)
+            {
+                callWith(_argument);
                 if (IsRunning) Finish();
                 return;
             }

@@ -68,15 +68,28 @@ public sealed class StepScheduler
     /// Calls the action once after a delay of game time (or of real time when unscaled): never in the frame it
     /// was asked for, so a delay of 0 calls it next frame. A kept action and a reused state make it allocation-free.
     /// </summary>
-    public StepHandle CallAfter(float seconds, Action action, bool unscaled = false) =>
-        new(StartCall(seconds, action, unscaled));
-
-    private StepMachine StartCall(float seconds, Action action, bool unscaled)
+    public StepHandle CallAfter(float seconds, Action action, bool unscaled = false)
     {
         ArgumentNullException.ThrowIfNull(action);
+        return new(StartCall(seconds, action, null, 0, unscaled, null));
+    }
+
+    /// <summary>
+    /// The same with an argument handed to the action: one kept action then serves many calls, where a
+    /// closure per call would be made to carry what it is for.
+    /// </summary>
+    public StepHandle CallAfter(float seconds, Action<long> action, long argument, bool unscaled = false)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return new(StartCall(seconds, null, action, argument, unscaled, null));
+    }
+
+    private StepMachine StartCall(float seconds, Action? action, Action<long>? withArgument, long argument, bool unscaled, Behaviour? owner)
+    {
         var machine = Rent();
-        machine.BeginCall(seconds, unscaled, action, _engine.Time.FrameCount);
+        machine.BeginCall(seconds, unscaled, action, withArgument, argument, _engine.Time.FrameCount, owner);
         _machines.Add(machine);
+        owner?.AdoptSteps(machine);
         return machine;
     }
 
@@ -86,8 +99,9 @@ public sealed class StepScheduler
     /// </summary>
     public StepHandle CallAfter(float seconds, Action action, Node owner, bool unscaled = false)
     {
+        ArgumentNullException.ThrowIfNull(action);
         ArgumentNullException.ThrowIfNull(owner);
-        var machine = StartCall(seconds, action, unscaled);
+        var machine = StartCall(seconds, action, null, 0, unscaled, null);
         machine.BindLife(owner);
         return new StepHandle(machine);
     }
@@ -95,11 +109,26 @@ public sealed class StepScheduler
     /// <inheritdoc cref="CallAfter(float, Action, Node, bool)"/>
     public StepHandle CallAfter(float seconds, Action action, Behaviour owner, bool unscaled = false)
     {
+        ArgumentNullException.ThrowIfNull(action);
         ArgumentNullException.ThrowIfNull(owner);
-        var machine = StartCall(seconds, action, unscaled);
+        var machine = StartCall(seconds, action, null, 0, unscaled, null);
         machine.BindLife(owner);
         return new StepHandle(machine);
     }
+
+    /// <inheritdoc cref="CallAfter(float, Action{long}, long, bool)"/>
+    public StepHandle CallAfter(float seconds, Action<long> action, long argument, Behaviour owner, bool unscaled = false)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        ArgumentNullException.ThrowIfNull(owner);
+        var machine = StartCall(seconds, null, action, argument, unscaled, null);
+        machine.BindLife(owner);
+        return new StepHandle(machine);
+    }
+
+    /// <summary>A delayed call run as one of the owner's step machines (see <see cref="Behaviour.StartCall"/>).</summary>
+    internal StepHandle StartCall(float seconds, Action action, Behaviour owner) =>
+        new(StartCall(seconds, action, null, 0, unscaled: false, owner));
 
     internal void OnFinished(StepMachine machine) => machine.Owner?.ReleaseSteps(machine);
 

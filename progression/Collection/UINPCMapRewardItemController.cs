@@ -49,7 +49,7 @@ public sealed class UINPCMapRewardItemController : UIItemController<NPCStatsConf
         if (blinkSkeletonGraphic is not null) blinkSkeletonGraphic.Node.Rect.LocalScale = new Vector2(scale, scale);
         if (StreetCatalogue.GetNPCConfigItem(row.Id) is { } look)
         {
-            var color = look.NPCInMapConfigItemLst.FirstOrDefault(v => v.MapId == d.MapDataItemId)?.BlinkColor ?? look.BlinkColor;
+            var color = look.LookOn(d.MapDataItemId)?.BlinkColor ?? look.BlinkColor;
             NpcLook.Show(skeletonGraphic, blinkSkeletonGraphic, look.SkeletonDataAsset, color);
         }
         if (carSkeletonGraphic is not null)

@@ -61,22 +61,29 @@ public sealed class CarController : Behaviour
         var stop = new Vector2(stopX, startPosition.Y);
 
         carSkeletonGraphic?.SetAnimation(0, RUN, true);
-        var speed = npcStatsConfigItem.CarSpeed;
-        var isPlane = carConfigItem.CarType == CarTypeEnum.PLANE;
-        tween = Node.Rect.TweenLocalMove(stop, StreetMotion.Seconds(Vector2.Distance(startPosition, stop), speed))
+        _stop = stop;
+        tween = Node.Rect.TweenLocalMove(stop, StreetMotion.Seconds(Vector2.Distance(startPosition, stop), npcStatsConfigItem.CarSpeed))
             .SetEase(Ease.Linear).SetTimeScale(timeScale)
-            .OnComplete(() =>
-            {
-                if (!isPlane)
-                {
-                    Stopped();
-                    return;
-                }
-                var landing = new Vector2(stop.X, random.Range(-700, -300));
-                tween = Node.Rect.TweenLocalMove(landing, 1.2f * StreetMotion.Seconds(Vector2.Distance(stop, landing), speed))
-                    .SetEase(Ease.Linear).SetTimeScale(timeScale).OnComplete(Stopped);
-                if (_paused) tween.Pause();
-            });
+            .OnComplete(_arrived ??= Arrived);
+    }
+
+    // kept once: a car makes a trip every few seconds, and closures would be made for each
+    private Action? _arrived, _stopped, _driveOffStarted, _droveOff;
+    private Action<long>? _letOut;
+    private Vector2 _stop;
+
+    /// <summary>A car has stopped; a plane lands first, a little slower than it flew.</summary>
+    private void Arrived()
+    {
+        if (carConfigItem?.CarType != CarTypeEnum.PLANE || npcStatsConfigItem is not { } npc)
+        {
+            Stopped();
+            return;
+        }
+        var landing = new Vector2(_stop.X, Engine.Random.Range(-700, -300));
+        tween = Node.Rect.TweenLocalMove(landing, 1.2f * StreetMotion.Seconds(Vector2.Distance(_stop, landing), npc.CarSpeed))
+            .SetEase(Ease.Linear).SetTimeScale(timeScale).OnComplete(_stopped ??= Stopped);
+        if (_paused) tween.Pause();
     }
 
     private void Stopped()
@@ -88,25 +95,31 @@ public sealed class CarController : Behaviour
     /// <summary>Lets the passenger out after a second (not held by the street pause) and drives off 2 s after stopping.</summary>
     public void SpawnNPCInCar()
     {
-        var view = uiMainMenuView;
-        if (view is null || npcStatsConfigItem is null) return;
-        var id = npcStatsConfigItem.Id;
-        var full = isFullHeart;
-        Engine.Steps.CallAfter(1f / timeScale, () =>
-        {
-            if (view.Exists) view.SpawnNPCInCar(id, this, full);
-        });
+        if (uiMainMenuView is null || npcStatsConfigItem is null) return;
+        // the passenger rides along in the call's argument, so a later trip of this car cannot change it
+        Engine.Steps.CallAfter(1f / timeScale, _letOut ??= LetOut, Passenger(npcStatsConfigItem.Id, isFullHeart));
         var from = Node.Rect.LocalPosition;
         tween = Node.Rect.TweenLocalMove(nextLocalMove, StreetMotion.Seconds(Vector2.Distance(from, nextLocalMove), npcStatsConfigItem.CarSpeed))
             .SetEase(Ease.Linear).SetDelay(2f).SetTimeScale(timeScale)
-            .OnStart(() =>
-            {
-                Face(nextLocalMove.X > 0);
-                carSkeletonGraphic?.SetAnimation(0, RUN, true);
-            })
-            .OnComplete(() => OnMoveDone(true));
+            .OnStart(_driveOffStarted ??= DriveOffStarted)
+            .OnComplete(_droveOff ??= DroveOff);
         if (_paused) tween.Pause();
     }
+
+    private static long Passenger(int npcId, bool fullHeart) => ((long)npcId << 1) | (fullHeart ? 1L : 0L);
+
+    private void LetOut(long passenger)
+    {
+        if (uiMainMenuView is { Exists: true } view) view.SpawnNPCInCar((int)(passenger >> 1), this, (passenger & 1) != 0);
+    }
+
+    private void DriveOffStarted()
+    {
+        Face(nextLocalMove.X > 0);
+        carSkeletonGraphic?.SetAnimation(0, RUN, true);
+    }
+
+    private void DroveOff() => OnMoveDone(true);
 
     public void SetSpeed(float speed)
     {

@@ -117,9 +117,7 @@ public class NPCController : Behaviour
         OnUpdateHeart();
 
         var data = GameManager.Instance!.DataCenterV3;
-        NPCInMapConfigItem? look = null;
-        foreach (var m in npcConfigItem.NPCInMapConfigItemLst)
-            if (m.MapId == data.MapDataItemId) { look = m; break; }
+        var look = npcConfigItem.LookOn(data.MapDataItemId);
         characterSkeletonGraphic?.SetSkeletonData(look?.SkeletonDataAsset ?? npcConfigItem.SkeletonDataAsset);
         ShowBlink(look?.BlinkColor ?? npcConfigItem.BlinkColor);
 
@@ -143,7 +141,7 @@ public class NPCController : Behaviour
 
         var other = GameManager.Config!.OtherConfigV3;
         var thinkDelay = Random.Range(other.MinDelayStartThink, other.MaxDelayStartThink);
-        if (!isTalking) ieThink = StartSteps(IEThink(thinkDelay));
+        if (!isTalking) ieThink = StartCall(thinkDelay, _startThinking ??= StartThinking);
         ShowEmojiIcon(false);
     }
 
@@ -251,14 +249,22 @@ public class NPCController : Behaviour
         ShowEmojiIcon(false);
     }
 
-    private IEnumerator IEThink(float delay)
+    // kept once: every passer-by may think a while after it appears, though few have a thought to show
+    private Action? _startThinking;
+
+    /// <summary>A while after it appears a passer-by may think; only one with a thought to show runs a step machine.</summary>
+    private void StartThinking()
     {
-        yield return new WaitSeconds(delay);
-        if (isTalking || npcConfigItem is null || uiMainMenuView is null) yield break;
+        if (isTalking || npcConfigItem is null || uiMainMenuView is null) return;
         var id = uiMainMenuView.GetShortThinkId(NpcId);
-        if (id == -1) yield break;
+        if (id == -1) return;
         var lines = uiMainMenuView.GetThinkLines(id);
-        if (lines.Count == 0) yield break;
+        if (lines.Count == 0) return;
+        ieThink = StartSteps(IEThink(lines));
+    }
+
+    private IEnumerator IEThink(IReadOnlyList<TalkLine> lines)
+    {
         isThinking = true;
         foreach (var line in lines)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Corvalinth.Data;
 using Corvalinth.Kits.Art;
 using Corvalinth.Kits.Figures;
@@ -18,13 +19,19 @@ public static partial class StreetCatalogue
     private static readonly TrashConfigItem[] Trash = Enumerable.Range(0, TrashSprites.Count)
         .Select(id => new TrashConfigItem(id, FigureIds.ForTrash(id), TrashIdle, TrashClean, null)).ToArray();
 
+    // Made once per table row, as the vehicles' looks are.
+    private static readonly ConditionalWeakTable<PetStatsConfigItemV3, PetConfigItem> PetLooks = new();
+
     /// <summary>The stray pet of that id: a cat or dog by its table row, when the kit draws it.</summary>
     public static PetConfigItem? GetPetConfigItem(int petId)
     {
-        if (GetPetSkeleton(petId) is not { } skeleton) return null;
-        var row = GameManager.Config!.PetStatsConfigV3!.GetItemById(petId)!;
-        return new PetConfigItem(petId, skeleton, row.Type);
+        var row = GameManager.Config?.PetStatsConfigV3?.GetItemById(petId);
+        if (row is null || petId >= FigureArt.Pets) return null;
+        return PetLooks.GetValue(row, PetLook);
     }
+
+    private static PetConfigItem PetLook(PetStatsConfigItemV3 row) => new(row.Id,
+        row.Type == PetStatsConfigItemV3.PetType.DOG ? FigureIds.ForDog(row.Id) : FigureIds.ForCat(row.Id), row.Type);
 
     public static TrashConfigItem? GetTrashConfigItem(int trashId) => trashId >= 0 && trashId < Trash.Length ? Trash[trashId] : null;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Corvalinth.Data;
 using Corvalinth.Kits.Art;
 using Corvalinth.Kits.Figures;
@@ -23,15 +24,19 @@ public static partial class StreetCatalogue
 
     public static MapConfigItem? GetMapConfigItem(int id) => id >= 0 && id < Maps.Length ? Maps[id] : null;
 
+    // Made once per table row (a refreshed table brings new rows, and so new looks): a car comes every few seconds.
+    private static readonly ConditionalWeakTable<CarStatsConfigItem, CarConfigItem> CarLooks = new();
+
     /// <summary>The vehicle of that id, when the vehicle table has a row for it.</summary>
     public static CarConfigItem? GetCarConfigItem(int id)
     {
         var row = GameManager.Config?.CarStatsConfig?.GetItemById(id);
-        if (row is null) return null;
-        return row.CarType == CarTypeEnum.PLANE
-            ? new CarConfigItem(id, row.CarType, FigureIds.Plane, -1200, 1200, 300, 500)
-            : new CarConfigItem(id, row.CarType, FigureIds.ForCar(id % VehicleSprites.Cars), -1200, 1200, -700, -560);
+        return row is null ? null : CarLooks.GetValue(row, CarLook);
     }
+
+    private static CarConfigItem CarLook(CarStatsConfigItem row) => row.CarType == CarTypeEnum.PLANE
+        ? new CarConfigItem(row.Id, row.CarType, FigureIds.Plane, -1200, 1200, 300, 500)
+        : new CarConfigItem(row.Id, row.CarType, FigureIds.ForCar(row.Id % VehicleSprites.Cars), -1200, 1200, -700, -560);
 
     public static int NpcCatalogueCount => Npcs.Length;
 
@@ -40,12 +45,7 @@ public static partial class StreetCatalogue
         id < 0 || id >= FigureArt.Skins ? null : new CharacterConfigItem(id, id != 0, FigureIds.ForSkin(id), false, "");
 
     /// <summary>The figure of an owned pet kind, by its table row's animal.</summary>
-    public static string? GetPetSkeleton(int petId)
-    {
-        var row = GameManager.Config?.PetStatsConfigV3?.GetItemById(petId);
-        if (row is null || petId >= FigureArt.Pets) return null;
-        return row.Type == PetStatsConfigItemV3.PetType.DOG ? FigureIds.ForDog(petId) : FigureIds.ForCat(petId);
-    }
+    public static string? GetPetSkeleton(int petId) => GetPetConfigItem(petId)?.SkeletonDataAsset;
 
     /// <summary>The sprite a worn piece is drawn with, or null when the slot is empty or the piece is unknown.</summary>
     public static string? GetWearSprite(WearSlot slot, EquipItem item)

@@ -10,7 +10,16 @@ public enum BlinkColor { None = 0, Blue = 1, Orange = 2, Purple = 3, Yellow = 4 
 public sealed record NPCInMapConfigItem(int MapId, string SkeletonDataAsset, BlinkColor BlinkColor);
 
 /// <summary>A passer-by's look: the figure it is drawn with and its glow, per map where it changes.</summary>
-public sealed record NPCConfigItem(int Id, string SkeletonDataAsset, BlinkColor BlinkColor, IReadOnlyList<NPCInMapConfigItem> NPCInMapConfigItemLst);
+public sealed record NPCConfigItem(int Id, string SkeletonDataAsset, BlinkColor BlinkColor, IReadOnlyList<NPCInMapConfigItem> NPCInMapConfigItemLst)
+{
+    /// <summary>Its look on that map when it differs there, else null (a loop: asked for every passer-by that comes).</summary>
+    public NPCInMapConfigItem? LookOn(int mapId)
+    {
+        foreach (var m in NPCInMapConfigItemLst)
+            if (m.MapId == mapId) return m;
+        return null;
+    }
+}
 
 /// <summary>A street map: its background and where the player character sits on it.</summary>
 public sealed record MapConfigItem(int Id, string MainSpr, Vector2 landingPos);

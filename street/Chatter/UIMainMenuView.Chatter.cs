@@ -33,9 +33,8 @@ public sealed partial class UIMainMenuView
             if (Random.Range(0f, 100f) > gm.ConfigGame.OtherConfigV3.RateShortTalk) return -1;
             if (nextCanGetShortTalk > Now || IsDelayed(id)) return -1;
             var config = gm.ConfigGame;
-            result = Pick(config.NPCShortTalkStatsConfigV4?.Items, id, gm.DataCenterV3.NPCTalkItemLst,
-                scriptId => config.ShortTalkStatsConfigV3?.GetItemById(scriptId) is { } s && IsShowable(s.IsRepair, s.IsUnlock(LocalNow), s.GetLanguage(CurrentLanguageId) is not null),
-                () => new NPCTalkItemV3 { Id = id, ShortTalkLst = new() }, r => r.Id, r => r.ShortTalkLst ??= new());
+            result = Pick(config.NPCShortTalkStatsConfigV4?.Items, id, gm.DataCenterV3.NPCTalkItemLst, _talkShowable ??= IsTalkShowable,
+                static speaker => new NPCTalkItemV3 { Id = speaker, ShortTalkLst = new() }, static r => r.Id, static r => r.ShortTalkLst ??= new());
         }
         if (result == -1) return -1;
         Delay(id);
@@ -52,9 +51,8 @@ public sealed partial class UIMainMenuView
             if (Random.Range(0f, 100f) > gm.ConfigGame.OtherConfigV3.RateShortThink) return -1;
             if (nextCanGetShortThink > Now || isShowingShortTalkId || IsDelayed(npcId)) return -1;
             var config = gm.ConfigGame;
-            result = Pick(config.NPCShortThinkStatsConfigV4?.Items, npcId, gm.DataCenterV3.NPCThinkItemLst,
-                scriptId => config.ShortThinkStatsConfigV3?.GetItemById(scriptId) is { } s && IsShowable(s.IsRepair, s.IsUnlock(LocalNow), s.GetLanguage(CurrentLanguageId) is not null),
-                () => new NPCThinkItemV3 { Id = npcId, ShortTalkLst = new() }, r => r.Id, r => r.ShortTalkLst ??= new());
+            result = Pick(config.NPCShortThinkStatsConfigV4?.Items, npcId, gm.DataCenterV3.NPCThinkItemLst, _thinkShowable ??= IsThinkShowable,
+                static speaker => new NPCThinkItemV3 { Id = speaker, ShortTalkLst = new() }, static r => r.Id, static r => r.ShortTalkLst ??= new());
             if (result == -1) return -1;
             var other = config.OtherConfigV3;
             nextCanGetShortThink = Now + Random.Range(other.MinDelayThink, other.MaxDelayThink);
@@ -64,20 +62,29 @@ public sealed partial class UIMainMenuView
         return result;
     }
 
+    // kept once: a passer-by arriving may ask for a talk, where closures would be made each time
+    private Func<int, bool>? _talkShowable, _thinkShowable;
+
+    private static bool IsTalkShowable(int scriptId) =>
+        GameManager.Config?.ShortTalkStatsConfigV3?.GetItemById(scriptId) is { } s && IsShowable(s.IsRepair, s.IsUnlock(LocalNow), s.GetLanguage(CurrentLanguageId) is not null);
+
+    private static bool IsThinkShowable(int scriptId) =>
+        GameManager.Config?.ShortThinkStatsConfigV3?.GetItemById(scriptId) is { } s && IsShowable(s.IsRepair, s.IsUnlock(LocalNow), s.GetLanguage(CurrentLanguageId) is not null);
+
     /// <summary>
     /// One row serving the speaker drawn uniformly, one of its lines by weight, then the line's own checks and
     /// its count. A line not in the current language is refused before it is counted, so it never uses up
     /// its allowance unseen.
     /// </summary>
     private int Pick<TRecord>(IReadOnlyList<PasserChatterChoiceRow>? table, int speakerId, List<TRecord> records,
-        Func<int, bool> showable, Func<TRecord> newRecord, Func<TRecord, int> recordId, Func<TRecord, List<NPCShortTalkItemV3>> counters)
+        Func<int, bool> showable, Func<int, TRecord> newRecord, Func<TRecord, int> recordId, Func<TRecord, List<NPCShortTalkItemV3>> counters)
     {
         if (table is null) return -1;
-        var rows = new List<PasserChatterChoiceRow>();
-        foreach (var row in table)
-            if (row.NPCLst.Contains(speakerId)) rows.Add(row);
-        if (rows.Count == 0) return -1;
-        var chosen = rows[Random.Range(0, rows.Count)];
+        var serving = 0;
+        for (var i = 0; i < table.Count; i++)
+            if (table[i].NPCLst.Contains(speakerId)) serving++;
+        if (serving == 0) return -1;
+        var chosen = ServingRow(table, speakerId, Random.Range(0, serving));
         var sum = 0f;
         foreach (var e in chosen.TalkRateLst) sum += e.Rate;
         var x = Random.Range(0f, sum);
@@ -92,15 +99,27 @@ public sealed partial class UIMainMenuView
             x -= e.Rate;
         }
         if (entry is null || !showable(entry.Id)) return -1;
-        var record = records.Find(r => recordId(r) == speakerId);
-        if (record is null) records.Add(record = newRecord());
+        var record = default(TRecord);
+        foreach (var r in records)
+            if (recordId(r) == speakerId) { record = r; break; }
+        if (record is null) records.Add(record = newRecord(speakerId));
         var list = counters(record);
-        var counter = list.Find(c => c.Id == entry.Id);
+        NPCShortTalkItemV3? counter = null;
+        foreach (var c in list)
+            if (c.Id == entry.Id) { counter = c; break; }
         if (counter is null) list.Add(counter = new NPCShortTalkItemV3 { Id = entry.Id, Amount = 0 });
         if (entry.TalkCount == -1) return entry.Id;
         if (counter.Amount >= entry.TalkCount) return -1;
         counter.Amount += 1;
         return entry.Id;
+    }
+
+    /// <summary>The index-th row of the table that serves the speaker.</summary>
+    private static PasserChatterChoiceRow ServingRow(IReadOnlyList<PasserChatterChoiceRow> table, int speakerId, int index)
+    {
+        for (var i = 0; i < table.Count; i++)
+            if (table[i].NPCLst.Contains(speakerId) && index-- == 0) return table[i];
+        throw new ArgumentOutOfRangeException(nameof(index));
     }
 
     private static bool IsShowable(bool isRepair, bool isLive, bool hasLanguage) => !isRepair && isLive && hasLanguage;
@@ -114,7 +133,9 @@ public sealed partial class UIMainMenuView
 
     private void Delay(int id)
     {
-        var entry = npcDelayTimeLst.Find(d => d.Id == id);
+        NPCDelayTime? entry = null;
+        foreach (var d in npcDelayTimeLst)
+            if (d.Id == id) { entry = d; break; }
         if (entry is null) npcDelayTimeLst.Add(entry = new NPCDelayTime { Id = id });
         entry.NextTime = Now + SameSpeakerDelaySeconds;
     }
@@ -150,26 +171,30 @@ public sealed partial class UIMainMenuView
 
     public void ShowThink(string? msg) => playerControllerV3?.ShowThink(msg);
 
+    private static readonly WaitSeconds ThinkLineWait = new(ThinkLineSeconds), LineGapWait = new(LineGapSeconds);
+
+    /// <summary>The player may think now and then; only a thought to show runs a step machine.</summary>
     private void StartPlayerThink()
     {
         StopSteps(ieThink);
-        ieThink = StartSteps(IEThink());
+        ieThink = null;
+        var id = GetShortThinkId(PlayerChatterId);
+        if (id == -1 || GameManager.Instance is not { } gm) return;
+        var lines = GetThinkLines(id);
+        if (lines.Count == 0) return;
+        ieThink = StartSteps(IEThink(lines, gm));
     }
 
     /// <summary>The player's thought: each line 4 s, then 0.5 s hidden; the speed-up skill cuts it after a line.</summary>
-    public IEnumerator IEThink()
+    private IEnumerator IEThink(IReadOnlyList<TalkLine> lines, GameManager gm)
     {
-        var id = GetShortThinkId(PlayerChatterId);
-        if (id == -1 || GameManager.Instance is not { } gm) yield break;
-        var lines = GetThinkLines(id);
-        if (lines.Count == 0) yield break;
         isThinking = true;
         foreach (var line in lines)
         {
             ShowThink(line.Msg);
-            yield return new WaitSeconds(ThinkLineSeconds);
+            yield return ThinkLineWait;
             ShowThink("");
-            yield return new WaitSeconds(LineGapSeconds);
+            yield return LineGapWait;
             if (IsSpeedUpRunning(gm))
             {
                 isThinking = false;

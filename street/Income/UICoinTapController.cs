@@ -70,7 +70,7 @@ public sealed class UICoinTapController : Behaviour
 
     private IRandomSource? _random;
     private Func<Vector2>? _target;
-    private InFlightCredit? _credit;
+    private InFlightCredit _credit;
     private Action? _hopped, _landed;
 
     private void Hopped()
@@ -83,8 +83,8 @@ public sealed class UICoinTapController : Behaviour
     {
         Hide();
         var credit = _credit;
-        _credit = null;
+        _credit = default;
         _target = null;
-        credit?.Land();
+        credit.Land();
     }
 }

@@ -34,7 +34,7 @@ public sealed class LimousineNPCController : NPCController
         currentHeart = int.MaxValue;
         OnUpdateHeart();
         var data = GameManager.Instance!.DataCenterV3;
-        var look = npcConfigItem.NPCInMapConfigItemLst.FirstOrDefault(m => m.MapId == data.MapDataItemId);
+        var look = npcConfigItem.LookOn(data.MapDataItemId);
         characterSkeletonGraphic?.SetSkeletonData(look?.SkeletonDataAsset ?? npcConfigItem.SkeletonDataAsset);
         ShowBlink(look?.BlinkColor ?? npcConfigItem.BlinkColor);
 

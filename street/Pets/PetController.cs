@@ -227,7 +227,7 @@ public sealed class PetController : Behaviour
         {
             var d = gm.DataCenterV3;
             var id = petConfigItem.Id;
-            if (!d.PetDataItemLst.Exists(p => p.Id == id))
+            if (d.FindPet(id) is null)
             {
                 d.PetDataItemLst.Add(new PetDataItemV3 { Id = id, Name = "", Exp = 0 });
                 // the pet bag and the badges follow the owned pets through this event
@@ -264,7 +264,7 @@ public sealed class PetController : Behaviour
     {
         if (petConfigItem is null || GameManager.Instance is not { } gm) return;
         var id = petConfigItem.Id;
-        var owned = gm.DataCenterV3.PetDataItemLst.Find(p => p.Id == id);
+        var owned = gm.DataCenterV3.FindPet(id);
         petConfigItem = null;
         petStatsConfigItem = null;
         Node.SetActive(false);

@@ -227,7 +227,7 @@ public sealed class QuickQuestProgressController : Behaviour
     private void ShowFigure(int id, int mapId)
     {
         if (StreetCatalogue.GetNPCConfigItem(id) is not { } entry) return;
-        var look = entry.NPCInMapConfigItemLst.FirstOrDefault(m => m.MapId == mapId);
+        var look = entry.LookOn(mapId);
         if (npcSkeletonGraphic is not null)
         {
             var skeleton = look?.SkeletonDataAsset ?? entry.SkeletonDataAsset;

@@ -28,7 +28,7 @@ public sealed class ArtistPictureController : Behaviour
     public Node? fakeGemTransf;
     public bool hasPicture;
     /// <summary>Sold gems still flying land before the quit save.</summary>
-    public List<InFlightCredit>? pendingCredits;
+    public InFlightCredits? pendingCredits;
 
     public void Wire()
     {
@@ -94,11 +94,11 @@ public sealed class ArtistPictureController : Behaviour
     {
         if (!hasPicture || GameManager.Instance is not { } gm) return;
         var d = gm.DataCenterV3;
-        var credit = pendingCredits is null
-            ? null
-            : InFlightCredit.Start(pendingCredits, () => d.UserCurrency.Gem += SaleGems);
-        CurrencyEffectManager.SetCurrencyEffect(drawPicture?.Node ?? Node, fakeGemTransf, SaleGems, SaleFlightSeconds, UserCurrencyType.Gem,
-            credit is null ? () => d.UserCurrency.Gem += SaleGems : credit.Land);
+        Action sold = () => d.UserCurrency.Gem += SaleGems;
+        var at = drawPicture?.Node ?? Node;
+        if (pendingCredits is null) CurrencyEffectManager.SetCurrencyEffect(at, fakeGemTransf, SaleGems, SaleFlightSeconds, UserCurrencyType.Gem, sold);
+        else CurrencyEffectManager.SetCurrencyEffect(at, fakeGemTransf, SaleGems, SaleFlightSeconds, UserCurrencyType.Gem,
+            pendingCredits.LandToken, pendingCredits.Start(sold).Token);
         giaVe?.Node.SetActive(true);
         drawPicture?.Node.SetActive(false);
         btnSale?.Node.SetActive(false);

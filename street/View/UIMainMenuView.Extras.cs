@@ -38,7 +38,7 @@ public sealed partial class UIMainMenuView
     public long CoinsEarned { get; private set; }
 
     /// <summary>The coins of the rewards still flying to the HUD.</summary>
-    public long CoinsInFlight => InFlightCredit.CoinsOf(inFlight);
+    public long CoinsInFlight => inFlight.Coins;
 
     /// <summary>Counts coins the street granted at once (a claimed reward).</summary>
     public void CountGrantedCoins(long coins) => CoinsEarned += coins;
@@ -350,14 +350,14 @@ public sealed partial class UIMainMenuView
         label.Node.SetParent(cellItem!.Node.Parent);
         label.Node.Rect.WorldPosition = from.Rect.WorldPosition;
         label.Show(type, value);
-        label.Fly(Random, () => (target() ?? Node).Rect.WorldPosition, InFlightCredit.Start(inFlight, apply, coins));
+        label.Fly(Random, () => (target() ?? Node).Rect.WorldPosition, inFlight.Start(apply, coins));
     }
 
     /// <summary>A tapped pet's piece flies to the HUD pet icon and counts when it lands.</summary>
     public void GainPetPiece(Node from)
     {
         if (GameManager.Instance is not { } gm) return;
-        var credit = InFlightCredit.Start(inFlight, () => gm.DataCenterV3.UserCurrency.PetPiece += 1);
-        CurrencyEffectManager.SetCurrencyEffect(from, petImg, 1, 1f, UserCurrencyType.Pet, credit.Land);
+        var credit = inFlight.Start(() => gm.DataCenterV3.UserCurrency.PetPiece += 1);
+        CurrencyEffectManager.SetCurrencyEffect(from, petImg, 1, 1f, UserCurrencyType.Pet, inFlight.LandToken, credit.Token);
     }
 }

@@ -96,13 +96,12 @@ public sealed partial class UIMainMenuView
         label.Show(isCrit ? UserCurrencyType.X3Coin : UserCurrencyType.Coin, coin);
         var k = isCrit ? 3 : 1;
         var paid = coin * k;
-        var coinCredit = InFlightCredit.Start(inFlight, _landCoins ??= LandCoins, paid, paid);
+        var coinCredit = inFlight.Start(_landCoins ??= LandCoins, paid, paid);
         CoinsEarned += paid;
         label.Fly(random, _coinTarget ??= CoinTarget, coinCredit);
         d.AddAchievementData(0, 1);
 
-        var expCredit = InFlightCredit.Start(inFlight, _landExp ??= LandExp, exp, 0);
-        FlyToHud(label.Node, expImg, exp, ExpFlightSeconds, UserCurrencyType.Exp, expCredit.Land);
+        FlyToHud(label.Node, expImg, exp, ExpFlightSeconds, UserCurrencyType.Exp, inFlight.Start(_landExp ??= LandExp, exp, 0));
 
         var id = entry.Id;
         var record = NpcRecords.Find(d.NPCTakeMoneyDataItemLst, id);
@@ -163,13 +162,13 @@ public sealed partial class UIMainMenuView
     }
 
     /// <summary>
-    /// A payment's icons fly from the street to its HUD counter. A popup covers both, so under one the gain
-    /// lands at once rather than flying over the popup.
+    /// A payment's icons fly from the street to its HUD counter and the credit lands with them. A popup covers
+    /// both, so under one the gain lands at once rather than flying over the popup.
     /// </summary>
-    private static void FlyToHud(Node from, Node? to, long amount, float seconds, UserCurrencyType type, Action land)
+    private void FlyToHud(Node from, Node? to, long amount, float seconds, UserCurrencyType type, InFlightCredit credit)
     {
-        if (UIManager.IsExists && UIManager.ActivePopupCount() > 0) { land(); return; }
-        CurrencyEffectManager.SetCurrencyEffect(from, to, amount, seconds, type, land);
+        if (UIManager.IsExists && UIManager.ActivePopupCount() > 0) { credit.Land(); return; }
+        CurrencyEffectManager.SetCurrencyEffect(from, to, amount, seconds, type, inFlight.LandToken, credit.Token);
     }
 
     /// <summary>The gem and spin-token chances some job skills add to each payment.</summary>
@@ -187,13 +186,11 @@ public sealed partial class UIMainMenuView
         };
         if (gemChance > 0 && Random.Range(0f, 100f) < gemChance)
         {
-            var credit = InFlightCredit.Start(inFlight, () => d.UserCurrency.Gem += 1);
-            FlyToHud(label.Node, gemImg, 1, 1f, UserCurrencyType.Gem, credit.Land);
+            FlyToHud(label.Node, gemImg, 1, 1f, UserCurrencyType.Gem, inFlight.Start(() => d.UserCurrency.Gem += 1));
         }
         if (tokenChance > 0 && Random.Range(0f, 100f) < tokenChance)
         {
-            var credit = InFlightCredit.Start(inFlight, () => d.UserSpinToken.AddBonusToken(1));
-            FlyToHud(label.Node, tokenImg, 1, 1f, UserCurrencyType.Token, credit.Land);
+            FlyToHud(label.Node, tokenImg, 1, 1f, UserCurrencyType.Token, inFlight.Start(() => d.UserSpinToken.AddBonusToken(1)));
         }
     }
 

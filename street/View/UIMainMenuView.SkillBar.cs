@@ -205,8 +205,8 @@ public sealed partial class UIMainMenuView
         ieActiveSkill = StartSteps(IEActiveSkillInTime(skillItem.SkillTimer));
         if (skillItem.SkillId == (int)SkillUsing.Artist)
         {
-            var credit = InFlightCredit.Start(inFlight, () => d.UserCurrency.Gem += ArtistUseGems);
-            CurrencyEffectManager.SetCurrencyEffect(playerControllerV3?.Node, gemImg, ArtistUseGems, 1f, UserCurrencyType.Gem, credit.Land);
+            var credit = inFlight.Start(() => d.UserCurrency.Gem += ArtistUseGems);
+            CurrencyEffectManager.SetCurrencyEffect(playerControllerV3?.Node, gemImg, ArtistUseGems, 1f, UserCurrencyType.Gem, inFlight.LandToken, credit.Token);
         }
         var record = UISkillItemController.SkillBarRecord(d);
         if (record is null)

@@ -31,7 +31,7 @@ public sealed partial class UIMainMenuView
         label.Node.Rect.WorldPosition = at;
         label.Show(UserCurrencyType.SkillCoin, coin);
         // lands as a payment's coins do (balance, record, meter); not counted among the coins in flight
-        var credit = InFlightCredit.Start(inFlight, _landCoins ??= LandCoins, coin, 0);
+        var credit = inFlight.Start(_landCoins ??= LandCoins, coin, 0);
         label.Fly(Random, _coinTarget ??= CoinTarget, credit);
         CountChallengeCoins(d, coin);
     }
@@ -52,7 +52,7 @@ public sealed partial class UIMainMenuView
             label.Node.SetParent(cellItem!.Node.Parent);
             label.Node.Rect.WorldPosition = npc.Node.Rect.WorldPosition + Canvas.FromWorldUnits(LabelAboveWorld);
             label.Show(UserCurrencyType.Coin, value);
-            var credit = InFlightCredit.Start(inFlight, _landDrawnCoins ??= LandDrawnCoins, value, 0);
+            var credit = inFlight.Start(_landDrawnCoins ??= LandDrawnCoins, value, 0);
             label.Fly(Random, _coinTarget ??= CoinTarget, credit);
             CountChallengeCoins(d, value);
         }

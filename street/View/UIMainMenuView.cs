@@ -103,7 +103,7 @@ public sealed partial class UIMainMenuView : UIViewBase
     public int lastSecondNPC;
     public float lastSecondTimeStamp;
 
-    private readonly List<InFlightCredit> inFlight = new();
+    private readonly InFlightCredits inFlight = new();
     private readonly List<Node> sortScratch = new();
     private DataCenterV3? quitData;
 
@@ -422,7 +422,7 @@ public sealed partial class UIMainMenuView : UIViewBase
     /// Lands every coin, gem and experience still flying to the HUD: called just before the quit save, so
     /// closing the window never loses income already earned.
     /// </summary>
-    public void LandInFlightIncome() => InFlightCredit.LandAll(inFlight);
+    public void LandInFlightIncome() => inFlight.LandAll();
 }
 
 /// <summary>When a passer-by may speak again: its id and the game time of its next line.</summary>

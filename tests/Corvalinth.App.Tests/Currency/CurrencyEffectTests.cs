@@ -57,13 +57,29 @@ public class CurrencyEffectTests
         Assert.Equal(icons, world.Flying().Count);
     }
 
-    [Fact]
-    public void The_arrival_callback_comes_just_before_the_first_icon_lands_and_the_last_icon_starts_within_a_second()
+    /// <summary>A flight whose arrival is told by a plain callback, or by a kept one with its argument.</summary>
+    private static void Fly(Node? start, Node? end, long amount, bool withArgument, Action arrived)
+    {
+        if (!withArgument)
+        {
+            CurrencyEffectManager.SetCurrencyEffect(start, end, amount, 1f, UserCurrencyType.Coin, arrived);
+            return;
+        }
+        CurrencyEffectManager.SetCurrencyEffect(start, end, amount, 1f, UserCurrencyType.Coin, argument =>
+        {
+            Assert.Equal(42L << 32, argument);
+            arrived();
+        }, 42L << 32);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_arrival_callback_comes_just_before_the_first_icon_lands_and_the_last_icon_starts_within_a_second(bool withArgument)
     {
         var world = new World(withGame: false);
         var arrived = -1.0;
-        CurrencyEffectManager.SetCurrencyEffect(world.Start, world.End, 50_000, 1f, UserCurrencyType.Coin,
-            () => arrived = world.Host.Engine.Time.TimeAsDouble);
+        Fly(world.Start, world.End, 50_000, withArgument, () => arrived = arrived < 0 ? world.Host.Engine.Time.TimeAsDouble : double.NaN);
         var started = world.Host.Engine.Time.TimeAsDouble;
 
         world.Host.Advance(0.94, 0.01f);
@@ -92,25 +108,31 @@ public class CurrencyEffectTests
         Assert.Contains(SoundConstanceId.UIclickbutton1, world.Sounds);
     }
 
-    [Fact]
-    public void Nothing_to_fly_calls_back_at_once_and_still_plays_the_coin_sound()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Nothing_to_fly_calls_back_at_once_and_still_plays_the_coin_sound(bool withArgument)
     {
         var world = new World(withGame: false);
         var called = 0;
-        CurrencyEffectManager.SetCurrencyEffect(world.Start, world.End, 0, 1f, UserCurrencyType.Coin, () => called++);
+        Fly(world.Start, world.End, 0, withArgument, () => called++);
         Assert.Equal(1, called);
         Assert.Empty(world.Flying());
         Assert.Equal([SoundConstanceId.maintakemoney], world.Sounds);
     }
 
-    [Fact]
-    public void Missing_end_points_call_back_on_the_next_frame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Missing_end_points_call_back_on_the_next_frame(bool withArgument)
     {
         var world = new World(withGame: false);
         var called = 0;
-        CurrencyEffectManager.SetCurrencyEffect(null, world.End, 500, 1f, UserCurrencyType.Coin, () => called++);
+        Fly(null, world.End, 500, withArgument, () => called++);
         Assert.Equal(0, called);
         world.Host.RunFrame();
+        Assert.Equal(1, called);
+        world.Host.Advance(2);
         Assert.Equal(1, called);
     }
 

@@ -381,6 +381,8 @@ public class StepMachineTests
         var walker = node.AddBehaviour<Walker>();
         var handle = walker.StartSteps(walker.Walk());
         var unowned = Steps.Start(walker.Walk());
+        var called = 0;
+        var call = walker.StartCall(0.5f, () => called++);
         _host.RunFrame();
 
         switch (how)
@@ -390,10 +392,13 @@ public class StepMachineTests
             case "destroy behaviour": walker.DestroySelf(); break;
         }
         Assert.False(handle.IsRunning);
+        Assert.False(call.IsRunning);
         _host.RunFrames(2);
+        _host.Advance(1);
 
         Assert.False(handle.IsRunning);
         Assert.True(unowned.IsRunning);
+        Assert.Equal(0, called);
     }
 
     [Fact]
@@ -416,6 +421,7 @@ public class StepMachineTests
         node.SetActive(false);
         var refused = walker.StartSteps(walker.Walk());
         Assert.False(refused.IsRunning);
+        Assert.False(walker.StartCall(0f, () => walker.Log.Add("called")).IsRunning);
 
         node.SetActive(true);
         _host.RunFrames(2);
@@ -469,8 +475,10 @@ public class StepMachineTests
         var view = node.AddBehaviour<Walker>();
         var byNode = 0;
         var byBehaviour = 0;
+        var arguments = new List<long>();
         var nodeCall = Steps.CallAfter(2f, () => byNode++, node);
         var behaviourCall = Steps.CallAfter(2f, () => byBehaviour++, view);
+        var withArgument = Steps.CallAfter(2f, arguments.Add, 7L << 40, view);
         _host.Advance(1.0);
 
         switch (what)
@@ -483,8 +491,10 @@ public class StepMachineTests
         _host.Advance(2.0);
 
         Assert.Equal(called ? 1 : 0, byBehaviour);
+        Assert.Equal(called ? [7L << 40] : [], arguments);
         Assert.Equal(called || what == "destroy behaviour" ? 1 : 0, byNode);
         Assert.False(behaviourCall.IsRunning);
         Assert.False(nodeCall.IsRunning);
+        Assert.False(withArgument.IsRunning);
     }
 }
