@@ -48,6 +48,8 @@ public static class StreetAutoPlayer
         }
     }
 
+    // In the whole game a later feature may install its own popup under a street name (the reward popup):
+    // that one is not the street's to answer, and asking for it as the street's type would log a fault.
     private static T? Open<T>(string name) where T : UIPopupBase =>
-        UIManager.HasActivePopup() && UIManager.GetPopup<T>(name) is { Exists: true } p && p.Node.ActiveSelf && UIManager.IsLastPopup(p) ? p : null;
+        UIManager.HasActivePopup() && UIManager.GetPopup<UIPopupBase>(name) is T { Exists: true } p && p.Node.ActiveSelf && UIManager.IsLastPopup(p) ? p : null;
 }

@@ -1,16 +1,22 @@
 using System.Diagnostics;
 using Corvalinth.App;
 using Corvalinth.Data;
+using Corvalinth.Game.Tests.Pace;
 using Corvalinth.Game.Tests.Support;
 using Corvalinth.Platform;
 using Corvalinth.Progression;
 using Corvalinth.Street;
 using Corvalinth.Tutorial;
+using Xunit.Abstractions;
 
 namespace Corvalinth.Game.Tests;
 
-/// <summary>A new player walks the whole tutorial from a fresh save doing only what it asks, then plays on for an hour.</summary>
-public class PlaythroughTests
+/// <summary>
+/// A new player walks the whole tutorial from a fresh save doing what it asks (and spinning and tapping the street
+/// meanwhile, which earns the pet task's pieces and food), then plays the whole game on for hours, closing and
+/// reopening it every few minutes, each hour within the whole game's pace of docs/economy.md.
+/// </summary>
+public class PlaythroughTests(ITestOutputHelper output)
 {
     private static readonly string[] Chain = ["char_-3", "0", "1", "2", "2_5", "3", "4", "5", "6", "7", "8"];
 
@@ -25,28 +31,23 @@ public class PlaythroughTests
         Assert.True(clock.Elapsed < TimeSpan.FromMinutes(2), $"the play-through took {clock.Elapsed}");
     }
 
-    private static void Play(CapturingLogSink log)
+    private void Play(CapturingLogSink log)
     {
         var game = new HeadlessGame();
         var startUtc = game.Host.Clock.UtcNowMs;
         var view = game.Open(tutorialDone: false);
-        var player = new ScriptedPlayer(game);
+        // while learning, the player also spins whenever it has tokens and taps what lies on the street, which is
+        // where the pet task's pieces and food come from
+        var player = new ScriptedPlayer(game) { Routine = new PlayerRoutine() };
         var data = game.Data;
 
         var start = game.Host.Engine.Time.Time;
         var reachedAt = new Dictionary<string, float>();
         foreach (var task in Chain)
         {
-            if (task == "8")
-            {
-                // The pet task waits for ten pet pieces and some food. A player gathers them from the slot machine
-                // and the trash over many hours; this player, who only follows the tutorial, is handed them.
-                data.UserCurrency.PetPiece = Math.Max(data.UserCurrency.PetPiece, TutorialChain.PetPiecesForPetTask);
-                if (!data.FoodDataItemLst.Any(f => f.Amount > 0)) data.FoodDataItemLst.Add(new FoodDataItem { Id = 0, Amount = 1 });
-            }
             // the street runs and pays while the player waits for the next level; the tutorial asks the rest
             Assert.True(player.PlayUntil(() => data.TutorialTaskLst.Contains(task), 3 * 3600, 0.1f),
-                $"task {task} was not reached (level {GameManager.Config!.GetLevelV3(data.UserCurrency.Exp)}, registry {string.Join(' ', data.TutorialTaskLst)})");
+                $"task {task} was not reached (level {GameManager.Config!.GetLevelV3(data.UserCurrency.Exp)}, registry {string.Join(' ', data.TutorialTaskLst)}; {player.Describe()})");
             reachedAt[task] = (game.Host.Engine.Time.Time - start) / 60f;
         }
         // a new player reaches level 5 within 15 minutes and level 9 within 50, and owns the first job and the
@@ -60,6 +61,7 @@ public class PlaythroughTests
         player.PlayUntil(() => !view.lockTutorialTask && !data.IsPauseToShowAds && player.Dialogue is null, 120, 0.1f);
         AssertFinished(game, view);
 
+        output.WriteLine($"tutorial done at minute {Minutes(game, startUtc):F0}, {string.Join(", ", player.Routine!.Done.Select(d => $"{d.Key} {d.Value}"))}");
         var again = game.QuitAndRestart();
         var street = again.Open(tutorialDone: false);
         Assert.Equal(data.TutorialTaskLst.Order(), again.Data.TutorialTaskLst.Order());
@@ -68,23 +70,32 @@ public class PlaythroughTests
         returning.PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && returning.Dialogue is null, 120, 0.1f);
         AssertFinished(again, street);
 
-        // Then the player plays on: the street earns, the slot machine is spun whenever its tokens are full, a
-        // won challenge is collected; every ten minutes the game is closed and opened again.
-        for (var session = 0; session < PlayOnSessions; session++)
+        // Then the player plays on for hours, going about the whole game; every few minutes the game is closed
+        // (its quit save) and opened again.
+        var routine = new PlayerRoutine { PlaysEverything = true };
+        var pace = new WholeGamePace(GameManager.Config!, PlayOnHours);
+        foreach (var hour in pace.Hours)
         {
-            var on = new ScriptedPlayer(again) { playsOn = true };
-            on.Play(600);
-            again = again.QuitAndRestart();
-            street = again.Open(tutorialDone: false);
+            // sessions of a few minutes, the last one ending on the hour
+            while (Minutes(again, startUtc) < hour.Number * 60 - 1e-6)
+            {
+                var left = (hour.Number * 60 - Minutes(again, startUtc)) * 60;
+                new ScriptedPlayer(again) { Routine = routine }.Play(Math.Min(SessionSeconds, left), StreetFrame);
+                // an errand cut short by the quit simply stops: whatever it bought is already the player's
+                again = again.QuitAndRestart();
+                street = again.Open(tutorialDone: false);
+            }
+            var level = GameManager.Config!.GetLevelV3(again.Data.UserCurrency.Exp);
+            var earned = Earned(again.Data, routine);
+            output.WriteLine($"hour {hour.Number}: level {level} ({hour.MinLevel} to {hour.MaxLevel}), coins earned {earned:N0} ({hour.MinCoins:N0} to {hour.MaxCoins:N0})");
+            Assert.InRange(level, hour.MinLevel, hour.MaxLevel);
+            Assert.InRange(earned, hour.MinCoins, hour.MaxCoins);
         }
-        new ScriptedPlayer(again).PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && !UIManager.HasActivePopup(), 120, 0.1f);
+        output.WriteLine(string.Join(", ", routine.Done.Select(d => $"{d.Key} {d.Value}")));
+        // the player went about the whole game, not only the street
+        foreach (var errand in PlayedErrands) Assert.True(routine.Done.GetValueOrDefault(errand) > 0, $"the player never got to: {errand}");
+        new ScriptedPlayer(again).PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && !UIManager.HasActivePopup(), 120, StreetFrame);
         AssertFinished(again, street);
-        // the pace of docs/economy.md, whose curve counts the street alone (clothes, pets and big wins make a
-        // real player faster): at least the level-1 income, and nowhere near its level 30 of ten hours' play
-        var played = (again.Host.Clock.UtcNowMs - startUtc) / 60_000.0;
-        var level = GameManager.Config!.GetLevelV3(again.Data.UserCurrency.Exp);
-        Assert.InRange(level, 9, 29);
-        Assert.True(again.Data.UserCurrency.Coin >= 330 * played, $"{again.Data.UserCurrency.Coin} coins after {played:F0} minutes");
         // a fresh save says once that it found no data; nothing else may go wrong on the way
         var errors = log.Lines.Where(l => l.Level >= LogLevel.Error && !l.Message.Contains(NewPlayerLine, StringComparison.Ordinal)).Select(l => l.Message).ToList();
         // and the tutorial never had to give up on a step: no watchdog fired, nothing was passed over
@@ -92,7 +103,22 @@ public class PlaythroughTests
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
-    private const int PlayOnSessions = 6;
+    /// <summary>The game hours played from the fresh save, the tutorial's included.</summary>
+    private const int PlayOnHours = 4;
+
+    private static readonly string[] PlayedErrands =
+    [
+        "auto-spin started", "challenge claimed", "trash tapped", "street pet petted", "clothes drawn", "clothes merged", "auto-equipped",
+        "map bought", "map travelled to", "pet bought", "pet fed", "achievement claimed", "journey reward claimed",
+    ];
+    private const double SessionSeconds = 10 * 60;
+    /// <summary>The street's own tick: a coarser frame would skip ticks and change the game.</summary>
+    private const float StreetFrame = UIMainMenuView.TickSeconds;
+
+    /// <summary>Coins earned so far: the balance, the challenge pot a lost challenge put them in, and what the player spent.</summary>
+    private static long Earned(DataCenterV3 data, PlayerRoutine routine) => data.UserCurrency.Coin + data.TotalChallengeCoin + routine.CoinsSpent;
+
+    private static double Minutes(HeadlessGame game, long startUtc) => (game.Host.Clock.UtcNowMs - startUtc) / 60_000.0;
     private const string NewPlayerLine = "Had no data, this is the new user";
     private const string TutorialTag = "[Tutorial] ";
 

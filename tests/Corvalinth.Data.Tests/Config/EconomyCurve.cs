@@ -22,6 +22,9 @@ public sealed class EconomyCurve
     public double? FirstPetMinute { get; private set; }
     public double CoinsAtLevel6 { get; private set; }
 
+    /// <summary>Coins earned and the level reached after each whole active minute (index 0 is the start).</summary>
+    public List<(double Coins, int Level)> ByMinute { get; } = [(0, 1)];
+
     public EconomyCurve(ConfigGame game)
     {
         var thresholds = game.LevelStatsConfigV3.Items.Select(r => r.Exp).ToList();
@@ -64,6 +67,7 @@ public sealed class EconomyCurve
                 if (level == 6) CoinsAtLevel6 = coins;
                 Levels.Add(new LevelPoint(level, minute, CoinsPerMinute(game, level, day, maps[mapId]), mapId, UnlocksAt(game, level)));
             }
+            ByMinute.Add((coins, level));
         }
     }
 

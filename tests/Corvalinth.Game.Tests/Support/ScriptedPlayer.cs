@@ -1,42 +1,49 @@
+using System.Collections;
 using System.Numerics;
 using Corvalinth.App;
-using Corvalinth.Data;
 using Corvalinth.Platform;
-using Corvalinth.Progression;
 using Corvalinth.Street;
 using Corvalinth.Tutorial;
 
 namespace Corvalinth.Game.Tests.Support;
 
 /// <summary>
-/// A player who only does what the tutorial asks: taps the highlighted control where it is on screen, and
-/// reads every conversation to its end with Next. Everything goes through the real pointer input.
+/// A player at the screen: taps the highlighted control where it is on screen, reads every conversation to its
+/// end with Next, answers what the street asks and closes a popup nobody points at. With a <see cref="Routine"/>
+/// it also goes about the game between those asks. Everything goes through the real pointer input.
 /// </summary>
 public sealed class ScriptedPlayer(HeadlessGame game)
 {
     public int HighlightTaps { get; private set; }
     public int LinesRead { get; private set; }
-
-    private Engine Engine => game.Host.Engine;
-
-    /// <summary>The conversation playing now (one waiting its turn is hidden), or null.</summary>
-    public UITutorialV3Popup? Dialogue =>
-        Engine.Scene.FindObjectsOfType<UITutorialV3Popup>().FirstOrDefault(p => p.Node.ActiveInHierarchy && !p.IsWaitingTurn);
-
-    public UITutorialHighlightController? Highlight =>
-        Engine.Scene.FindObjectOfType<UITutorialHighlightController>();
+    public int PopupsClosed { get; private set; }
 
     /// <summary>How long a popup nobody points at stays before the player closes it.</summary>
     public const float IdleSeconds = 2f;
 
-    public int PopupsClosed { get; private set; }
+    /// <summary>What the player does when nothing asks anything (null: only what the game asks).</summary>
+    public PlayerRoutine? Routine { get; set; }
+
+    public Engine Engine => game.Host.Engine;
+    public HeadlessGame Game => game;
 
     private UIPopupBase? idlePopup;
     private float idleSince;
+    private IEnumerator? errand;
+    private float errandGivesUpAt;
+
+    /// <summary>The conversation playing now (one waiting its turn is hidden), or null. It is a popup, so nothing to look for without one.</summary>
+    public UITutorialV3Popup? Dialogue => UIManager.HasActivePopup()
+        ? Engine.Scene.FindObjectsOfType<UITutorialV3Popup>().FirstOrDefault(p => p.Node.ActiveInHierarchy && !p.IsWaitingTurn)
+        : null;
+
+    public UITutorialHighlightController? Highlight =>
+        game.Street.View is { } view ? StreetTutorial.SchedulerOf(view)?.tutorialHighlightController : null;
 
     /// <summary>
     /// One look at the screen: the highlight is tapped first (it blocks the rest), else a typed-out line is
-    /// answered, else the street's own questions, else a popup left open a while is closed with its button.
+    /// answered, else the street's own questions, else the errand under way goes on, else a popup left open a
+    /// while is closed with its button, else the routine may start something.
     /// </summary>
     public bool Act()
     {
@@ -47,36 +54,40 @@ public sealed class ScriptedPlayer(HeadlessGame game)
             idlePopup = null;
             return true;
         }
-        if (Dialogue?.uiTutorialMessageBoxController?.nextBtn is { Node.ActiveInHierarchy: true } next)
+        // a line under another popup (a reward shown over the challenge's talk) waits until that one is closed
+        if (Dialogue?.uiTutorialMessageBoxController?.nextBtn is { Node.ActiveInHierarchy: true } next && TapIfUncovered(next.Node))
         {
-            Engine.Input.Tap(Centre(next.Node.Rect));
             LinesRead++;
             return true;
         }
         // what the street itself asks (a limousine's gift, a reward, a new pet's name) is answered as anyone would
         StreetAutoPlayer.Answer();
+        if (errand is not null)
+        {
+            // an errand that stalls (a button that never answers) is given up, and the popups it left are closed as idle ones
+            if (Engine.Time.Time < errandGivesUpAt && errand.MoveNext()) return true;
+            errand = null;
+        }
         if (CloseIdlePopup()) return true;
-        return playsOn && PlayOn();
+        if (Routine?.Next(this) is not { } start) return false;
+        errand = start;
+        errandGivesUpAt = Engine.Time.Time + PlayerRoutine.ErrandSeconds;
+        return true;
     }
 
-    /// <summary>Past the tutorial the player also spins the slot machine whenever its tokens are full, and collects a won challenge.</summary>
-    public bool playsOn;
+    public bool IsBusy => errand is not null;
 
-    private bool PlayOn()
+    private static string Path(Node? node) => node is null ? "-" : node.Parent is null ? node.Name : Path(node.Parent) + "/" + node.Name;
+
+    /// <summary>What is on screen, for a failure's message.</summary>
+    public string Describe()
     {
-        if (UIManager.HasActivePopup() || game.Street.View is not { } view) return false;
-        if (view.tutorialNewSpinTransf?.GetBehaviour<UINewSpinController>() is { isAuto: false, IsSpinning: false, spinBtnImage: { } spin } slot
-            && slot.Node.ActiveInHierarchy && game.Data.UserSpinToken.GetCurrentToken() >= SpinToken.MAX_TOKEN)
-        {
-            Engine.Input.Tap(Centre(spin.Node.Rect));
-            return true;
-        }
-        if (view.uiChallengeController is UIChallengeController { completeBtnTransf: { ActiveInHierarchy: true } complete })
-        {
-            Engine.Input.Tap(Centre(complete.Rect));
-            return true;
-        }
-        return false;
+        var popups = Engine.Scene.FindObjectsOfType<UIPopupBase>().Where(p => p.Node.ActiveInHierarchy)
+            .Select(p => p.Node.Name + (UIManager.HasActivePopup() && UIManager.IsLastPopup(p) ? "*" : ""));
+        var view = game.Street.View;
+        return $"popups [{string.Join(' ', popups)}], lock {view?.lockTutorialTask}, paused {game.Data.IsPauseToShowAds}, highlight {Highlight?.Node.ActiveInHierarchy}, "
+            + $"dialogues [{string.Join(' ', Engine.Scene.FindObjectsOfType<UITutorialV3Popup>().Where(p => p.Node.ActiveInHierarchy).Select(p => $"{p.TaskId} waiting {p.IsWaitingTurn} box {p.uiTutorialMessageBoxController?.Node.ActiveInHierarchy} next {p.uiTutorialMessageBoxController?.nextBtn?.Node.ActiveInHierarchy} hit {(p.uiTutorialMessageBoxController?.nextBtn is { } n ? Path(Engine.Input.Raycast(Centre(n.Node.Rect))?.Node) : "-")}"))}], "
+            + $"errand {errand is not null}, done [{string.Join(", ", Routine?.Done.Select(d => $"{d.Key} {d.Value}") ?? [])}]";
     }
 
     private bool CloseIdlePopup()
@@ -97,18 +108,38 @@ public sealed class ScriptedPlayer(HeadlessGame game)
             return false;
         }
         if (now - idleSince < IdleSeconds || CloseButton(top.Node) is not { } close) return false;
-        Engine.Input.Tap(Centre(close.Node.Rect));
+        Tap(close.Node);
         PopupsClosed++;
         idlePopup = null;
         return true;
     }
 
-    private static Button? CloseButton(Node node)
+    /// <summary>The popup's own close button: its round cross, else its OK (a reward has no cross).</summary>
+    public static Button? CloseButton(Node node) => Named<Button>(node, "Close") ?? Named<Button>(node, "Ok");
+
+    /// <summary>The first active descendant of that name carrying that behaviour.</summary>
+    public static T? Named<T>(Node node, string name) where T : Behaviour
     {
-        if (node.Name == "Close" && node.GetBehaviour<Button>() is { } button && node.ActiveInHierarchy) return button;
+        if (node.Name == name && node.ActiveInHierarchy && node.GetBehaviour<T>() is { } found) return found;
         foreach (var child in node.Children)
-            if (CloseButton(child) is { } found) return found;
+            if (child.ActiveSelf && Named<T>(child, name) is { } inner) return inner;
         return null;
+    }
+
+    /// <summary>A tap on the middle of that control, as a finger would.</summary>
+    public void Tap(Node control) => Engine.Input.Tap(Centre(control.Rect));
+
+    /// <summary>A tap on that control only where nothing covers its middle (a piece of trash under a HUD button is left alone).</summary>
+    public bool TapIfUncovered(Node control)
+    {
+        var at = Centre(control.Rect);
+        for (var hit = Engine.Input.Raycast(at)?.Node; hit is not null; hit = hit.Parent)
+        {
+            if (!ReferenceEquals(hit, control)) continue;
+            Engine.Input.Tap(at);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -127,7 +158,7 @@ public sealed class ScriptedPlayer(HeadlessGame game)
         return true;
     }
 
-    public void Play(double seconds) => PlayUntil(() => false, seconds);
+    public void Play(double seconds, float? frameSeconds = null) => PlayUntil(() => false, seconds, frameSeconds);
 
     private static Vector2 Centre(RectTransform rect)
     {
