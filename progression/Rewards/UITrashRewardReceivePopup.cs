@@ -103,7 +103,8 @@ public sealed class UITrashRewardReceivePopup : UIPopupBase
     /// <summary>Flies each currency to its counter (it is already credited) and closes.</summary>
     public void PressOk()
     {
-        if (!GameManager.IsExists) return;
+        // a second tap while it closes finds it gone from the screen stack: nothing flies twice, nothing is hidden twice
+        if (!GameManager.IsExists || !UIManager.HasActivePopup() || !UIManager.IsLastPopup(this)) return;
         ScreenKit.Click();
         foreach (var reward in tempTrashRewardItemLst)
         {

@@ -46,7 +46,7 @@ public class PlaythroughTests(ITestOutputHelper output)
         foreach (var task in Chain)
         {
             // the street runs and pays while the player waits for the next level; the tutorial asks the rest
-            Assert.True(player.PlayUntil(() => data.TutorialTaskLst.Contains(task), 3 * 3600, 0.1f),
+            Assert.True(player.PlayUntil(() => data.TutorialTaskLst.Contains(task), 3 * 3600, StreetFrame),
                 $"task {task} was not reached (level {GameManager.Config!.GetLevelV3(data.UserCurrency.Exp)}, registry {string.Join(' ', data.TutorialTaskLst)}; {player.Describe()})");
             reachedAt[task] = (game.Host.Engine.Time.Time - start) / 60f;
         }
@@ -57,8 +57,8 @@ public class PlaythroughTests(ITestOutputHelper output)
         Assert.True(reachedAt["5"] < 60 && data.MapDataItemLst.Any(m => m.Id == 1), "map 1 is bought within the hour");
         Assert.Contains(data.UserSkinItemLst, s => s.Id == 1);
         // the challenge that task "7" opened introduces itself once the pet task has let go; the player reads it too
-        Assert.True(player.PlayUntil(() => data.TutorialTaskLst.Contains(UIChallengeController.IntroTask), 120, 0.1f), "the challenge introduced itself");
-        player.PlayUntil(() => !view.lockTutorialTask && !data.IsPauseToShowAds && player.Dialogue is null, 120, 0.1f);
+        Assert.True(player.PlayUntil(() => data.TutorialTaskLst.Contains(UIChallengeController.IntroTask), 120, StreetFrame), "the challenge introduced itself");
+        player.PlayUntil(() => !view.lockTutorialTask && !data.IsPauseToShowAds && player.Dialogue is null, 120, StreetFrame);
         AssertFinished(game, view);
 
         output.WriteLine($"tutorial done at minute {Minutes(game, startUtc):F0}, {string.Join(", ", player.Routine!.Done.Select(d => $"{d.Key} {d.Value}"))}");
@@ -67,13 +67,14 @@ public class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(data.TutorialTaskLst.Order(), again.Data.TutorialTaskLst.Order());
         var returning = new ScriptedPlayer(again);
         returning.Play(6);
-        returning.PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && returning.Dialogue is null, 120, 0.1f);
+        returning.PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && returning.Dialogue is null, 120, StreetFrame);
         AssertFinished(again, street);
 
-        // Then the player plays on for hours, going about the whole game; every few minutes the game is closed
-        // (its quit save) and opened again.
+        // Then the player plays on for hours, going about the whole game; every ten minutes the game is closed (its
+        // quit save) or killed, and opened again; each hour is held within the whole game's pace.
         var routine = new PlayerRoutine { PlaysEverything = true };
         var pace = new WholeGamePace(GameManager.Config!, PlayOnHours);
+        var sessions = 0;
         foreach (var hour in pace.Hours)
         {
             // sessions of a few minutes, the last one ending on the hour
@@ -81,17 +82,22 @@ public class PlaythroughTests(ITestOutputHelper output)
             {
                 var left = (hour.Number * 60 - Minutes(again, startUtc)) * 60;
                 new ScriptedPlayer(again) { Routine = routine }.Play(Math.Min(SessionSeconds, left), StreetFrame);
-                // an errand cut short by the quit simply stops: whatever it bought is already the player's
-                again = again.QuitAndRestart();
+                // an errand cut short simply stops; every third session the game is killed instead of closed, and
+                // whatever was bought or claimed before is still the player's
+                var owned = Owned(again.Data);
+                again = ++sessions % KillEverySessions == 0 ? again.KillAndRestart() : again.QuitAndRestart();
                 street = again.Open(tutorialDone: false);
+                Assert.Equal(owned, Owned(again.Data));
             }
             var level = GameManager.Config!.GetLevelV3(again.Data.UserCurrency.Exp);
             var earned = Earned(again.Data, routine);
-            output.WriteLine($"hour {hour.Number}: level {level} ({hour.MinLevel} to {hour.MaxLevel}), coins earned {earned:N0} ({hour.MinCoins:N0} to {hour.MaxCoins:N0})");
+            output.WriteLine($"hour {hour.Number}: level {level} ({hour.MinLevel} to {hour.MaxLevel}), coins earned {earned:N0} ({hour.MinCoins:N0} to {hour.MaxCoins:N0}); {again.Data.GetAchievementData(0)} payments, on map {again.Data.MapDataItemId}");
             Assert.InRange(level, hour.MinLevel, hour.MaxLevel);
             Assert.InRange(earned, hour.MinCoins, hour.MaxCoins);
         }
         output.WriteLine(string.Join(", ", routine.Done.Select(d => $"{d.Key} {d.Value}")));
+        // and every errand went through: no button the player tapped failed to answer
+        Assert.True(routine.GiveUps.Count == 0, string.Join("\n", routine.GiveUps));
         // the player went about the whole game, not only the street
         foreach (var errand in PlayedErrands) Assert.True(routine.Done.GetValueOrDefault(errand) > 0, $"the player never got to: {errand}");
         new ScriptedPlayer(again).PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && !UIManager.HasActivePopup(), 120, StreetFrame);
@@ -108,12 +114,19 @@ public class PlaythroughTests(ITestOutputHelper output)
 
     private static readonly string[] PlayedErrands =
     [
-        "auto-spin started", "challenge claimed", "trash tapped", "street pet petted", "clothes drawn", "clothes merged", "auto-equipped",
+        "auto-spin started", "challenge claimed", "trash tapped", "street pet petted", "clothes drawn", "clothes merged", "outfit improved",
         "map bought", "map travelled to", "pet bought", "pet fed", "achievement claimed", "journey reward claimed",
     ];
     private const double SessionSeconds = 10 * 60;
     /// <summary>The street's own tick: a coarser frame would skip ticks and change the game.</summary>
     private const float StreetFrame = UIMainMenuView.TickSeconds;
+
+    private const int KillEverySessions = 3;
+
+    /// <summary>What a player bought or claimed: streets, pets, the tutorial's tasks and the journey's score.</summary>
+    private static string Owned(DataCenterV3 data) =>
+        $"maps {string.Join(' ', data.MapDataItemLst.Select(m => m.Id).Order())}; pets {string.Join(' ', data.PetDataItemLst.Select(p => p.Id).Order())}; "
+        + $"tasks {string.Join(' ', data.TutorialTaskLst.Order())}; journey score {data.UserCurrency.AchievementScore}";
 
     /// <summary>Coins earned so far: the balance, the challenge pot a lost challenge put them in, and what the player spent.</summary>
     private static long Earned(DataCenterV3 data, PlayerRoutine routine) => data.UserCurrency.Coin + data.TotalChallengeCoin + routine.CoinsSpent;

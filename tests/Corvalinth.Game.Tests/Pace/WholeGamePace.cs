@@ -13,10 +13,11 @@ public sealed class WholeGamePace
 {
     /// <summary>
     /// Experience a minute at most, as a multiple of the first street's (its passers-by a second, 5 each): the
-    /// streets of the first hours send up to 1.6 times as many, and the first draws' clothes (flat and ratio
-    /// bonuses), the job and the double-experience chance lift a payment to about five times its base.
+    /// streets of the first hours send up to 1.6 times as many, and a payment's experience grows from its base 5
+    /// with the clothes' ratio bonus and their flat bonus, which six pieces merged up from the first draw pages
+    /// lift to about 30, and the double-experience chance: about 7.5 times the base.
     /// </summary>
-    public const double ExperienceCeiling = 8;
+    public const double ExperienceCeiling = 12;
     /// <summary>The coin bonus of the clothes of the first hours at most (+100 %).</summary>
     public const double CoinBonusCeiling = 1.0;
     /// <summary>The limousine comes again after 120 to 180 s; the ceiling takes the shortest gap.</summary>

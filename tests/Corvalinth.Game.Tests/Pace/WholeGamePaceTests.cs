@@ -29,11 +29,8 @@ public sealed class WholeGamePaceTests(ITestOutputHelper output)
     public void The_economy_notes_give_the_bounds_the_tables_make()
     {
         var notes = File.ReadAllLines(Path.Combine(RepositoryRoot(), "docs", "economy.md"));
-        foreach (var hour in Pace.Hours)
-        {
-            output.WriteLine(Row(hour));
-            Assert.Contains(Row(hour), notes);
-        }
+        foreach (var hour in Pace.Hours) output.WriteLine(Row(hour));
+        foreach (var hour in Pace.Hours) Assert.Contains(Row(hour), notes);
     }
 
     [Fact]

@@ -28,6 +28,9 @@ public sealed class HeadlessGame
         return new HeadlessGame(Storage, seed, Preferences, Host.Clock.UtcNowMs + (long)(secondsAway * 1000));
     }
 
+    /// <summary>The game is killed (no quit save: only what it saved on the way is kept) and started again on the same device.</summary>
+    public HeadlessGame KillAndRestart(int seed = 1) => new(Storage, seed, Preferences, Host.Clock.UtcNowMs);
+
     public HeadlessHost Host => Street.Host;
     public DataCenterV3 Data => Street.Data;
 

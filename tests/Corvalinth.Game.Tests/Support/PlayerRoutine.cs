@@ -23,6 +23,14 @@ public sealed class PlayerRoutine
     /// <summary>A popup's opening settles before its buttons are tapped.</summary>
     public const float SettleSeconds = 0.5f;
     public const float StreetTapEverySeconds = 1f;
+
+    /// <summary>The screens the errands open and work through themselves.</summary>
+    public static readonly HashSet<string> ErrandScreens =
+    [
+        UIPopupConstanceId.UIMapPopup, UIPopupConstanceId.UICongratulationPopup, UIPopupConstanceId.UIPetBagPopup, UIPopupConstanceId.UIEditNamePet,
+        UIPopupConstanceId.UINewFashionPopup, UIPopupConstanceId.UIFashionReceivePopup, UIPopupConstanceId.UICharacterJourneyPopup,
+        UIPopupConstanceId.UICharacterJourneyRewardPopup,
+    ];
     public const float WardrobeEverySeconds = 8 * 60f;
     public const float JourneyEverySeconds = 10 * 60f;
     public const float PetBagEverySeconds = 6 * 60f;
@@ -56,23 +64,29 @@ public sealed class PlayerRoutine
     private IEnumerator? Errand(ScriptedPlayer player, UIMainMenuView view, DataCenterV3 data, double now)
     {
         if (NextMapPrice(data) is { } price && data.UserCurrency.MapPiece >= price && Shown(view.tutorialRightButtonMapTransf))
-            return BuyMap(player, view);
+            return Start("BuyMap", BuyMap(player, view));
         if (now >= nextPetBag && Shown(view.tutorialRightButtonPetTransf))
         {
             nextPetBag = now + PetBagEverySeconds;
-            return PetBag(player, view, data);
+            return Start("PetBag", PetBag(player, view, data));
         }
         if (now >= nextWardrobe && Shown(view.tutorialRightButtonFashionTransf))
         {
             nextWardrobe = now + WardrobeEverySeconds;
-            return Wardrobe(player, view, data);
+            return Start("Wardrobe", Wardrobe(player, view, data));
         }
         if (now >= nextJourney && Shown(view.tutorialRightButtonAchievementTransf))
         {
             nextJourney = now + JourneyEverySeconds;
-            return Journey(player, view);
+            return Start("Journey", Journey(player, view));
         }
         return null;
+    }
+
+    private IEnumerator Start(string name, IEnumerator errand)
+    {
+        started = name;
+        return errand;
     }
 
     private static bool Shown(Node? button) => button is { ActiveInHierarchy: true };
@@ -120,32 +134,32 @@ public sealed class PlayerRoutine
     private IEnumerator BuyMap(ScriptedPlayer player, UIMainMenuView view)
     {
         var owned = player.Game.Data.MapDataItemLst.Count;
-        player.Tap(view.tutorialRightButtonMapTransf!);
+        yield return Press(player, view.tutorialRightButtonMapTransf!);
         UIMapPopup? map = null;
-        foreach (var wait in Until(() => (map = Top<UIMapPopup>(UIPopupConstanceId.UIMapPopup)) is not null)) yield return wait;
+        yield return Until(() => (map = Top<UIMapPopup>(UIPopupConstanceId.UIMapPopup)) is not null);
         if (map?.CellItem?.BuyBtn is not { Node.ActiveInHierarchy: true } buy) yield break;
-        player.Tap(buy.Node);
+        yield return Press(player, buy.Node);
         UICongratulationPopup? congratulation = null;
-        foreach (var wait in Until(() => (congratulation = Top<UICongratulationPopup>(UIPopupConstanceId.UICongratulationPopup)) is not null)) yield return wait;
+        yield return Until(() => (congratulation = Top<UICongratulationPopup>(UIPopupConstanceId.UICongratulationPopup)) is not null);
         if (player.Game.Data.MapDataItemLst.Count == owned) yield break;
         Count("map bought");
-        if (congratulation?.OkBtn is { } ok) player.Tap(ok.Node);
-        foreach (var wait in Until(() => Top<UIMapPopup>(UIPopupConstanceId.UIMapPopup) is not null)) yield return wait;
+        if (congratulation?.OkBtn is { } ok) yield return Press(player, ok.Node);
+        yield return Until(() => Top<UIMapPopup>(UIPopupConstanceId.UIMapPopup) is not null);
         if (map.CellItem?.UseBtn is { Node.ActiveInHierarchy: true } use)
         {
-            player.Tap(use.Node);
+            yield return Press(player, use.Node);
             Count("map travelled to");
         }
         // the trip fades out, rebuilds the street and takes the popups with it
-        foreach (var wait in Until(() => !UIManager.HasActivePopup() && player.Game.Street.View is { Node.ActiveInHierarchy: true })) yield return wait;
+        yield return Until(() => !UIManager.HasActivePopup() && player.Game.Street.View is { Node.ActiveInHierarchy: true });
     }
 
     /// <summary>The pet bag: every pet the pieces pay for is bought (the street names it), then the pet shown is fed what food there is.</summary>
     private IEnumerator PetBag(ScriptedPlayer player, UIMainMenuView view, DataCenterV3 data)
     {
-        player.Tap(view.tutorialRightButtonPetTransf!);
+        yield return Press(player, view.tutorialRightButtonPetTransf!);
         UIPetBagPopup? bag = null;
-        foreach (var wait in Until(() => (bag = Top<UIPetBagPopup>(UIPopupConstanceId.UIPetBagPopup)) is not null)) yield return wait;
+        yield return Until(() => (bag = Top<UIPetBagPopup>(UIPopupConstanceId.UIPetBagPopup)) is not null);
         if (bag is null) yield break;
         for (var row = 0; row < bag.tempPetDataItemLst.Count; row++)
         {
@@ -154,9 +168,9 @@ public sealed class PlayerRoutine
             if (data.PetDataItemLst.Exists(p => p.Id == id) || data.UserCurrency.PetPiece < price) continue;
             if (bag.Scroller?.GetCellViewAtDataIndex(row) is not PetBagRowView { Row.BuyBtn: { Node.ActiveInHierarchy: true } buy }) continue;
             var pets = data.PetDataItemLst.Count;
-            player.Tap(buy.Node);
+            yield return Press(player, buy.Node);
             // the naming popup is answered by the street's own player; the bag is on top again after it
-            foreach (var wait in Until(() => Top<UIPetBagPopup>(UIPopupConstanceId.UIPetBagPopup) is not null)) yield return wait;
+            yield return Until(() => Top<UIPetBagPopup>(UIPopupConstanceId.UIPetBagPopup) is not null);
             if (data.PetDataItemLst.Count > pets) Count("pet bought");
         }
         for (var food = 0; food < UIPetBagPopup.FoodCount && bag.currentPetDataItem is not null; food++)
@@ -164,13 +178,13 @@ public sealed class PlayerRoutine
             while (data.FoodDataItemLst.Find(f => f.Id == food) is { Amount: > 0 } stock && bag.FoodItemTransfs[food] is { ActiveInHierarchy: true } slot)
             {
                 var before = stock.Amount;
-                player.Tap(slot);
+                yield return Press(player, slot);
                 yield return null;
                 if (stock.Amount >= before) break;
                 Count("pet fed");
             }
         }
-        Close(player, bag);
+        yield return Close(player, bag);
     }
 
     /// <summary>
@@ -179,13 +193,13 @@ public sealed class PlayerRoutine
     /// </summary>
     private IEnumerator Wardrobe(ScriptedPlayer player, UIMainMenuView view, DataCenterV3 data)
     {
-        player.Tap(view.tutorialRightButtonFashionTransf!);
+        yield return Press(player, view.tutorialRightButtonFashionTransf!);
         UINewFashionPopup? wardrobe = null;
-        foreach (var wait in Until(() => (wardrobe = Top<UINewFashionPopup>(UIPopupConstanceId.UINewFashionPopup)) is not null)) yield return wait;
+        yield return Until(() => (wardrobe = Top<UINewFashionPopup>(UIPopupConstanceId.UINewFashionPopup)) is not null);
         if (wardrobe?.UINewFashionBuyController is not { } draw || GameManager.Config is not { } config) yield break;
         if (!draw.Node.ActiveSelf && wardrobe.buyBtn is { } drawTab)
         {
-            player.Tap(drawTab.Node);
+            yield return Press(player, drawTab.Node);
             yield return null;
         }
         var (page, count) = DrawToAfford(data, config);
@@ -193,42 +207,61 @@ public sealed class PlayerRoutine
         {
             while (draw.currentTier != page && ScriptedPlayer.Named<Button>(draw.Node, "Next") is { } next)
             {
-                player.Tap(next.Node);
+                yield return Press(player, next.Node);
                 yield return null;
             }
             if (ScriptedPlayer.Named<Button>(draw.Node, "Buy" + count) is { } buy)
             {
                 var coins = data.UserCurrency.Coin;
-                player.Tap(buy.Node);
+                yield return Press(player, buy.Node);
                 yield return null;
                 if (data.UserCurrency.Coin < coins)
                 {
                     CoinsSpent += coins - data.UserCurrency.Coin;
                     Count("clothes drawn");
                 }
-                foreach (var wait in TakeShown(player, UIPopupConstanceId.UIFashionReceivePopup)) yield return wait;
+                yield return TakeShown(player, UIPopupConstanceId.UIFashionReceivePopup);
             }
         }
-        if (data.UserNotification.FashionBuyGhepNotificationCount > 0 && ScriptedPlayer.Named<Button>(draw.Node, "AutoMerge") is { } merge)
+        var mergeable = data.UserNotification.FashionBuyGhepNotificationCount;
+        if (mergeable > 0 && ScriptedPlayer.Named<Button>(draw.Node, "AutoMerge") is { } merge)
         {
-            player.Tap(merge.Node);
+            yield return Press(player, merge.Node);
             yield return null;
-            Count("clothes merged");
-            foreach (var wait in TakeShown(player, UIPopupConstanceId.UIFashionReceivePopup)) yield return wait;
+            if (data.UserNotification.FashionBuyGhepNotificationCount < mergeable) Count("clothes merged");
+            yield return TakeShown(player, UIPopupConstanceId.UIFashionReceivePopup);
         }
         if (wardrobe.EquipBtn is { } equipTab)
         {
-            player.Tap(equipTab.Node);
+            yield return Press(player, equipTab.Node);
             yield return null;
             if (wardrobe.UINewFashionEquipController?.QuickEquipBtn is { Node.ActiveInHierarchy: true } dress)
             {
-                player.Tap(dress.Node);
+                var outfit = Outfit(data);
+                yield return Press(player, dress.Node);
                 yield return null;
-                Count("auto-equipped");
+                // an outfit already the best stays as it is
+                if (Outfit(data) != outfit) Count("outfit improved");
             }
         }
-        Close(player, wardrobe);
+        yield return Close(player, wardrobe);
     }
+
+    private static (float, float, float, float) Outfit(DataCenterV3 data) =>
+        (data.TotalBonusRatioCoin, data.TotalBonusRatioExp, data.TotalBonusRatioNPC, data.TotalBonusExpNPC);
+
+    /// <summary>An errand that stalled and was given up, counted like the others under its name.</summary>
+    public void GaveUp(string screen)
+    {
+        Count(GivenUp + started);
+        GiveUps.Add(started + " at " + screen);
+    }
+
+    /// <summary>What was on screen when an errand was given up.</summary>
+    public List<string> GiveUps { get; } = [];
+
+    public const string GivenUp = "given up: ";
+    private string started = "";
 
     /// <summary>The page and count of draws: the dearest page where ten cost at most half the balance, a hundred when that is as cheap.</summary>
     public static (int Page, int Count) DrawToAfford(DataCenterV3 data, ConfigGame config)
@@ -247,50 +280,57 @@ public sealed class PlayerRoutine
     private static IEnumerable<object?> TakeShown(ScriptedPlayer player, string name)
     {
         UIPopupBase? shown = null;
-        foreach (var wait in Until(() => (shown = Top<UIPopupBase>(name)) is not null, 2f)) yield return wait;
-        if (shown is not null && ScriptedPlayer.Named<Button>(shown.Node, "Ok") is { } ok) player.Tap(ok.Node);
+        yield return Until(() => (shown = Top<UIPopupBase>(name)) is not null, 2f);
+        if (shown is not null && ScriptedPlayer.Named<Button>(shown.Node, "Ok") is { } ok) yield return Press(player, ok.Node);
         yield return null;
     }
 
     /// <summary>The journey: every achievement ready is claimed, then the reward track's steps.</summary>
     private IEnumerator Journey(ScriptedPlayer player, UIMainMenuView view)
     {
-        player.Tap(view.tutorialRightButtonAchievementTransf!);
+        yield return Press(player, view.tutorialRightButtonAchievementTransf!);
         UICharacterJourneyPopup? journey = null;
-        foreach (var wait in Until(() => (journey = Top<UICharacterJourneyPopup>(UIPopupConstanceId.UICharacterJourneyPopup)) is not null)) yield return wait;
+        yield return Until(() => (journey = Top<UICharacterJourneyPopup>(UIPopupConstanceId.UICharacterJourneyPopup)) is not null);
         if (journey is null) yield break;
         var score = player.Game.Data.UserCurrency;
-        for (var claims = 0; claims < 40 && ScriptedPlayer.Named<Button>(journey.Node, "Receive") is { } receive; claims++)
+        for (var claims = 0; claims < 40 && player.Reachable(journey.Node, "Receive") is { } receive; claims++)
         {
             var before = score.AchievementScore;
-            player.Tap(receive.Node);
+            yield return Press(player, receive.Node);
             yield return null;
             if (score.AchievementScore == before) break;
             Count("achievement claimed");
         }
         if (ScriptedPlayer.Named<Button>(journey.Node, "Rewards") is not { } rewards) yield break;
-        player.Tap(rewards.Node);
+        yield return Press(player, rewards.Node);
         UICharacterJourneyRewardPopup? track = null;
-        foreach (var wait in Until(() => (track = Top<UICharacterJourneyRewardPopup>(UIPopupConstanceId.UICharacterJourneyRewardPopup)) is not null)) yield return wait;
+        yield return Until(() => (track = Top<UICharacterJourneyRewardPopup>(UIPopupConstanceId.UICharacterJourneyRewardPopup)) is not null);
         if (track is null) yield break;
         Button? claimed = null;
-        for (var claims = 0; claims < 20 && ScriptedPlayer.Named<Button>(track.Node, "Receive") is { } receive && !ReferenceEquals(receive, claimed); claims++)
+        for (var claims = 0; claims < 20 && player.Reachable(track.Node, "Receive") is { } receive && !ReferenceEquals(receive, claimed); claims++)
         {
-            player.Tap(receive.Node);
+            yield return Press(player, receive.Node);
             claimed = receive;
             yield return null;
             // a reward shows what it gave; it is taken, and the track is on top again
-            foreach (var wait in TakeShown(player, UIPopupConstanceId.UITrashRewardReceivePopup)) yield return wait;
-            foreach (var wait in Until(() => Top<UICharacterJourneyRewardPopup>(UIPopupConstanceId.UICharacterJourneyRewardPopup) is not null)) yield return wait;
+            yield return TakeShown(player, UIPopupConstanceId.UITrashRewardReceivePopup);
+            yield return Until(() => Top<UICharacterJourneyRewardPopup>(UIPopupConstanceId.UICharacterJourneyRewardPopup) is not null);
             if (ScriptedPlayer.Named<Button>(track.Node, "Receive") is { } left && ReferenceEquals(left, receive) && left.Node.ActiveInHierarchy) break;
             Count("journey reward claimed");
         }
-        Close(player, track);
+        yield return Close(player, track);
     }
 
-    private static void Close(ScriptedPlayer player, UIPopupBase popup)
+    private static IEnumerable<object?> Close(ScriptedPlayer player, UIPopupBase popup)
     {
-        if (ScriptedPlayer.CloseButton(popup.Node) is { } close) player.Tap(close.Node);
+        if (ScriptedPlayer.CloseButton(popup.Node) is { } close) yield return Press(player, close.Node);
+    }
+
+    /// <summary>A tap on the control once nothing covers it (a popup still opening, a result still fading), then a frame for it to act.</summary>
+    private static IEnumerable<object?> Press(ScriptedPlayer player, Node control)
+    {
+        while (control.ActiveInHierarchy && !player.TapIfUncovered(control)) yield return null;
+        yield return null;
     }
 
     /// <summary>Frames until the condition holds (or that long has passed), then a moment for what just opened to settle.</summary>

@@ -29,7 +29,7 @@ public sealed class ScriptedPlayer(HeadlessGame game)
 
     private UIPopupBase? idlePopup;
     private float idleSince;
-    private IEnumerator? errand;
+    private readonly Stack<IEnumerator> errand = new();
     private float errandGivesUpAt;
 
     /// <summary>The conversation playing now (one waiting its turn is hidden), or null. It is a popup, so nothing to look for without one.</summary>
@@ -62,20 +62,48 @@ public sealed class ScriptedPlayer(HeadlessGame game)
         }
         // what the street itself asks (a limousine's gift, a reward, a new pet's name) is answered as anyone would
         StreetAutoPlayer.Answer();
-        if (errand is not null)
+        // a popup that came up over an errand's screens (a reward, the next challenge) is closed as an idle one
+        if (errand.Count > 0 && !IsErrandScreen() && CloseIdlePopup()) return true;
+        if (errand.Count > 0)
         {
             // an errand that stalls (a button that never answers) is given up, and the popups it left are closed as idle ones
-            if (Engine.Time.Time < errandGivesUpAt && errand.MoveNext()) return true;
-            errand = null;
+            if (Engine.Time.Time < errandGivesUpAt && StepErrand()) return true;
+            if (errand.Count > 0) Routine?.GaveUp(Describe());
+            errand.Clear();
         }
         if (CloseIdlePopup()) return true;
         if (Routine?.Next(this) is not { } start) return false;
-        errand = start;
+        errand.Push(start);
         errandGivesUpAt = Engine.Time.Time + PlayerRoutine.ErrandSeconds;
         return true;
     }
 
-    public bool IsBusy => errand is not null;
+    public bool IsBusy => errand.Count > 0;
+
+    private bool IsErrandScreen() => TopPopup() is not { } top || PlayerRoutine.ErrandScreens.Contains(top.Node.Name);
+
+    private UIPopupBase? TopPopup() => UIManager.HasActivePopup()
+        ? Engine.Scene.FindObjectsOfType<UIPopupBase>().FirstOrDefault(p => p.Node.ActiveInHierarchy && UIManager.IsLastPopup(p))
+        : null;
+
+    /// <summary>
+    /// Runs the errand to its next frame: a step it yields (another errand's taps, a wait) runs inside it first.
+    /// False once the whole errand is done.
+    /// </summary>
+    private bool StepErrand()
+    {
+        while (errand.TryPeek(out var step))
+        {
+            if (!step.MoveNext())
+            {
+                errand.Pop();
+                continue;
+            }
+            if (step.Current is IEnumerable inner) errand.Push(inner.GetEnumerator());
+            else return true;
+        }
+        return false;
+    }
 
     private static string Path(Node? node) => node is null ? "-" : node.Parent is null ? node.Name : Path(node.Parent) + "/" + node.Name;
 
@@ -87,14 +115,12 @@ public sealed class ScriptedPlayer(HeadlessGame game)
         var view = game.Street.View;
         return $"popups [{string.Join(' ', popups)}], lock {view?.lockTutorialTask}, paused {game.Data.IsPauseToShowAds}, highlight {Highlight?.Node.ActiveInHierarchy}, "
             + $"dialogues [{string.Join(' ', Engine.Scene.FindObjectsOfType<UITutorialV3Popup>().Where(p => p.Node.ActiveInHierarchy).Select(p => $"{p.TaskId} waiting {p.IsWaitingTurn} box {p.uiTutorialMessageBoxController?.Node.ActiveInHierarchy} next {p.uiTutorialMessageBoxController?.nextBtn?.Node.ActiveInHierarchy} hit {(p.uiTutorialMessageBoxController?.nextBtn is { } n ? Path(Engine.Input.Raycast(Centre(n.Node.Rect))?.Node) : "-")}"))}], "
-            + $"errand {errand is not null}, done [{string.Join(", ", Routine?.Done.Select(d => $"{d.Key} {d.Value}") ?? [])}]";
+            + $"errand {errand.Count > 0}, done [{string.Join(", ", Routine?.Done.Select(d => $"{d.Key} {d.Value}") ?? [])}]";
     }
 
     private bool CloseIdlePopup()
     {
-        var top = UIManager.HasActivePopup()
-            ? Engine.Scene.FindObjectsOfType<UIPopupBase>().FirstOrDefault(p => p.Node.ActiveInHierarchy && UIManager.IsLastPopup(p))
-            : null;
+        var top = TopPopup();
         if (top is null or UITutorialV3Popup || Highlight is { Node.ActiveInHierarchy: true })
         {
             idlePopup = null;
@@ -129,17 +155,28 @@ public sealed class ScriptedPlayer(HeadlessGame game)
     /// <summary>A tap on the middle of that control, as a finger would.</summary>
     public void Tap(Node control) => Engine.Input.Tap(Centre(control.Rect));
 
+    /// <summary>The first control of that name under the node that a tap on its middle would reach (a row scrolled out of view is not).</summary>
+    public Button? Reachable(Node node, string name)
+    {
+        if (node.Name == name && node.ActiveInHierarchy && node.GetBehaviour<Button>() is { } button && IsUncovered(node)) return button;
+        foreach (var child in node.Children)
+            if (child.ActiveSelf && Reachable(child, name) is { } inner) return inner;
+        return null;
+    }
+
+    private bool IsUncovered(Node control)
+    {
+        for (var hit = Engine.Input.Raycast(Centre(control.Rect))?.Node; hit is not null; hit = hit.Parent)
+            if (ReferenceEquals(hit, control)) return true;
+        return false;
+    }
+
     /// <summary>A tap on that control only where nothing covers its middle (a piece of trash under a HUD button is left alone).</summary>
     public bool TapIfUncovered(Node control)
     {
-        var at = Centre(control.Rect);
-        for (var hit = Engine.Input.Raycast(at)?.Node; hit is not null; hit = hit.Parent)
-        {
-            if (!ReferenceEquals(hit, control)) continue;
-            Engine.Input.Tap(at);
-            return true;
-        }
-        return false;
+        if (!IsUncovered(control)) return false;
+        Tap(control);
+        return true;
     }
 
     /// <summary>

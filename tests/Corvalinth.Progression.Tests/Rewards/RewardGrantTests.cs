@@ -133,4 +133,20 @@ public sealed class RewardGrantTests : IDisposable
         Assert.Equal(300, world.Data.UserCurrency.Coin);
         Assert.Equal(4, world.Data.UserCurrency.Gem);
     }
+
+    [Fact]
+    public void A_second_ok_while_it_closes_changes_nothing_and_logs_no_fault()
+    {
+        UITrashRewardReceivePopup.Show([R(TrashRewardType.Coin, 300)]);
+        var popup = UIManager.GetPopup<UITrashRewardReceivePopup>(UIPopupConstanceId.UITrashRewardReceivePopup)!;
+        world.Advance(1f);
+        popup.PressOk();
+        world.Advance(0.05f);
+        Assert.True(popup.Node.ActiveSelf, "still playing its hide");
+        popup.PressOk();
+        world.Advance(2f);
+        Assert.False(UIManager.HasActivePopup());
+        Assert.Equal(300, world.Data.UserCurrency.Coin);
+        Assert.DoesNotContain(world.LogLines.Lines, l => l.Level >= Platform.LogLevel.Error && l.Message.StartsWith("[UIManager]", StringComparison.Ordinal));
+    }
 }
