@@ -241,7 +241,11 @@ public sealed class UIManager : Singleton<UIManager>
     public static T? GetPopup<T>(int canvasId, string uiPopupName) where T : UIPopupBase
     {
         var m = Manager(MissingBang);
-        var popup = m?.PopupList(canvasId).FirstOrDefault(p => p.Exists && p.Node.Name == uiPopupName);
+        UIPopupBase? popup = null;
+        // a loop: asked once a frame while a popup is up, where a lambda would make a closure each time
+        if (m is not null)
+            foreach (var p in m.PopupList(canvasId))
+                if (p.Exists && p.Node.Name == uiPopupName) { popup = p; break; }
         return As<T>(popup, uiPopupName);
     }
 

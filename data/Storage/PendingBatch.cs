@@ -7,12 +7,21 @@ namespace Corvalinth.Data;
 internal sealed class PendingBatch
 {
     public bool ClearFirst { get; private set; }
-    public Dictionary<string, object> Changes { get; }
+    public Dictionary<string, object> Changes { get; } = new(StringComparer.Ordinal);
 
-    public PendingBatch(bool clearFirst, Dictionary<string, object> changes)
+    /// <summary>Takes a copy of one save's changes; a reused batch holds nothing from before.</summary>
+    public void Take(bool clearFirst, Dictionary<string, object> changes)
     {
         ClearFirst = clearFirst;
-        Changes = new Dictionary<string, object>(changes, StringComparer.Ordinal);
+        Changes.Clear();
+        foreach (var (key, value) in changes) Changes[key] = value;
+    }
+
+    /// <summary>Lets go of the changes once they are written or folded into another batch.</summary>
+    public void Forget()
+    {
+        ClearFirst = false;
+        Changes.Clear();
     }
 
     /// <summary>Folds <paramref name="later"/> in; each value it displaces goes to <paramref name="displaced"/>.</summary>

@@ -37,6 +37,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     // the batches waiting for the writer, oldest first; a failed one stays at the head
     private readonly Queue<PendingBatch> _queue = new();
+    // batches written or folded, kept for the next saves so a steady autosave makes none (under _gate)
+    private readonly Stack<PendingBatch> _spareBatches = new();
+    private const int SpareBatchesKept = 4;
     private readonly object _gate = new();
     private bool _stopping;
     private bool _writing; // the writer holds a batch taken off the queue
@@ -152,21 +155,23 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_pending.Count == 0 && !_pendingClear) return;
-        var batch = new PendingBatch(_pendingClear, _pending);
-        _pending.Clear();
-        _pendingClear = false;
-        if (!_background)
-        {
-            // a batch that failed before goes first, this one folded into it
-            lock (_gate) _queue.Enqueue(batch);
-            RetryQueuedInline();
-            return;
-        }
         lock (_gate)
         {
+            var batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new PendingBatch();
+            batch.Take(_pendingClear, _pending);
             _queue.Enqueue(batch);
-            Monitor.PulseAll(_gate);
+            if (_background) Monitor.PulseAll(_gate);
         }
+        _pending.Clear();
+        _pendingClear = false;
+        // a batch that failed before goes first, this one folded into it
+        if (!_background) RetryQueuedInline();
+    }
+
+    private void Spare(PendingBatch batch)
+    {
+        batch.Forget();
+        if (_spareBatches.Count < SpareBatchesKept) _spareBatches.Push(batch);
     }
 
     /// <summary>Blocks until every saved batch is on disk, or the time is up while writes keep failing.</summary>
@@ -248,6 +253,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                     _queue.Enqueue(merged);
                     return false;
                 }
+                Spare(merged);
             }
         }
         return true;
@@ -257,7 +263,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private PendingBatch TakeQueuedMerged()
     {
         var merged = _queue.Dequeue();
-        while (_queue.Count > 0) merged.Absorb(_queue.Dequeue(), _releaseDisplaced);
+        while (_queue.Count > 0)
+        {
+            var later = _queue.Dequeue();
+            merged.Absorb(later, _releaseDisplaced);
+            Spare(later);
+        }
         return merged;
     }
 
@@ -280,6 +291,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
                 lock (_gate)
                 {
                     _writing = false;
+                    Spare(batch);
                     Monitor.PulseAll(_gate);
                 }
                 continue;

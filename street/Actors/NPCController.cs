@@ -58,6 +58,12 @@ public class NPCController : Behaviour
 
     private Action? _onWalkStart, _onWalkUpdate, _onMoveOut, _onLeaveStart;
 
+    // kept once per passer-by: every appearance walks, checks its heart and leaves with these
+    protected Action WalkStarted => _onWalkStart ??= () => characterSkeletonGraphic?.SetAnimation(0, WALK, true);
+    protected Action WalkStep => _onWalkUpdate ??= CheckHeart;
+    protected Action WalkedOff => _onMoveOut ??= () => OnMoveDone(true);
+    protected Action LeaveStarted => _onLeaveStart ??= OnLeaveStart;
+
     public Figure? CharacterSkeletonGraphic => characterSkeletonGraphic;
     public NPCStatsConfigItemV3? NPCStatsConfigItemV3 => npcStatsConfigItemV3;
     public NPCConfigItem? NPCConfigItem => npcConfigItem;
@@ -84,11 +90,6 @@ public class NPCController : Behaviour
 
     public virtual void Init(int npcId, long baseRateHeart, Vector2 startPosition, bool inCar, bool isFullHeart)
     {
-        _onWalkStart ??= () => characterSkeletonGraphic?.SetAnimation(0, WALK, true);
-        _onWalkUpdate ??= CheckHeart;
-        _onMoveOut ??= () => OnMoveDone(true);
-        _onLeaveStart ??= OnLeaveStart;
-
         tween.Kill();
         tween = default;
         // a regular pays on its first visit; the visit counts once it has paid (see MarkFirstVisitPaid), so a
@@ -127,7 +128,7 @@ public class NPCController : Behaviour
         characterSkeletonGraphic?.SetAnimation(0, IDLE, true);
         var walk = Node.Rect.TweenLocalMoveX(nextLocalMove.X, StreetMotion.Seconds(_S, npcStatsConfigItemV3.Speed))
             .SetEase(Ease.Linear).SetTimeScale(timeScale)
-            .OnStart(_onWalkStart).OnUpdate(_onWalkUpdate).OnComplete(_onMoveOut);
+            .OnStart(WalkStarted).OnUpdate(WalkStep).OnComplete(WalkedOff);
         if (inCar) walk.SetDelay(0.5f);
         tween = walk;
 
@@ -186,6 +187,17 @@ public class NPCController : Behaviour
         characterSkeletonGraphic?.SetAnimation(0, WALK, true);
     }
 
+    /// <summary>The pop-in of a passer-by a skill brings: from a fifth of its size to full in 0.3 s, drawn white while it grows.</summary>
+    public void PopIn()
+    {
+        Node.Rect.LocalScale = new Vector2(0.2f, 0.2f);
+        Node.TweenScale(1f, 0.3f).SetEase(Ease.OutBack)
+            .OnStart(_flashOn ??= () => { if (characterSkeletonGraphic is not null) characterSkeletonGraphic.WhiteFlash = true; })
+            .OnComplete(_flashOff ??= () => { if (characterSkeletonGraphic is not null) characterSkeletonGraphic.WhiteFlash = false; });
+    }
+
+    private Action? _flashOn, _flashOff;
+
     private void StartArrival()
     {
         StopSteps(ieMoveToPlayerDone);
@@ -238,7 +250,7 @@ public class NPCController : Behaviour
         var speed = npcStatsConfigItemV3?.Speed ?? 1f;
         tween = Node.Rect.TweenLocalMove(nextLocalMove, StreetMotion.Seconds(700f, speed))
             .SetEase(Ease.Linear).SetDelay(delay).SetTimeScale(timeScale)
-            .OnStart(_onLeaveStart!).OnComplete(_onMoveOut!);
+            .OnStart(LeaveStarted).OnComplete(WalkedOff);
         if (isUsing) tween.Pause();
     }
 

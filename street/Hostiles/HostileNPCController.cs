@@ -95,7 +95,7 @@ public abstract class HostileNPCController : Behaviour
         switch (state)
         {
             case HostileState.MoveToPlayer: MoveToPlayer(); break;
-            case HostileState.AtPlayer: StartMachine(AtPlayer()); break;
+            case HostileState.AtPlayer: StartDeed(); break;
             default: MoveOut(); break;
         }
     }
@@ -108,25 +108,43 @@ public abstract class HostileNPCController : Behaviour
         Face(here.X < target.X);
         Play(WALK);
         tween.Kill();
-        tween = Move(target, WalkUnitsPerSecond, () =>
-        {
-            state = HostileState.AtPlayer;
-            if (ArrivalSound is { } sound) SoundManager.PlaySound(sound);
-            Check();
-        });
+        tween = Move(target, WalkUnitsPerSecond, _reachedPlayer ??= ReachedPlayer);
     }
 
-    private IEnumerator AtPlayer()
+    // kept once: bullies come again and again, and their walks would make closures each time
+    private Action? _reachedPlayer, _ranOff;
+
+    private void ReachedPlayer()
+    {
+        state = HostileState.AtPlayer;
+        if (ArrivalSound is { } sound) SoundManager.PlaySound(sound);
+        Check();
+    }
+
+    /// <summary>At the player: the deed, then (unbeaten) a moment with the loot, then off the street.</summary>
+    private void StartDeed()
     {
         Play(DeedAnimation);
-        yield return new WaitSeconds(DeedSeconds / AnimationSpeed);
+        StartMachine(DeedSeconds / AnimationSpeed, _deedDone ??= DeedDone);
+    }
+
+    private Action? _deedDone, _leaveAfterDeed;
+
+    private void DeedDone()
+    {
         if (currentHealth > 0)
         {
             stealCoin = 0;
             isTakeMoney = true;
             Play(IDLE2);
-            yield return new WaitSeconds(LootSeconds / AnimationSpeed);
+            StartMachine(LootSeconds / AnimationSpeed, _leaveAfterDeed ??= LeaveAfterDeed);
+            return;
         }
+        LeaveAfterDeed();
+    }
+
+    private void LeaveAfterDeed()
+    {
         state = HostileState.MoveOut;
         Check();
     }
@@ -136,11 +154,13 @@ public abstract class HostileNPCController : Behaviour
         Face(Node.Rect.LocalPosition.X < nextLocalMove.X);
         Play(isTakeMoney ? RUN2 : RUN);
         tween.Kill();
-        tween = Move(nextLocalMove, RunUnitsPerSecond, () =>
-        {
-            stealCoin = 0;
-            OnMoveDone(true);
-        });
+        tween = Move(nextLocalMove, RunUnitsPerSecond, _ranOff ??= RanOff);
+    }
+
+    private void RanOff()
+    {
+        stealCoin = 0;
+        OnMoveDone(true);
     }
 
     private Tween Move(Vector2 to, float unitsPerSecond, Action arrived)
@@ -204,6 +224,14 @@ public abstract class HostileNPCController : Behaviour
     {
         StopSteps(machine);
         machine = StartSteps(routine);
+        if (isPause) Engine.Steps.Pause(machine);
+    }
+
+    /// <summary>The same for a plain wait then an action, which needs no iterator.</summary>
+    private void StartMachine(float seconds, Action then)
+    {
+        StopSteps(machine);
+        machine = StartCall(seconds, then);
         if (isPause) Engine.Steps.Pause(machine);
     }
 

@@ -61,30 +61,39 @@ public sealed class LimousineController : Behaviour
         // the drawing faces left; heading right it is mirrored
         if (limousineTrans is not null) limousineTrans.Rect.LocalScale = new Vector2(fromRight ? 1 : -1, 1);
         Node.Rect.LocalPosition = start;
-        tween = Drive(checkPosX, 1f).OnComplete(() =>
-        {
-            if (uiMainMenuView is null) return;
-            Wheels(IDLE);
-            tween = Engine.Tweens.Hold(1f, Node).SetTimeScale(timeScale).OnComplete(SpawnNPCInCar);
-            if (_paused) tween.Pause();
-        });
+        tween = Drive(checkPosX, 1f).OnComplete(_stopped ??= Stopped);
+    }
+
+    // kept once: the limousine comes again and again, and closures would be made on each trip
+    private Action? _stopped, _letOut, _wheelsTurn, _droveOff;
+
+    private void Stopped()
+    {
+        if (uiMainMenuView is null) return;
+        Wheels(IDLE);
+        tween = Engine.Tweens.Hold(1f, Node).SetTimeScale(timeScale).OnComplete(_letOut ??= SpawnNPCInCar);
+        if (_paused) tween.Pause();
     }
 
     public void SpawnNPCInCar()
     {
         if (uiMainMenuView is null || npcStatsConfigItem is null) return;
         uiMainMenuView.SpawnNPCInLimousine(StreetCatalogue.LimousinePassengerId, this);
-        tween = Drive(nextLocalMove, 2f).OnComplete(() => OnMoveDone(false));
+        tween = Drive(nextLocalMove, 2f).OnComplete(_droveOff ??= DroveOff);
     }
 
     private Tween Drive(Vector2 to, float delay)
     {
         var from = Node.Rect.LocalPosition;
         var t = Node.Rect.TweenLocalMove(to, StreetMotion.Seconds(Vector2.Distance(from, to), npcStatsConfigItem!.CarSpeed))
-            .SetEase(Ease.Linear).SetDelay(delay).SetTimeScale(timeScale).OnStart(() => Wheels(RUN));
+            .SetEase(Ease.Linear).SetDelay(delay).SetTimeScale(timeScale).OnStart(_wheelsTurn ??= WheelsTurn);
         if (_paused) t.Pause();
         return t;
     }
+
+    private void WheelsTurn() => Wheels(RUN);
+
+    private void DroveOff() => OnMoveDone(false);
 
     public void OnMoveDone(bool isOut)
     {

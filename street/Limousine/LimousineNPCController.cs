@@ -44,8 +44,7 @@ public sealed class LimousineNPCController : NPCController
         characterSkeletonGraphic?.SetAnimation(0, IDLE, true);
         var walk = Node.Rect.TweenLocalMoveX(nextLocalMove.X, StreetMotion.Seconds(_S, npcStatsConfigItemV3.Speed))
             .SetEase(Ease.Linear).SetTimeScale(timeScale)
-            .OnStart(() => characterSkeletonGraphic?.SetAnimation(0, WALK, true))
-            .OnUpdate(CheckHeart).OnComplete(() => OnMoveDone(true));
+            .OnStart(WalkStarted).OnUpdate(WalkStep).OnComplete(WalkedOff);
         if (inCar) walk.SetDelay(0.5f);
         tween = walk;
         if (characterSkeletonGraphic is not null) characterSkeletonGraphic.TimeScale = 1f;
@@ -112,17 +111,15 @@ public sealed class LimousineNPCController : NPCController
         var delay = Engine.Random.Range(0.5f, 1.5f) + (uiMainMenuView?.IsUsingSkill() == true ? 1.5f : 0f);
         tween = Node.Rect.TweenLocalMove(nextLocalMove, StreetMotion.Seconds(700f, row.Speed))
             .SetEase(Ease.Linear).SetDelay(delay).SetTimeScale(timeScale)
-            .OnStart(() =>
-            {
-                Face(Node.Rect.LocalPosition.X < nextLocalMove.X);
-                characterSkeletonGraphic?.SetAnimation(0, WALK, true);
-                ShowEmojiIcon(false);
-            })
-            .OnComplete(() =>
-            {
-                OnMoveDone(true);
-                Unsubscribe();
-            });
+            .OnStart(LeaveStarted).OnComplete(_leftStreet ??= LeftStreet);
+    }
+
+    private Action? _leftStreet;
+
+    private void LeftStreet()
+    {
+        OnMoveDone(true);
+        Unsubscribe();
     }
 
     protected override void OnDisable()

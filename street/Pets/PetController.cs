@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Corvalinth.App;
 using Corvalinth.Data;
@@ -121,26 +120,30 @@ public sealed class PetController : Behaviour
         if (!isSit)
         {
             var middle = new Vector2(0, Node.Rect.LocalPosition.Y);
-            tween = Walk(middle, () =>
-            {
-                if (isSit)
-                {
-                    WalkOut();
-                    return;
-                }
-                Play(SIT);
-                isSit = true;
-                chatBoxTrans?.SetActive(true);
-                wa = StartSteps(SitThenLeave());
-                if (_paused) Engine.Steps.Pause(wa);
-            });
+            tween = Walk(middle, _reachedMiddle ??= ReachedMiddle);
         }
         else WalkOut();
     }
 
-    private IEnumerator SitThenLeave()
+    // kept once: a pet crosses the street every few seconds, and closures would be made at each step of it
+    private Action? _reachedMiddle, _sitOver, _walkedOut, _checkHeart, _mealDone, _walkToPlayer, _reachedPlayer, _adopted, _ateAfterTap;
+
+    private void ReachedMiddle()
     {
-        yield return new WaitSeconds(SitSeconds);
+        if (isSit)
+        {
+            WalkOut();
+            return;
+        }
+        Play(SIT);
+        isSit = true;
+        chatBoxTrans?.SetActive(true);
+        wa = StartCall(SitSeconds, _sitOver ??= SitOver);
+        if (_paused) Engine.Steps.Pause(wa);
+    }
+
+    private void SitOver()
+    {
         isSit = false;
         chatBoxTrans?.SetActive(false);
         Play(WALK);
@@ -150,15 +153,17 @@ public sealed class PetController : Behaviour
     private void WalkOut()
     {
         tween.Kill();
-        tween = Walk(nextLocalMove, () => OnMoveDone(true));
+        tween = Walk(nextLocalMove, _walkedOut ??= WalkedOut);
     }
+
+    private void WalkedOut() => OnMoveDone(true);
 
     private Tween Walk(Vector2 to, Action arrived)
     {
         var here = Node.Rect.LocalPosition;
         var seconds = StreetMotion.Seconds(Vector2.Distance(here, to), petStatsConfigItem?.Speed ?? 1f);
         var t = (Math.Abs(to.Y - here.Y) < 0.01f ? Node.Rect.TweenLocalMoveX(to.X, seconds) : Node.Rect.TweenLocalMove(to, seconds))
-            .SetEase(Ease.Linear).SetTimeScale(timeScale).OnUpdate(CheckHeart).OnComplete(arrived);
+            .SetEase(Ease.Linear).SetTimeScale(timeScale).OnUpdate(_checkHeart ??= CheckHeart).OnComplete(arrived);
         if (_paused) t.Pause();
         return t;
     }
@@ -185,15 +190,15 @@ public sealed class PetController : Behaviour
         tween = default;
         StopSteps(wa);
         wa = null;
-        ieHappy = StartSteps(EatAfterTap());
-    }
-
-    private IEnumerator EatAfterTap()
-    {
+        if (!Exists || !Node.ActiveInHierarchy) return;
         foodTransf?.SetActive(true);
         chatBoxTrans?.SetActive(false);
         Play(EAT);
-        yield return new WaitSeconds(TapEatSeconds);
+        ieHappy = StartCall(TapEatSeconds, _ateAfterTap ??= AteAfterTap);
+    }
+
+    private void AteAfterTap()
+    {
         foodTransf?.SetActive(false);
         if (GameManager.IsExists) uiMainMenuView?.GainPetPiece(Node);
         DoWalk();
@@ -209,13 +214,15 @@ public sealed class PetController : Behaviour
             PlayPetSound();
             tween.Kill();
             Play(EAT);
-            tween = Hold(EATINGTIME, () =>
-            {
-                if (isFullHeart) DoWalkToPlayer();
-                else DoWalk();
-            });
+            tween = Hold(EATINGTIME, _mealDone ??= MealDone);
         }
         chatBoxTrans?.SetActive(false);
+    }
+
+    private void MealDone()
+    {
+        if (isFullHeart) DoWalkToPlayer();
+        else DoWalk();
     }
 
     public void CheckHeart()
@@ -239,7 +246,7 @@ public sealed class PetController : Behaviour
         wa = null;
         Play(HAPPY);
         PlayPetSound();
-        tween = Hold(HAPPYTIME, DoWalkToPlayer);
+        tween = Hold(HAPPYTIME, _walkToPlayer ??= DoWalkToPlayer);
     }
 
     public void DoWalkToPlayer()
@@ -250,14 +257,16 @@ public sealed class PetController : Behaviour
         Face(here.X < target.X);
         Play(WALK);
         tween.Kill();
-        tween = Walk(target, () =>
-        {
-            if (!GameManager.IsExists) return;
-            tween.Kill();
-            Play(HAPPY);
-            PlayPetSound();
-            tween = Hold(HAPPYTIME, Adopted);
-        });
+        tween = Walk(target, _reachedPlayer ??= ReachedPlayer);
+    }
+
+    private void ReachedPlayer()
+    {
+        if (!GameManager.IsExists) return;
+        tween.Kill();
+        Play(HAPPY);
+        PlayPetSound();
+        tween = Hold(HAPPYTIME, _adopted ??= Adopted);
     }
 
     private void Adopted()

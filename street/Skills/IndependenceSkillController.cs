@@ -26,6 +26,10 @@ public sealed class IndependenceSkillController : Behaviour
     public const int skinAlienId = 10, skinAstronautId = 14, skinZeusId = 12, skinGodzillaId = 13, skinTimeTravellerId = 15;
     public const long BrannocJackpot = 400_000_000;
     public const float HitEverySeconds = 0.5f, RetrySeconds = 0.5f, UfoMoveSeconds = 0.25f, LightningHoldSeconds = 1f;
+
+    // kept: a wait only says how long, and the black hole waits twice a second for as long as it runs
+    private static readonly WaitSeconds HitWait = new(HitEverySeconds), RetryWait = new(RetrySeconds),
+        UfoMoveWait = new(UfoMoveSeconds), LightningHoldWait = new(LightningHoldSeconds);
     public const float NameShowSeconds = 3f, MiddleHalfWidth = 450f, RefreshSeconds = 0.1f;
     public const string IsUseFirstBrannocKey = "IsUseFirstBrannoc";
     public const int UfoName = 0, BlackHoleName = 1, LightningName = 2, AtomicName = 3, SpeedUpName = 4, BrannocName = 5;
@@ -274,7 +278,7 @@ public sealed class IndependenceSkillController : Behaviour
                 found(npc!);
                 yield break;
             }
-            yield return new WaitSeconds(RetrySeconds);
+            yield return RetryWait;
         }
     }
 
@@ -317,13 +321,13 @@ public sealed class IndependenceSkillController : Behaviour
                 ufo.SetAnimation(0, UFO_IDLE, true);
                 ufo.Node.TweenMoveY(ufo.Node.Rect.WorldPosition.Y - Canvas.FromWorldUnits(UfoDropWorld).Y, UfoMoveSeconds).SetEase(Ease.Linear);
             }
-            yield return new WaitSeconds(UfoMoveSeconds);
+            yield return UfoMoveWait;
             ufoSkeletonGraphic?.SetAnimation(0, UFO_SKILL, true);
             for (var i = 0; i < ufoStealCount; i++)
             {
                 if (i == 0) Spend(c => c.UFOUseSLot, (c, v) => c.UFOUseSLot = v);
                 Hit(target, Payout(ufoValue));
-                yield return new WaitSeconds(HitEverySeconds);
+                yield return HitWait;
             }
         }
         finally { target.Play(PauseReason.SkillShow); }
@@ -332,7 +336,7 @@ public sealed class IndependenceSkillController : Behaviour
             up.SetAnimation(0, UFO_IDLE, true);
             up.Node.TweenMoveY(up.Node.Rect.WorldPosition.Y + Canvas.FromWorldUnits(UfoDropWorld).Y, UfoMoveSeconds).SetEase(Ease.Linear);
         }
-        yield return new WaitSeconds(UfoMoveSeconds);
+        yield return UfoMoveWait;
         ufoSkeletonGraphic?.Node.SetActive(false);
         ufoNPCController = null;
     }
@@ -363,7 +367,7 @@ public sealed class IndependenceSkillController : Behaviour
         {
             Spend(c => c.LightningUseSlot, (c, v) => c.LightningUseSlot = v);
             Hit(target, Payout(lightningValue));
-            yield return new WaitSeconds(LightningHoldSeconds);
+            yield return LightningHoldWait;
         }
         finally { target.Play(PauseReason.SkillShow); }
         electricShockTransf?.SetActive(false);
@@ -404,7 +408,7 @@ public sealed class IndependenceSkillController : Behaviour
             {
                 if (i == 0) Spend(c => c.AtomicBreathUseSlot, (c, v) => c.AtomicBreathUseSlot = v);
                 Hit(target, Payout(atomicValue));
-                yield return new WaitSeconds(HitEverySeconds);
+                yield return HitWait;
             }
         }
         finally { target.Play(PauseReason.SkillShow); }
@@ -426,7 +430,7 @@ public sealed class IndependenceSkillController : Behaviour
         while (GameManager.Instance is { } gm && NowMs < gm.DataCenterV3.TsIndependentSkillDone.TsBlackHoleSkillDone)
         {
             uiMainMenuView?.RemoteStealMoneyFromNPC(Payout(blackHoleValue));
-            yield return new WaitSeconds(HitEverySeconds);
+            yield return HitWait;
         }
         blackHoleSkeletonGraphic?.Node.SetActive(false);
         if (uiMainMenuView is { } v) v.independentSkillUsing = SkillUsing.None;
@@ -465,7 +469,7 @@ public sealed class IndependenceSkillController : Behaviour
                 }
                 // the last hit carries the remainder, so the whole total is paid
                 Hit(target, i == count - 1 ? total - perHit * (count - 1) : perHit);
-                yield return new WaitSeconds(HitEverySeconds);
+                yield return HitWait;
             }
         }
         finally
@@ -473,7 +477,7 @@ public sealed class IndependenceSkillController : Behaviour
             target.Play(PauseReason.SkillShow);
             guest?.Play(PauseReason.SkillShow);
         }
-        yield return new WaitSeconds(UfoMoveSeconds);
+        yield return UfoMoveWait;
         brannocSkillTransf?.SetActive(false);
     }
 }

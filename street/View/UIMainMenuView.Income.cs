@@ -174,7 +174,6 @@ public sealed partial class UIMainMenuView
     /// <summary>The gem and spin-token chances some job skills add to each payment.</summary>
     private void SkillSideReward(UICoinTapController label)
     {
-        var d = GameManager.Instance!.DataCenterV3;
         var (gemChance, tokenChance) = skillUsing switch
         {
             SkillUsing.Cupid => (0f, 0.5f),
@@ -186,12 +185,25 @@ public sealed partial class UIMainMenuView
         };
         if (gemChance > 0 && Random.Range(0f, 100f) < gemChance)
         {
-            FlyToHud(label.Node, gemImg, 1, 1f, UserCurrencyType.Gem, inFlight.Start(() => d.UserCurrency.Gem += 1));
+            FlyToHud(label.Node, gemImg, 1, 1f, UserCurrencyType.Gem, inFlight.Start(_landGems ??= LandGems, 1, 0));
         }
         if (tokenChance > 0 && Random.Range(0f, 100f) < tokenChance)
         {
-            FlyToHud(label.Node, tokenImg, 1, 1f, UserCurrencyType.Token, inFlight.Start(() => d.UserSpinToken.AddBonusToken(1)));
+            FlyToHud(label.Node, tokenImg, 1, 1f, UserCurrencyType.Token, inFlight.Start(_landTokens ??= LandTokens, 1, 0));
         }
+    }
+
+    // kept once, as the coin and experience bookings are: these chances come with every payment
+    private Action<long>? _landGems, _landTokens;
+
+    private static void LandGems(long gems)
+    {
+        if (GameManager.Instance is { } gm) gm.DataCenterV3.UserCurrency.Gem += (int)gems;
+    }
+
+    private static void LandTokens(long tokens)
+    {
+        if (GameManager.Instance is { } gm) gm.DataCenterV3.UserSpinToken.AddBonusToken((int)tokens);
     }
 
     /// <summary>Closes one second of the meters: coins over the last 5 s, passers-by over the last minute, experience per payment.</summary>

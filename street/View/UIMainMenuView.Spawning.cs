@@ -142,7 +142,7 @@ public sealed partial class UIMainMenuView
         var npc = (full ? npcPool : npcNotTakeMoneyPool)!.Take();
         npc.Node.KillTweens();
         npc.Node.Rect.LocalScale = Vector2.One;
-        if (withShowEffect) PopIn(npc);
+        if (withShowEffect) npc.PopIn();
         npc.Init(id, 1, startPosition, inCar, full);
         npc.SetSpeed(StreetSpeed);
         if (IsPauseToShowAds) npc.Pause();
@@ -156,16 +156,6 @@ public sealed partial class UIMainMenuView
         foreach (var n in pool)
             if (n.IsActive() && n.NpcId == id) return true;
         return false;
-    }
-
-    /// <summary>The pop-in: from a fifth of its size to full in 0.3 s, drawn white while it grows.</summary>
-    private static void PopIn(NPCController npc)
-    {
-        var figure = npc.characterSkeletonGraphic;
-        npc.Node.Rect.LocalScale = new Vector2(0.2f, 0.2f);
-        npc.Node.TweenScale(1f, 0.3f).SetEase(Ease.OutBack)
-            .OnStart(() => { if (figure is not null) figure.WhiteFlash = true; })
-            .OnComplete(() => { if (figure is not null) figure.WhiteFlash = false; });
     }
 
     public void SpawnCar(int npcId, int carId, Vector2 startPosition, bool isFullHert)
