@@ -28,8 +28,8 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
     {
         public long TempCoin = -1;
         public int TempGem = -1;
-        public Action<string>? OnUpdateCoinChange;
-        public Action<string>? OnUpdateGemChange;
+        public Action<ReadOnlySpan<char>>? OnUpdateCoinChange;
+        public Action<ReadOnlySpan<char>>? OnUpdateGemChange;
     }
 
     /// <summary>The coin balance last shown; -1 for none yet.</summary>
@@ -38,14 +38,17 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
     /// <summary>The gem balance last shown; -1 for none yet.</summary>
     public static int TempGem { get => PerEngine<Shared>.Current.TempGem; set => PerEngine<Shared>.Current.TempGem = value; }
 
-    /// <summary>The coin counter text to show; the HUD copies it into its label.</summary>
-    public static event Action<string> OnUpdateCoinChange
+    /// <summary>
+    /// The coin counter text to show; the HUD copies it into its label. It comes as characters, valid only during
+    /// the call, so the counter rolling on every frame makes no strings.
+    /// </summary>
+    public static event Action<ReadOnlySpan<char>> OnUpdateCoinChange
     {
         add => PerEngine<Shared>.Current.OnUpdateCoinChange += value;
         remove => PerEngine<Shared>.Current.OnUpdateCoinChange -= value;
     }
 
-    public static event Action<string> OnUpdateGemChange
+    public static event Action<ReadOnlySpan<char>> OnUpdateGemChange
     {
         add => PerEngine<Shared>.Current.OnUpdateGemChange += value;
         remove => PerEngine<Shared>.Current.OnUpdateGemChange -= value;
@@ -231,13 +234,13 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
         Engine.Tweens.Complete(_tempCoinTxt, withCallbacks: true);
         if (shared.TempCoin == -1 || shared.TempCoin == coin)
         {
-            _tempCoinTxt.Text = Utility.CoinToString(coin);
-            shared.OnUpdateCoinChange?.Invoke(_tempCoinTxt.Text);
+            _tempCoinTxt.SetFigure(new CoinFigure(coin));
+            shared.OnUpdateCoinChange?.Invoke(_tempCoinTxt.Chars);
         }
         else
         {
             // the roll before was completed just above, so its final text is no longer needed
-            _coinFinal = Utility.CoinToString(coin);
+            _coinFinal.SetFigure(new CoinFigure(coin));
             Engine.Tweens.Counter(_tempCoinTxt, shared.TempCoin, coin, CounterRollSeconds, thousandsSeparators: false, CultureInfo.InvariantCulture)
                 .OnUpdate(_coinRolled ??= CoinRolled)
                 .OnComplete(_coinRollDone ??= CoinRollDone);
@@ -246,23 +249,23 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
     }
 
     // Kept once: the counters roll on every street payment, where closures would be made each time.
-    private string _coinFinal = "", _gemFinal = "";
+    private readonly ScratchText _coinFinal = new(), _gemFinal = new();
     private Action? _coinRolled, _coinRollDone, _gemRolled, _gemRollDone;
 
-    private void CoinRolled() => PerEngine<Shared>.For(Engine).OnUpdateCoinChange?.Invoke(_tempCoinTxt.Text);
+    private void CoinRolled() => PerEngine<Shared>.For(Engine).OnUpdateCoinChange?.Invoke(_tempCoinTxt.Chars);
 
     private void CoinRollDone()
     {
-        _tempCoinTxt.Text = _coinFinal;
-        PerEngine<Shared>.For(Engine).OnUpdateCoinChange?.Invoke(_coinFinal);
+        _tempCoinTxt.SetChars(_coinFinal.Chars);
+        PerEngine<Shared>.For(Engine).OnUpdateCoinChange?.Invoke(_coinFinal.Chars);
     }
 
-    private void GemRolled() => PerEngine<Shared>.For(Engine).OnUpdateGemChange?.Invoke(_tempGemTxt.Text);
+    private void GemRolled() => PerEngine<Shared>.For(Engine).OnUpdateGemChange?.Invoke(_tempGemTxt.Chars);
 
     private void GemRollDone()
     {
-        _tempGemTxt.Text = _gemFinal;
-        PerEngine<Shared>.For(Engine).OnUpdateGemChange?.Invoke(_gemFinal);
+        _tempGemTxt.SetChars(_gemFinal.Chars);
+        PerEngine<Shared>.For(Engine).OnUpdateGemChange?.Invoke(_gemFinal.Chars);
     }
 
     /// <summary>The same roll for the gem counter.</summary>
@@ -274,12 +277,12 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
         Engine.Tweens.Complete(_tempGemTxt, withCallbacks: true);
         if (shared.TempGem == -1 || shared.TempGem == gem)
         {
-            _tempGemTxt.Text = Utility.GemToString(gem);
-            shared.OnUpdateGemChange?.Invoke(_tempGemTxt.Text);
+            _tempGemTxt.SetFigure(new GemFigure(gem));
+            shared.OnUpdateGemChange?.Invoke(_tempGemTxt.Chars);
         }
         else
         {
-            _gemFinal = Utility.GemToString(gem);
+            _gemFinal.SetFigure(new GemFigure(gem));
             Engine.Tweens.Counter(_tempGemTxt, shared.TempGem, gem, CounterRollSeconds, thousandsSeparators: false, CultureInfo.InvariantCulture)
                 .OnUpdate(_gemRolled ??= GemRolled)
                 .OnComplete(_gemRollDone ??= GemRollDone);
@@ -314,9 +317,38 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
         TempGem = -1;
     }
 
-    /// <summary>A hidden text the rolling counters are formatted in.</summary>
+    /// <summary>A hidden text the rolling counters are formatted in; it keeps characters and makes a string only when read.</summary>
     private sealed class ScratchText : ITextTarget
     {
-        public string Text { get; set; } = "";
+        private char[] _chars = new char[32];
+        private int _count;
+        private string? _text = "";
+
+        public ReadOnlySpan<char> Chars => _chars.AsSpan(0, _count);
+
+        public string Text
+        {
+            get => _text ??= new string(Chars);
+            set
+            {
+                SetChars(value ?? "");
+                _text = value ?? "";
+            }
+        }
+
+        public void SetChars(ReadOnlySpan<char> chars)
+        {
+            if (_chars.Length < chars.Length) _chars = new char[chars.Length * 2];
+            chars.CopyTo(_chars);
+            _count = chars.Length;
+            _text = null;
+        }
+
+        public void SetFigure<T>(T figure) where T : ISpanFormattable
+        {
+            Span<char> chars = stackalloc char[32]; // longer than any figure
+            if (figure.TryFormat(chars, out var written, default, CultureInfo.InvariantCulture)) SetChars(chars[..written]);
+            else Text = figure.ToString(null, CultureInfo.InvariantCulture);
+        }
     }
 }

@@ -66,9 +66,9 @@ public sealed class ShellDemoScene : Behaviour
         StartSteps(Tour());
     }
 
-    private void ShowCoins(string text)
+    private void ShowCoins(ReadOnlySpan<char> text)
     {
-        if (_coinText is { Exists: true } label) label.Value = text;
+        if (_coinText is { Exists: true } label) label.SetChars(text);
     }
 
     private static void Localized(Text text, string key)

@@ -5,7 +5,7 @@ namespace Corvalinth.Platform;
 /// <summary>
 /// Counts a whole number from one value to another on a text, rounding to the nearest whole number on the way.
 /// With thousands separators the text uses the culture's group separator ("N0"), else plain digits.
-/// The text is only rewritten when the shown number changes.
+/// The text is only rewritten when the shown number changes, and given as characters, not a string.
 /// </summary>
 internal sealed class CounterTween : TweenCore
 {
@@ -42,8 +42,8 @@ internal sealed class CounterTween : TweenCore
     /// <summary>The number the text shows now.</summary>
     public long Current => _hasShown ? _shown : From;
 
-    public string Format(long value) =>
-        ThousandsSeparators ? value.ToString("N0", Culture) : value.ToString(Culture);
+    // room for the lowest long with a group separator between every three digits, however long the culture's
+    private const int FormatRoom = 64;
 
     private protected override void CaptureStart() => _hasShown = false;
 
@@ -56,6 +56,9 @@ internal sealed class CounterTween : TweenCore
         if (_hasShown && value == _shown) return;
         _shown = value;
         _hasShown = true;
-        Text.Text = Format(value);
+        // formatted on the stack: a target with its own buffer shows it without a string on every frame
+        Span<char> chars = stackalloc char[FormatRoom];
+        if (value.TryFormat(chars, out var written, ThousandsSeparators ? "N0" : default, Culture)) Text.SetChars(chars[..written]);
+        else Text.Text = ThousandsSeparators ? value.ToString("N0", Culture) : value.ToString(Culture);
     }
 }

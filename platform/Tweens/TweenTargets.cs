@@ -10,6 +10,9 @@ public interface IAlphaTarget
 public interface ITextTarget
 {
     string Text { get; set; }
+
+    /// <summary>Writes characters; a target that keeps its own buffer shows them without making a string.</summary>
+    void SetChars(ReadOnlySpan<char> chars) => Text = chars.ToString();
 }
 
 /// <summary>Something whose 0..1 value a tween can drive (a slider).</summary>

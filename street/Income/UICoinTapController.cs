@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Corvalinth.App;
 using Corvalinth.Data;
@@ -23,22 +24,23 @@ public sealed class UICoinTapController : Behaviour
     {
         Node.SetActive(true);
         if (!GameManager.IsExists || coinTxt is null) return;
+        // the amounts are written into the label's own characters: a label shows on every payment
         var icon = type is UserCurrencyType.SkillCoin or UserCurrencyType.X3Coin ? UserCurrencyType.Coin : type;
         if (coinImg is not null) coinImg.Sprite = ShellSprites.Get(SpriteNames.Currency((int)icon) ?? SpriteNames.Coin);
         switch (type)
         {
             case UserCurrencyType.SkillCoin:
                 Style(new Color4(0.9f, 0.16f, 0.12f), new Color4(1f, 0.85f, 0.1f), 1.5f);
-                coinTxt.Value = Utility.CoinToString(value);
+                coinTxt.SetFormatted(CultureInfo.InvariantCulture, $"{new CoinFigure(value)}");
                 break;
             case UserCurrencyType.X3Coin:
                 Style(new Color4(0.9f, 0.16f, 0.12f), Color4.White, 1.1f);
-                coinTxt.Value = Utility.CoinToString(value) + "x3";
+                coinTxt.SetFormatted(CultureInfo.InvariantCulture, $"{new CoinFigure(value)}x3");
                 break;
             default:
                 Style(Color4.White, new Color4(0.1f, 0.07f, 0.05f), 0.7f);
-                if (type == UserCurrencyType.Coin) coinTxt.Value = Utility.CoinToString(value);
-                else if (type is UserCurrencyType.Gem or UserCurrencyType.Token) coinTxt.Value = Utility.GemToString((int)value);
+                if (type == UserCurrencyType.Coin) coinTxt.SetFormatted(CultureInfo.InvariantCulture, $"{new CoinFigure(value)}");
+                else if (type is UserCurrencyType.Gem or UserCurrencyType.Token) coinTxt.SetFormatted(CultureInfo.InvariantCulture, $"{new GemFigure((int)value)}");
                 break;
         }
     }

@@ -9,15 +9,9 @@ public sealed partial class UIMainMenuView
     public const string EasyModeOn = "Easy mode: ON";
     public const string EasyModeOff = "Easy mode: OFF";
 
-    public void OnUpdateCoinChange(string coinStr)
-    {
-        if (coinTxt is not null) coinTxt.Value = coinStr;
-    }
+    public void OnUpdateCoinChange(ReadOnlySpan<char> coinStr) => coinTxt?.SetChars(coinStr);
 
-    public void OnUpdateGemChange(string gemStr)
-    {
-        if (gemTxt is not null) gemTxt.Value = gemStr;
-    }
+    public void OnUpdateGemChange(ReadOnlySpan<char> gemStr) => gemTxt?.SetChars(gemStr);
 
     public void OnUpdateNotification()
     {

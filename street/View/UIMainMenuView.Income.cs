@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
 using Corvalinth.App;
 using Corvalinth.Data;
 using Corvalinth.Platform;
@@ -211,15 +213,32 @@ public sealed partial class UIMainMenuView
     {
         if (lastMinuteMoneyGain.Count > CoinMeterSeconds - 1) lastMinuteMoneyGain.RemoveAt(0);
         lastMinuteMoneyGain.Add(lastSecondMoneyGain);
-        if (moneyEfficiencyTxt is not null) moneyEfficiencyTxt.Value = Utility.CoinToString(AverageMoneyGain()) + "/ s";
+        moneyEfficiencyTxt?.SetFormatted(CultureInfo.InvariantCulture, $"{new CoinFigure(AverageMoneyGain())}/ s");
         lastSecondMoneyGain = 0;
         if (lastMinuteNPC.Count >= MinuteMeterEntries) lastMinuteNPC.RemoveAt(0);
         lastMinuteNPC.Add(lastSecondNPC);
         if (npcEfficiencyTxt is not null)
-            npcEfficiencyTxt.Value = LocalizationManager.GetText(LocalizationConstanceId.npcPerMinuteTxt)
-                .Replace("$value", AverageNPCPerMin().ToString("F0", System.Globalization.CultureInfo.InvariantCulture));
+            ShowWithValue(npcEfficiencyTxt, LocalizationManager.GetText(LocalizationConstanceId.npcPerMinuteTxt), AverageNPCPerMin());
         lastSecondNPC = 0;
-        if (expEfficiencyTxt is not null) expEfficiencyTxt.Value = AverageExpGain().ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "/ NPC";
+        expEfficiencyTxt?.SetFormatted(CultureInfo.InvariantCulture, $"{AverageExpGain():F0}/ NPC");
+    }
+
+    private const string ValuePlaceholder = "$value";
+
+    /// <summary>The text with every "$value" replaced by the whole value, written into the label without a string.</summary>
+    private static void ShowWithValue(Text label, string text, float value)
+    {
+        var chars = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture);
+        var rest = text.AsSpan();
+        for (var at = rest.IndexOf(ValuePlaceholder); at >= 0; at = rest.IndexOf(ValuePlaceholder))
+        {
+            chars.AppendFormatted(rest[..at]);
+            chars.AppendFormatted(value, "F0");
+            rest = rest[(at + ValuePlaceholder.Length)..];
+        }
+        chars.AppendFormatted(rest);
+        label.SetChars(chars.Text);
+        chars.Clear();
     }
 
     public long AverageMoneyGain()

@@ -400,22 +400,21 @@ public sealed partial class UIMainMenuView : UIViewBase
         if (efficiencyController is null || GameManager.Instance is not { } gm) return;
         var done = gm.DataCenterV3.TsIndependentSkillDone;
         var now = TimeManager.CurrentMilliseconds;
-        if (now <= done.TsBlackHoleSkillDone) efficiencyController.ShowBlackHole(SecondsLeft(done.TsBlackHoleSkillDone, now, ref blackHoleShown));
+        Span<char> left = stackalloc char[SecondsLeftRoom];
+        if (now <= done.TsBlackHoleSkillDone) efficiencyController.ShowBlackHole(SecondsLeft(done.TsBlackHoleSkillDone, now, left));
         else efficiencyController.HideBlackHole();
-        if (now <= done.TsSpeedUpSkillDone) efficiencyController.ShowSpeedUp(SecondsLeft(done.TsSpeedUpSkillDone, now, ref speedUpShown));
+        if (now <= done.TsSpeedUpSkillDone) efficiencyController.ShowSpeedUp(SecondsLeft(done.TsSpeedUpSkillDone, now, left));
         else efficiencyController.HideSpeedUp();
     }
 
-    private (double Whole, string Text) blackHoleShown = (double.NaN, "");
-    private (double Whole, string Text) speedUpShown = (double.NaN, "");
+    // "F0" of any time a skill can run, and the "s"
+    private const int SecondsLeftRoom = 32;
 
-    /// <summary>The seconds left, whole ("F0"), then "s"; formatted again only when the shown number changes.</summary>
-    private static string SecondsLeft(long stamp, double now, ref (double Whole, string Text) shown)
+    /// <summary>The seconds left, whole ("F0"), then "s", written into the given room (the badge copies it).</summary>
+    private static ReadOnlySpan<char> SecondsLeft(long stamp, double now, Span<char> into)
     {
         var seconds = (stamp - now) / 1000.0;
-        var whole = Math.Round(seconds, MidpointRounding.AwayFromZero);
-        if (whole != shown.Whole) shown = (whole, seconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "s");
-        return shown.Text;
+        return into.TryWrite(System.Globalization.CultureInfo.InvariantCulture, $"{seconds:F0}s", out var written) ? into[..written] : "";
     }
 
     /// <summary>

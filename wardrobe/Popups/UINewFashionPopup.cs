@@ -117,10 +117,7 @@ public sealed class UINewFashionPopup : UIPopupBase
         exchangeNotificationTransf?.SetActive(data.UserNotification.FashionExchangeNotificationCount > 0);
     }
 
-    public void OnUpdateCoinChange(string coinStr)
-    {
-        if (coinTxt is not null) coinTxt.Value = coinStr;
-    }
+    public void OnUpdateCoinChange(ReadOnlySpan<char> coinStr) => coinTxt?.SetChars(coinStr);
 
     private void ShowCoins()
     {

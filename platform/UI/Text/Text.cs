@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Corvalinth.Platform;
@@ -6,11 +7,18 @@ namespace Corvalinth.Platform;
 /// <summary>
 /// A text widget for plain and marked-up text alike: face, size, colour, outline, alignment,
 /// wrapping, best fit and a visible-character limit for typing effects. Layout is redone only
-/// when something that shapes it changes.
+/// when something that shapes it changes. A label that changes often (a rolling counter, a coin label)
+/// can be given characters instead of a string (<see cref="SetChars"/>, <see cref="SetFormatted"/>): they are
+/// kept in the widget's own buffer and laid out from there, so showing a new number makes no garbage.
 /// </summary>
 public sealed class Text : Graphic, ITextTarget
 {
     private string _text = "";
+    // characters given without a string; while they show, _text is made from them only when read
+    private char[] _chars = [];
+    private int _charCount;
+    private bool _showsChars;
+    private bool _textStale;
     private FontFace? _font;
     private float _fontSize = 40;
     private TextAlign _align = TextAlign.MiddleCenter;
@@ -34,9 +42,56 @@ public sealed class Text : Graphic, ITextTarget
         RaycastTarget = false;
     }
 
-    public string Value { get => _text; set => Set(ref _text, value ?? ""); }
+    public string Value
+    {
+        get
+        {
+            if (_textStale)
+            {
+                _text = new string(_chars, 0, _charCount);
+                _textStale = false;
+            }
+            return _text;
+        }
+        set
+        {
+            value ??= "";
+            if (_showsChars)
+            {
+                _showsChars = false;
+                _textStale = false;
+                var same = value.AsSpan().SequenceEqual(_chars.AsSpan(0, _charCount));
+                _text = value;
+                if (!same) Invalidate();
+                return;
+            }
+            Set(ref _text, value);
+        }
+    }
 
     string ITextTarget.Text { get => Value; set => Value = value; }
+
+    /// <summary>Shows these characters; nothing is laid out again when they are the ones already showing.</summary>
+    public void SetChars(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(Content)) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(16, chars.Length * 2)];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _showsChars = true;
+        _textStale = true;
+        Invalidate();
+    }
+
+    /// <summary>Shows a formatted text, e.g. <c>SetFormatted(CultureInfo.InvariantCulture, $"{coins}x3")</c>, without making a string.</summary>
+    public void SetFormatted(IFormatProvider? provider, [InterpolatedStringHandlerArgument(nameof(provider))] ref DefaultInterpolatedStringHandler text)
+    {
+        SetChars(text.Text);
+        text.Clear();
+    }
+
+    /// <summary>The characters showing, whether given as a string or as characters.</summary>
+    private ReadOnlySpan<char> Content => _showsChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
 
     public FontFace Font { get => _font ??= Fonts.Body; set => Set(ref _font, value); }
     public float FontSize { get => _fontSize; set => Set(ref _fontSize, value); }
@@ -92,10 +147,12 @@ public sealed class Text : Graphic, ITextTarget
 
     public string PlainText => TextLayout.Plain(Spans);
 
-    private List<RichTextParser.Span> Spans => _spans ??= _rich && NeedsParsing ? RichTextParser.Parse(_text, new TextStyle(Font, _fontSize), true) : PlainSpans();
+    private List<RichTextParser.Span> Spans => _spans ??= IsPlain ? PlainSpans() : RichTextParser.Parse(Value, BaseStyle, true);
 
     // Every tag starts with '<', so text without one parses to itself as one span; empty text parses to none.
-    private bool NeedsParsing => _text.Length == 0 || _text.Contains('<');
+    private bool IsPlain => !_rich || (Content.Length > 0 && !Content.Contains('<'));
+
+    private TextStyle BaseStyle => new(Font, _fontSize);
 
     // a label without markup reuses its one span, so a list cell changing its number allocates nothing here
     private List<RichTextParser.Span>? _plainSpans;
@@ -104,7 +161,7 @@ public sealed class Text : Graphic, ITextTarget
     {
         _plainSpans ??= new List<RichTextParser.Span>(1);
         _plainSpans.Clear();
-        _plainSpans.Add(new RichTextParser.Span(_text, new TextStyle(Font, _fontSize)));
+        _plainSpans.Add(new RichTextParser.Span(Value, BaseStyle));
         return _plainSpans;
     }
 
@@ -112,8 +169,20 @@ public sealed class Text : Graphic, ITextTarget
     {
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
+        Invalidate();
+    }
+
+    private void Invalidate()
+    {
         _spans = null;
         _laidOutFor = new Vector2(-1, -1);
+    }
+
+    // plain text is laid out straight from its characters, so a label given characters never needs a string
+    private void Build(float scale, float wrapWidth)
+    {
+        if (IsPlain) _layout.Build(Content, BaseStyle, scale, wrapWidth, _lineSpacing);
+        else _layout.Build(Spans, scale, wrapWidth, _lineSpacing);
     }
 
     private void EnsureLayout()
@@ -125,7 +194,6 @@ public sealed class Text : Graphic, ITextTarget
             return;
         }
         _laidOutFor = size;
-        var spans = Spans;
         var wrapWidth = _wrap ? size.X : 0;
         _fittedSize = _fontSize;
         if (_bestFit && _fontSize > 0)
@@ -135,13 +203,13 @@ public sealed class Text : Graphic, ITextTarget
             while (lo <= hi)
             {
                 var mid = (lo + hi) / 2;
-                _layout.Build(spans, mid / _fontSize, wrapWidth, _lineSpacing);
+                Build(mid / _fontSize, wrapWidth);
                 if (_layout.Height <= size.Y + 0.01f && _layout.Width <= size.X + 0.01f) { best = mid; lo = mid + 1; }
                 else hi = mid - 1;
             }
             _fittedSize = best;
         }
-        _layout.Build(spans, _fittedSize / MathF.Max(_fontSize, 0.0001f), wrapWidth, _lineSpacing);
+        Build(_fittedSize / MathF.Max(_fontSize, 0.0001f), wrapWidth);
         Place(size);
     }
 

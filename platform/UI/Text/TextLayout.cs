@@ -38,39 +38,58 @@ public sealed class TextLayout
     /// <summary>Lays the spans out; a wrap width of zero or less means no wrapping.</summary>
     public void Build(IReadOnlyList<RichTextParser.Span> spans, float scale, float wrapWidth, float lineSpacing)
     {
+        Clear();
+        // indexed: a foreach over the interface would box its enumerator on every layout
+        for (var i = 0; i < spans.Count; i++) Add(spans[i].Text, spans[i].Style, scale);
+        Finish(wrapWidth, lineSpacing);
+    }
+
+    /// <summary>Lays out characters of one style, without markup (a label showing a number needs no string).</summary>
+    public void Build(ReadOnlySpan<char> text, TextStyle style, float scale, float wrapWidth, float lineSpacing)
+    {
+        Clear();
+        Add(text, style, scale);
+        Finish(wrapWidth, lineSpacing);
+    }
+
+    private void Clear()
+    {
         _chars.Clear();
         _styles.Clear();
         _lines.Clear();
         CharacterCount = 0;
-        // indexed: a foreach over the interface would box its enumerator on every layout
-        for (var i = 0; i < spans.Count; i++)
+    }
+
+    private void Add(ReadOnlySpan<char> text, TextStyle spanStyle, float scale)
+    {
+        var style = spanStyle with { Size = spanStyle.Size * scale };
+        _styles.Add(style);
+        var si = _styles.Count - 1;
+        var fallback = -1;
+        foreach (var rune in text.EnumerateRunes())
         {
-            var span = spans[i];
-            var style = span.Style with { Size = span.Style.Size * scale };
-            _styles.Add(style);
-            var si = _styles.Count - 1;
-            var fallback = -1;
-            foreach (var rune in span.Text.EnumerateRunes())
+            var cp = rune.Value;
+            if (cp == '\r') continue;
+            if (cp == '\t') cp = ' ';
+            var use = si;
+            if (cp > ' ' && !style.Font.HasGlyph(cp) && style.Font != Fonts.Body && Fonts.Body.HasGlyph(cp))
             {
-                var cp = rune.Value;
-                if (cp == '\r') continue;
-                if (cp == '\t') cp = ' ';
-                var use = si;
-                if (cp > ' ' && !style.Font.HasGlyph(cp) && style.Font != Fonts.Body && Fonts.Body.HasGlyph(cp))
+                // A letter the face lacks comes from the body face rather than as a box.
+                if (fallback < 0)
                 {
-                    // A letter the face lacks comes from the body face rather than as a box.
-                    if (fallback < 0)
-                    {
-                        _styles.Add(style with { Font = Fonts.Body });
-                        fallback = _styles.Count - 1;
-                    }
-                    use = fallback;
+                    _styles.Add(style with { Font = Fonts.Body });
+                    fallback = _styles.Count - 1;
                 }
-                var s = _styles[use];
-                _chars.Add(new Char { Codepoint = cp, Style = use, Advance = cp == '\n' ? 0 : s.Font.Advance(cp, s.Size) });
-                if (cp != '\n') CharacterCount++;
+                use = fallback;
             }
+            var s = _styles[use];
+            _chars.Add(new Char { Codepoint = cp, Style = use, Advance = cp == '\n' ? 0 : s.Font.Advance(cp, s.Size) });
+            if (cp != '\n') CharacterCount++;
         }
+    }
+
+    private void Finish(float wrapWidth, float lineSpacing)
+    {
         if (_styles.Count == 0) return;
         BreakLines(wrapWidth);
         Width = 0;

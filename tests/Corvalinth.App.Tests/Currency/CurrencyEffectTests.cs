@@ -21,7 +21,7 @@ public class CurrencyEffectTests
             Manager = canvas.AddBehaviour<CurrencyEffectManager>();
             Start = new Node("Start", canvas) { LocalPosition = new Vector2(-200, -300) };
             End = new Node("End", canvas) { LocalPosition = new Vector2(300, 800) };
-            CurrencyEffectManager.OnUpdateCoinChange += CoinTexts.Add;
+            CurrencyEffectManager.OnUpdateCoinChange += text => CoinTexts.Add(text.ToString());
             if (!withGame) return;
             var game = new Node("GameManager");
             game.AddBehaviour<DataCenterV3>();

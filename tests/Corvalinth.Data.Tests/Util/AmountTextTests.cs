@@ -23,7 +23,11 @@ public class AmountTextTests
     [InlineData(long.MaxValue, "9.22ab")]
     [InlineData(999_999_999_999_999_999L, "999.99aa")]
     [InlineData(long.MinValue, "0")]
-    public void Coin_text(long value, string expected) => Assert.Equal(expected, Utility.CoinToString(value));
+    public void Coin_text(long value, string expected)
+    {
+        Assert.Equal(expected, Utility.CoinToString(value));
+        Assert.Equal(expected, Formatted(new CoinFigure(value), CoinFigure.MaxLength));
+    }
 
     [Theory]
     [InlineData(0L, "0")]
@@ -45,7 +49,21 @@ public class AmountTextTests
     [InlineData(long.MaxValue, "9223372036.85B")]
     [InlineData(long.MinValue, "-9223372036.85B")]
     [InlineData(long.MinValue + 1, "-9223372036.85B")]
-    public void Gem_text(long value, string expected) => Assert.Equal(expected, Utility.GemToString(value));
+    public void Gem_text(long value, string expected)
+    {
+        Assert.Equal(expected, Utility.GemToString(value));
+        Assert.Equal(expected, Formatted(new GemFigure(value), GemFigure.MaxLength));
+    }
+
+    // the span a label is given: the room it claims is enough, and a text before and after stays whole
+    private static string Formatted<T>(T figure, int room) where T : ISpanFormattable
+    {
+        var chars = new char[room + 4];
+        Assert.True(chars.AsSpan().TryWrite(System.Globalization.CultureInfo.InvariantCulture, $"<{figure}>", out var n));
+        Assert.True(n <= room + 2);
+        Assert.False(figure.TryFormat(new char[n - 3], out _, default, null));
+        return new string(chars, 1, n - 2);
+    }
 
     private static string Row(string?[] row) => string.Join("|", row.Select(x => x ?? "-"));
 

@@ -139,3 +139,84 @@ public class TextTests
         Assert.Equal(Fonts.Rounded.Advance('A', 40) + Fonts.Body.Advance(0x180, 40), t.PreferredWidth, 3);
     }
 }
+
+public class TextCharsTests
+{
+    private static Text Label(UiFixture f, TextAlign align)
+    {
+        var t = UiFixture.Box("label", f.Canvas, 0, 0, 220, 60).AddBehaviour<Text>();
+        t.Font = Fonts.Rounded;
+        t.FontSize = 40;
+        t.BestFit = true;
+        t.MinFontSize = 10;
+        t.MaxFontSize = 56;
+        t.Alignment = align;
+        return t;
+    }
+
+    private static string Placed(Text t) =>
+        string.Join(" ", t.PlacedGlyphs.Select(g => $"{char.ConvertFromUtf32(g.Codepoint)}@{g.X:F2},{g.Y:F2}")) + $" size {t.ResolvedFontSize}";
+
+    // Each step is given to one label as characters ("c:") or a string ("s:") and to its twin always as a string.
+    [Theory]
+    [InlineData(TextAlign.MiddleRight, "c:999|c:1000|c:1000|c:99")]
+    [InlineData(TextAlign.MiddleCenter, "c:25.07M|c:25.07Mx3|c:123456789012|c:7")]
+    [InlineData(TextAlign.UpperLeft, "c:12|s:<b>9</b>|c:12|s:12|c:")]
+    [InlineData(TextAlign.LowerRight, "c:<color=#00FF00>7</color>|c:1<2|s:")]
+    public void Characters_lay_out_and_draw_as_the_same_text_given_as_a_string(TextAlign align, string steps)
+    {
+        var f = new UiFixture();
+        var chars = Label(f, align);
+        var twin = Label(f, align);
+        foreach (var step in steps.Split('|'))
+        {
+            var value = step[2..];
+            if (step[0] == 'c') chars.SetChars(value.AsSpan());
+            else chars.Value = value;
+            twin.Value = value;
+            Assert.Equal(Placed(twin), Placed(chars));
+            Assert.Equal(value, chars.Value);
+            var drawn = new RecordingDrawList();
+            var expected = new RecordingDrawList();
+            chars.Draw(drawn);
+            twin.Draw(expected);
+            Assert.Equal(expected.Commands.Select(c => (c.Text, c.Font, c.Size, c.Color)), drawn.Commands.Select(c => (c.Text, c.Font, c.Size, c.Color)));
+        }
+    }
+
+    [Fact]
+    public void A_new_number_shows_without_allocating_and_the_same_one_changes_nothing()
+    {
+        var f = new UiFixture();
+        var t = Label(f, TextAlign.MiddleRight);
+        var chars = new char[20];
+        void Show(long value)
+        {
+            value.TryFormat(chars, out var n);
+            t.SetChars(chars.AsSpan(0, n));
+            t.Draw(new RecordingDrawList());
+        }
+        var counting = new RecordingDrawList { KeepGlyphs = false };
+        void Roll(long from, long to)
+        {
+            for (var v = from; v < to; v++)
+            {
+                v.TryFormat(chars, out var n);
+                t.SetChars(chars.AsSpan(0, n));
+                counting.Clear();
+                t.Draw(counting);
+            }
+        }
+        Roll(999_990, 1_000_010);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Roll(1_000_010, 1_000_200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Show(4242);
+        var text = t.Value;
+        var placed = Placed(t);
+        Show(4242);
+        Assert.Same(text, t.Value);
+        Assert.Equal(placed, Placed(t));
+    }
+}
