@@ -26,6 +26,7 @@ public static class IconSprites
         yield return Icon(SpriteNames.Plane, PlaneIcon);
         yield return Icon(SpriteNames.Unlock, UnlockCharacter);
         yield return Icon(SpriteNames.Random, RandomBox);
+        yield return Icon(SpriteNames.Settings, Gear);
         for (var i = 0; i < 3; i++)
         {
             var tier = i;
@@ -217,6 +218,17 @@ public static class IconSprites
         Style.Body(c, box, Palette.Purple);
         Style.Shade(c, box, Shapes.Rect(64, 0, 64, 128), Palette.DeepPurple, 0.3f);
         Style.Label(c, "?", 64, 68, 44, 11, 5);
+    }
+
+    private static void Gear(PixelCanvas c)
+    {
+        var gear = Shapes.Circle(64, 64, 36);
+        for (var i = 0; i < 8; i++)
+            gear = gear.Union(Shapes.RoundRect(53, 10, 22, 30, 6).Rotate(i * 45, 64, 64));
+        var body = gear.Minus(Shapes.Circle(64, 64, 15));
+        Style.Body(c, body, Raster.Paint.Vertical(10, 118, Palette.Lighter(Palette.Steel, 0.25f), Palette.Steel));
+        Style.Shade(c, body, Shapes.Rect(0, 72, 128, 56), Palette.Ink, 0.2f);
+        Style.Shine(c, body, Shapes.Ellipse(46, 34, 16, 7).Rotate(-30, 46, 34), 0.6f);
     }
 
     private static void Chest(PixelCanvas c, int tier)

@@ -65,6 +65,7 @@ public static class SpriteNames
     public const string Plane = "icon/plane";
     public const string Unlock = "icon/unlock_character";
     public const string Random = "icon/random";
+    public const string Settings = "icon/settings";
     public static string Chest(int tier) => $"icon/chest_{tier}";
 
     /// <summary>Food by food id: banh mi 0, hamburger 1, chicken 2, spaghetti 3, lobster 4.</summary>

@@ -64,14 +64,21 @@ public static class MainMenuHud
             ("Shop", SpriteNames.Gem, (Action)view.PressShop),
             ("Challenge", SpriteNames.AchievementScore, view.PressChallenge),
             ("CheckIn", SpriteNames.CoinPile, view.PressCheckInWeekly),
-            ("Settings", SpriteNames.Random, view.PressSettings),
+            ("Settings", SpriteNames.Settings, view.PressSettings),
         };
         // the two menu columns, each shown or hidden as a whole by the tutorial
         var leftColumn = Stretch("LeftButtons", hud);
         var rightColumn = Stretch("RightButtons", hud);
         var buttons = new Dictionary<string, Node>();
         for (var i = 0; i < left.Length; i++)
-            buttons[left[i].Item1] = MenuButton(leftColumn, left[i].Item1, new Vector2(-455, -420 - i * 160), left[i].Item2, left[i].Item3, click: left[i].Item1 != "Settings");
+        {
+            var (name, icon, press) = left[i];
+            var position = new Vector2(-455, -420 - i * 160);
+            // the challenge button shows itself at every show of the street (the map trip too); the tutorial keeps it out of sight through its own slot
+            buttons[name] = name == "Challenge"
+                ? MenuButton(Box("ChallengeSlot", leftColumn, position, MenuButtonSize, Top), name, new Vector2(0, -MenuButtonSize.Y / 2), icon, press, click: true)
+                : MenuButton(leftColumn, name, position, icon, press, click: name != "Settings");
+        }
         buttons["Map"] = MenuButton(rightColumn, "Map", new Vector2(455, -420), SpriteNames.MapPiece, view.PressMap, click: true);
 
         // the side menu under the map button: the main screens, each button with its own red dot
@@ -103,7 +110,7 @@ public static class MainMenuHud
         view.tutorialRightButtonAchievementTransf = buttons["Achievement"];
         view.tutorialRightButtonTrashTransf = buttons["Trash"];
         view.tutorialLeftButtonShopTransf = buttons["Shop"];
-        view.tutorialLeftButtonChallengeTransf = buttons["Challenge"];
+        view.tutorialLeftButtonChallengeTransf = buttons["Challenge"].Parent;
         view.tutorialLeftButtonTransf = leftColumn;
         view.tutorialRightButtonTransf = rightColumn;
 
@@ -210,9 +217,11 @@ public static class MainMenuHud
         return (badge, text);
     }
 
+    private static readonly Vector2 MenuButtonSize = new(144, 144);
+
     private static Node MenuButton(Node hud, string name, Vector2 position, string icon, Action onClick, bool click)
     {
-        var node = Box(name + "Button", hud, position, new Vector2(144, 144), Top);
+        var node = Box(name + "Button", hud, position, MenuButtonSize, Top);
         var face = Fill(node, Color4.White, SpriteNames.ButtonSecondary, raycast: true);
         var iconNode = Box("Icon", node, new Vector2(0, 8), new Vector2(100, 100));
         Fill(iconNode, Color4.White, icon);

@@ -25,7 +25,7 @@ public class HudGatingTests
         ("pet button", v => v.tutorialRightButtonPetTransf),
         ("shop button", v => v.tutorialLeftButtonShopTransf),
         ("check-in button", v => v.weeklyCheckInNotificationTransf?.Parent),
-        ("challenge button", v => v.tutorialLeftButtonChallengeTransf),
+        ("challenge button", v => v.challengeBtn),
         ("challenge widget", v => (v.uiChallengeController as Behaviour)?.Node),
     ];
 

@@ -31,7 +31,7 @@ public static class UnveilScenes
         SceneSteps.Show(s, TutorialHudGroup.Challenge);
         SceneSteps.Show(s, TutorialHudGroup.LeftButtonChallenge);
         yield return new WaitSeconds(UnveilSeconds);
-        yield return HighlightStep.Highlight(s, view.tutorialLeftButtonChallengeTransf?.Rect, "the challenge button");
+        yield return HighlightStep.Highlight(s, view.challengeBtn?.Rect, "the challenge button");
         yield return new WaitSeconds(WardrobeScene.SettleSeconds);
         TutorialTaskScheduler.Finish(UITutorialV3Popup.TASK_7);
         yield return new WaitSeconds(AfterSeconds);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Corvalinth.App;
 using System.Numerics;
 using Corvalinth.Platform;
 
@@ -24,6 +25,11 @@ public static class HighlightStep
             Skip(what, "is not there");
             yield break;
         }
+        // The street opens popups by itself (a limousine, the token offer): one lying over the target is
+        // answered first, and the highlight comes back once it is gone. A control of the street is covered
+        // by any popup; one inside a popup only by a popup opened over it later.
+        var popupsBelow = InsidePopup(target) ? OpenPopups() : 0;
+        while (OpenPopups() > popupsBelow) yield return null;
         overlay.Show();
         overlay.SetHighlightRT(target, null);
         placed?.Invoke();
@@ -38,6 +44,19 @@ public static class HighlightStep
         {
             yield return null;
             if (!overlay.Node.ActiveSelf) yield break;
+            if (OpenPopups() > popupsBelow)
+            {
+                overlay.Hide();
+                while (OpenPopups() > popupsBelow) yield return null;
+                if (WhyNotTappable(target, checkScreen: true) is { } gone)
+                {
+                    Skip(what, gone);
+                    yield break;
+                }
+                overlay.Show();
+                overlay.SetHighlightRT(target, null);
+                continue;
+            }
             var reason = WhyNotTappable(target, checkScreen: false);
             if (reason == Unpressable)
             {
@@ -53,6 +72,15 @@ public static class HighlightStep
             Skip(what, reason);
             yield break;
         }
+    }
+
+    private static int OpenPopups() => UIManager.IsExists ? UIManager.ActivePopupCount() : 0;
+
+    private static bool InsidePopup(RectTransform target)
+    {
+        for (var node = target.Node; node is not null; node = node.Parent)
+            if (node.GetBehaviour<UIPopupBase>() is not null) return true;
+        return false;
     }
 
     private const string Unpressable = "cannot be pressed";

@@ -52,6 +52,7 @@ public sealed class UnveilSceneTests : IDisposable
         Assert.Equal(1, shows.Count);
         Assert.True(_s.View.Node.ActiveInHierarchy);
         Assert.True(_s.View.lockTutorialTask, "the scene still runs");
+        Assert.False(_s.View.challengeBtn!.ActiveInHierarchy, "the challenge button waits for its own task on the new street");
         // then the next task of a level-8 player, the trash bin, comes on the new street
         _s.Tap(() => _s.View.tutorialRightButtonTrashTransf, "trash-bin button", UnveilScenes.AfterSeconds + 1);
         Assert.Contains("6", Data.TutorialTaskLst);
@@ -81,15 +82,34 @@ public sealed class UnveilSceneTests : IDisposable
     public void The_trash_and_challenge_tasks_unveil_their_button_and_its_tap_opens_the_feature(int level, string task, string popup)
     {
         _s.Start(task, level);
-        var button = task == "6" ? _s.View.tutorialRightButtonTrashTransf : _s.View.tutorialLeftButtonChallengeTransf;
+        var button = task == "6" ? _s.View.tutorialRightButtonTrashTransf : _s.View.challengeBtn;
         _s.Tap(() => button, "button of task " + task);
         Assert.True(_s.Host.RunUntil(() => _s.Shown<UIPopupBase>(popup) is not null, 2), popup + " opened");
         _s.Host.Advance(0.3);
         Assert.Contains(task, Data.TutorialTaskLst);
-        Assert.True(button!.ActiveSelf);
+        Assert.True(button!.ActiveInHierarchy);
         _s.Host.Advance(4);
         Assert.True(_s.View.lockTutorialTask, "the street breathes 5 s after the task");
         Assert.True(_s.RunUntilUnlocked(2));
+    }
+
+    [Theory]
+    [InlineData(0.1)] // comes in the half second before the button is highlighted
+    [InlineData(2.0)] // comes while the highlight waits for the tap
+    public void A_limousine_popup_over_a_highlighted_street_button_is_answered_first_and_the_highlight_comes_back(double after)
+    {
+        _s.Start("6", 8);
+        _s.Host.Advance(after);
+        var limousine = UIManager.ShowPopup(UIPopupConstanceId.UISelectLimousineRewardPopup, [_s.View])!;
+        _s.Host.Advance(1);
+        Assert.False(_s.Overlay.Node.ActiveSelf, "no highlight stands over the limousine's popup");
+        Assert.DoesNotContain("6", Data.TutorialTaskLst);
+
+        UIManager.HidePopup(limousine, false);
+        _s.Tap(() => _s.View.tutorialRightButtonTrashTransf, "trash-bin button", 2);
+        Assert.True(_s.Host.RunUntil(() => _s.Shown<UIPopupBase>(UIPopupConstanceId.UITrashPopup) is not null, 2), "the trash bin opened");
+        Assert.Contains("6", Data.TutorialTaskLst);
+        Assert.False(_s.PassedOver);
     }
 
     [Fact]
