@@ -76,7 +76,8 @@ public sealed class UIPetBagItemController : UICellViewItemController<int>
         select.TargetGraphic = face;
         select.PressedScale = 1f;
         select.OnClick.AddListener(() => row.uiPetBagPopup?.PressSelectPet(row));
-        var figure = Box("Figure", root, new Vector2(-350, -78), new Vector2(130, 130));
+        // the figure is painted a little beyond its box: it stands well inside the cell, feet above the bottom rim
+        var figure = Box("Figure", root, new Vector2(-340, -60), new Vector2(116, 116));
         figure.Rect.Pivot = new Vector2(0.5f, 0f);
         row.skeletonGraphic = figure.AddBehaviour<Figure>();
         row.nameTxt = Label(root, "", 40, Palette.Ink, Fonts.Rounded, TextAlign.MiddleLeft, new Vector2(-40, 40), new Vector2(460, 56));
