@@ -85,9 +85,13 @@ public class PlaythroughTests(ITestOutputHelper output)
                 // an errand cut short simply stops; every third session the game is killed instead of closed, and
                 // whatever was bought or claimed before is still the player's
                 var owned = Owned(again.Data);
-                again = ++sessions % KillEverySessions == 0 ? again.KillAndRestart() : again.QuitAndRestart();
+                var (coins, exp) = (again.Data.UserCurrency.Coin, again.Data.UserCurrency.Exp);
+                var killed = ++sessions % KillEverySessions == 0;
+                again = killed ? again.KillAndRestart() : again.QuitAndRestart();
                 street = again.Open(tutorialDone: false);
                 Assert.Equal(owned, Owned(again.Data));
+                // and a quit loses nothing the counters showed (what was still flying is credited by the quit save)
+                if (!killed) Assert.True(again.Data.UserCurrency.Coin >= coins && again.Data.UserCurrency.Exp >= exp, $"coins {coins} and exp {exp} before the quit");
             }
             var level = GameManager.Config!.GetLevelV3(again.Data.UserCurrency.Exp);
             var earned = Earned(again.Data, routine);
