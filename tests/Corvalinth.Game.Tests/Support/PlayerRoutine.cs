@@ -4,7 +4,6 @@ using Corvalinth.Data;
 using Corvalinth.Platform;
 using Corvalinth.Progression;
 using Corvalinth.Street;
-using Corvalinth.Tutorial;
 using Corvalinth.Wardrobe;
 
 namespace Corvalinth.Game.Tests.Support;
@@ -23,6 +22,9 @@ public sealed class PlayerRoutine
     /// <summary>A popup's opening settles before its buttons are tapped.</summary>
     public const float SettleSeconds = 0.5f;
     public const float StreetTapEverySeconds = 1f;
+    public const float WardrobeEverySeconds = 8 * 60f;
+    public const float JourneyEverySeconds = 10 * 60f;
+    public const float PetBagEverySeconds = 6 * 60f;
 
     /// <summary>The screens the errands open and work through themselves.</summary>
     public static readonly HashSet<string> ErrandScreens =
@@ -31,9 +33,6 @@ public sealed class PlayerRoutine
         UIPopupConstanceId.UINewFashionPopup, UIPopupConstanceId.UIFashionReceivePopup, UIPopupConstanceId.UICharacterJourneyPopup,
         UIPopupConstanceId.UICharacterJourneyRewardPopup,
     ];
-    public const float WardrobeEverySeconds = 8 * 60f;
-    public const float JourneyEverySeconds = 10 * 60f;
-    public const float PetBagEverySeconds = 6 * 60f;
 
     /// <summary>False while the player only learns the game: spins and street taps, nothing of the later screens.</summary>
     public bool PlaysEverything { get; init; }
@@ -111,18 +110,18 @@ public sealed class PlayerRoutine
     private IEnumerator? StreetTap(ScriptedPlayer player, UIMainMenuView view)
     {
         foreach (var trash in view.CurrentActiveUITrashControllerLst())
-            if (!trash.IsTapped && Uncovered(player, trash.Node, "Body")) return Counted("trash tapped");
+            if (!trash.IsTapped && TappedIfUncovered(player, trash.Node, "Body")) return Counted("trash tapped");
         foreach (var bully in view.CurrentActiveBullyControllerLst())
-            if (bully.currentHealth > 0 && Uncovered(player, bully.Node, "Body")) return Counted("bully hit");
+            if (bully.currentHealth > 0 && TappedIfUncovered(player, bully.Node, "Body")) return Counted("bully hit");
         foreach (var pet in view.CurrentActivePetControllerLst())
         {
-            if (Uncovered(player, pet.Node, "Feed")) return Counted("street pet fed");
-            if (!pet.isClicked && Uncovered(player, pet.Node, "Body")) return Counted("street pet petted");
+            if (TappedIfUncovered(player, pet.Node, "Feed")) return Counted("street pet fed");
+            if (!pet.isClicked && TappedIfUncovered(player, pet.Node, "Body")) return Counted("street pet petted");
         }
         return null;
     }
 
-    private static bool Uncovered(ScriptedPlayer player, Node actor, string part) =>
+    private static bool TappedIfUncovered(ScriptedPlayer player, Node actor, string part) =>
         ScriptedPlayer.Named<Button>(actor, part) is { } button && player.TapIfUncovered(button.Node);
 
     private IEnumerator Counted(string what) => Once(what, () => { });
