@@ -5,6 +5,23 @@ public static class SpriteNames
 {
     public const string PressedSuffix = "_pressed";
 
+    // names with a number are made once each (see NumberedNames)
+    private static readonly NumberedNames ChestNames = new("icon/chest_");
+    private static readonly NumberedNames FoodNames = new("food/");
+    private static readonly NumberedNames SkillNames = new("skill/");
+    private static readonly NumberedNames JobNames = new("job/");
+    private static readonly NumberedNames EmojiNames = new("emoji/");
+    private static readonly NumberedNames TrashNames = new("trash/");
+    private static readonly NumberedNames StreetNames = new("street/");
+    private static readonly NumberedNames CarNames = new("vehicle/car_");
+    private static readonly NumberedNames TierNames = new("tier/");
+    private static readonly NumberedNames TierBackgroundNames = new("tier_bg/");
+    private static readonly NumberedNames LevelBackgroundNames = new("level_bg/");
+    private static readonly NumberedNames AchievementNames = new("achievement/");
+    private static readonly NumberedNames SuperWishNames = new("superwish/");
+    private static readonly NumberedNames PaintingNames = new("artist/");
+    private static readonly NumberedNames ShineNames = new("fx/shine_");
+
     public const string Panel = "ui/panel";
     public const string PanelPlain = "ui/panel_plain";
     public const string ButtonPrimary = "ui/button_primary";
@@ -66,26 +83,26 @@ public static class SpriteNames
     public const string Unlock = "icon/unlock_character";
     public const string Random = "icon/random";
     public const string Settings = "icon/settings";
-    public static string Chest(int tier) => $"icon/chest_{tier}";
+    public static string Chest(int tier) => ChestNames[tier];
 
     /// <summary>Food by food id: banh mi 0, hamburger 1, chicken 2, spaghetti 3, lobster 4.</summary>
-    public static string Food(int id) => $"food/{id}";
+    public static string Food(int id) => FoodNames[id];
 
     /// <summary>Street skill by index: UFO 0, black hole 1, lightning 2, atomic breath 3, speed-up 4, special guest 5.</summary>
-    public static string Skill(int index) => $"skill/{index}";
+    public static string Skill(int index) => SkillNames[index];
 
     /// <summary>Job skin and skill icon by skin id 0 to 15.</summary>
-    public static string Job(int skinId) => $"job/{skinId}";
+    public static string Job(int skinId) => JobNames[skinId];
 
-    public static string Emoji(int index) => $"emoji/{index}";
+    public static string Emoji(int index) => EmojiNames[index];
 
     /// <summary>Trash by trash type 0 to 5.</summary>
-    public static string Trash(int type) => $"trash/{type}";
+    public static string Trash(int type) => TrashNames[type];
 
     /// <summary>The street background of a map id 0 to 13.</summary>
-    public static string Street(int mapId) => $"street/{mapId}";
+    public static string Street(int mapId) => StreetNames[mapId];
 
-    public static string Car(int index) => $"vehicle/car_{index}";
+    public static string Car(int index) => CarNames[index];
     public const string Limousine = "vehicle/limousine";
     public const string PlaneBody = "vehicle/plane";
     public const string Wheel = "vehicle/wheel";
@@ -96,21 +113,21 @@ public static class SpriteNames
     /// <summary>One clothing piece's own icon: its slot, tier and level drawn in the design of its id (<see cref="WearDesign"/>).</summary>
     public static string WearPiece(WearSlot slot, int tier, int level, int id) => $"{Wear(slot, tier, level)}/{id}";
 
-    public static string Tier(int tier) => $"tier/{tier}";
-    public static string TierBackground(int tier) => $"tier_bg/{tier}";
+    public static string Tier(int tier) => TierNames[tier];
+    public static string TierBackground(int tier) => TierBackgroundNames[tier];
     /// <summary>The card behind a reward by level: 0 for non-clothing, 1 to 7 for clothing levels.</summary>
-    public static string LevelBackground(int level) => $"level_bg/{level}";
-    public static string Achievement(int id) => $"achievement/{id}";
-    public static string SuperWish(int id) => $"superwish/{id}";
+    public static string LevelBackground(int level) => LevelBackgroundNames[level];
+    public static string Achievement(int id) => AchievementNames[id];
+    public static string SuperWish(int id) => SuperWishNames[id];
     /// <summary>A language's flag card by its two-letter code ("EN", "VI", ...).</summary>
     public static string Flag(string code) => $"flag/{code}";
     public static string Intro(int story, int picture) => $"intro/{story}_{picture}";
-    public static string Painting(int id) => $"artist/{id}";
+    public static string Painting(int id) => PaintingNames[id];
     public const string Easel = "fx/easel";
     public const string Fear = "fx/fear";
     public const string SpeedLines = "fx/speed_lines";
     public const int ShineFrames = 10;
-    public static string Shine(int frame) => $"fx/shine_{frame}";
+    public static string Shine(int frame) => ShineNames[frame];
     public const string Beam = "fx/beam";
     public const string AtomicBlast = "fx/atomic_blast";
     public const string ElectricShock = "fx/electric_shock";

@@ -63,7 +63,8 @@ public sealed class UISelectLimousineRewardPopup : UIPopupBase
 
     public void LoadMoney()
     {
-        if (tmpMoneyValue is not null) tmpMoneyValue.Value = Utility.CoinToString(Money());
+        // the limousine comes every few minutes: its amount is written into the label without a string
+        tmpMoneyValue?.SetFormatted(System.Globalization.CultureInfo.InvariantCulture, $"{new CoinFigure(Money())}");
     }
 
     // A choice is a claim: it is credited at once, the flying icons only show it.

@@ -30,7 +30,9 @@ public sealed class FirebaseManager : Behaviour
         AppsFlyerManager.LogEvent(eventName);
     }
 
-    public static void LogEvent(AnalyticEvents analyticEvent, string suffix = "") => LogEvent(analyticEvent + suffix);
+    // the name by value: concatenating the enum itself would box it on every event
+    public static void LogEvent(AnalyticEvents analyticEvent, string suffix = "") =>
+        LogEvent((Enum.GetName(analyticEvent) ?? analyticEvent.ToString()) + suffix);
 
     public static void EventSpendVirtualCurrency(string itemName, int value, string virtualCurrencyName) =>
         AnalyticsLog.Current.Write(AnalyticsLog.Analytics, "spend_virtual_currency", itemName + ":" + value + ":" + virtualCurrencyName);

@@ -128,11 +128,14 @@ public sealed class Text : Graphic, ITextTarget
     {
         get
         {
-            var probe = new TextLayout();
-            probe.Build(Spans, 1f, 0, _lineSpacing);
-            return probe.Width;
+            // a kept layout: a talk bubble measures its text on every line
+            _measure ??= new TextLayout();
+            Build(_measure, 1f, 0);
+            return _measure.Width;
         }
     }
+
+    private TextLayout? _measure;
 
     /// <summary>The width of the first line, unwrapped.</summary>
     public float FirstLinePreferredWidth => TextLayout.FirstLineWidth(Spans);
@@ -179,10 +182,10 @@ public sealed class Text : Graphic, ITextTarget
     }
 
     // plain text is laid out straight from its characters, so a label given characters never needs a string
-    private void Build(float scale, float wrapWidth)
+    private void Build(TextLayout layout, float scale, float wrapWidth)
     {
-        if (IsPlain) _layout.Build(Content, BaseStyle, scale, wrapWidth, _lineSpacing);
-        else _layout.Build(Spans, scale, wrapWidth, _lineSpacing);
+        if (IsPlain) layout.Build(Content, BaseStyle, scale, wrapWidth, _lineSpacing);
+        else layout.Build(Spans, scale, wrapWidth, _lineSpacing);
     }
 
     private void EnsureLayout()
@@ -203,13 +206,13 @@ public sealed class Text : Graphic, ITextTarget
             while (lo <= hi)
             {
                 var mid = (lo + hi) / 2;
-                Build(mid / _fontSize, wrapWidth);
+                Build(_layout, mid / _fontSize, wrapWidth);
                 if (_layout.Height <= size.Y + 0.01f && _layout.Width <= size.X + 0.01f) { best = mid; lo = mid + 1; }
                 else hi = mid - 1;
             }
             _fittedSize = best;
         }
-        Build(_fittedSize / MathF.Max(_fontSize, 0.0001f), wrapWidth);
+        Build(_layout, _fittedSize / MathF.Max(_fontSize, 0.0001f), wrapWidth);
         Place(size);
     }
 

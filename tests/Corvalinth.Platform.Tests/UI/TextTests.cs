@@ -175,6 +175,7 @@ public class TextCharsTests
             else chars.Value = value;
             twin.Value = value;
             Assert.Equal(Placed(twin), Placed(chars));
+            Assert.Equal(twin.PreferredWidth, chars.PreferredWidth, 3);
             Assert.Equal(value, chars.Value);
             var drawn = new RecordingDrawList();
             var expected = new RecordingDrawList();
