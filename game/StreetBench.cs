@@ -73,7 +73,7 @@ public static class StreetBench
                 else warmUp?.Node.Destroy();
             },
             BenchSummary = r =>
-                $"street warm-up: update {r[0].UpdateMs:F3} ms, draw {r[0].DrawMs:F3} ms, alloc {r[0].AllocatedPerFrame:F0} B/frame, {warmUp?.Count ?? 0} looks drawn first{Environment.NewLine}" +
+                $"street warm-up: update {r[0].UpdateMs:F3} ms, draw {r[0].DrawMs:F3} ms, alloc {r[0].AllocatedPerFrame:F0} B/frame, {warmUp?.Count ?? 0} looks and {warmUp?.Glyphs?.Count ?? 0} texts of every letter drawn first{Environment.NewLine}" +
                 $"street run: {r[^1].Quads} quads, {r[^1].TextureSwitches} texture switches, {r[^1].Drawables} drawables a frame; present {r[^1].PresentMs:F3} ms{Environment.NewLine}" +
                 $"street: update {r[^1].UpdateMs:F3} ms, draw {r[^1].DrawMs:F3} ms, alloc {r[^1].AllocatedPerFrame:F0} B/frame, actors {Actors()}",
         };

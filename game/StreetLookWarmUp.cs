@@ -25,12 +25,16 @@ public sealed class StreetLookWarmUp : Behaviour
     /// <summary>Looks (a kind in one animation) it draws.</summary>
     public int Count => _looks.Count;
 
+    /// <summary>The letters of the street's texts, drawn beside the looks.</summary>
+    public StreetGlyphWarmUp? Glyphs { get; private set; }
+
     public static StreetLookWarmUp Behind(Node streetRoot, Engine engine)
     {
         var node = new Node("LookWarmUp", streetRoot);
         node.SetAsFirstSibling();
         var warmUp = node.AddBehaviour(new StreetLookWarmUp());
         warmUp.Collect(FigureLibrary.For(engine));
+        warmUp.Glyphs = StreetGlyphWarmUp.Under(node, streetRoot);
         for (var i = 0; i < Batch; i++)
         {
             var look = new Node("Look", node);
