@@ -67,7 +67,7 @@ public sealed class UISelectLimousineRewardPopup : UIPopupBase
         tmpMoneyValue?.SetFormatted(System.Globalization.CultureInfo.InvariantCulture, $"{new CoinFigure(Money())}");
     }
 
-    // A choice is a claim: it is credited at once, the flying icons only show it.
+    // A choice is a claim: it is credited and saved at once, the flying icons only show it.
     public void GetMoney()
     {
         if (GameManager.Instance is not { } gm) return;
@@ -115,6 +115,7 @@ public sealed class UISelectLimousineRewardPopup : UIPopupBase
     {
         if (!_raisedPause) return;
         get();
+        SaveClaim();
         EndPause();
         UIManager.HidePopup(this, false);
     }
@@ -128,6 +129,7 @@ public sealed class UISelectLimousineRewardPopup : UIPopupBase
             GetMoney();
             GetGem();
             GetSpinToken();
+            SaveClaim();
             EndPause();
             Hide();
         });
@@ -138,6 +140,8 @@ public sealed class UISelectLimousineRewardPopup : UIPopupBase
     {
         if (Exists && Node.ActiveSelf) UIManager.HidePopup(this, false);
     }
+
+    private static void SaveClaim() => GameManager.Instance?.DataCenterV3.SaveDataToStorage();
 
     private void EndPause()
     {

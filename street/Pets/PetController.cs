@@ -239,6 +239,7 @@ public sealed class PetController : Behaviour
                 d.PetDataItemLst.Add(new PetDataItemV3 { Id = id, Name = "", Exp = 0 });
                 // the pet bag and the badges follow the owned pets through this event
                 d.FireOnUpdateBodyPartDataItem();
+                d.SaveDataToStorage();
             }
         }
         tween.Kill();

@@ -39,6 +39,7 @@ public sealed class UIEditNamePetPopup : UIPopupBase
         if (text.Length == 0 || petDataItem is null || GameManager.Instance is not { } gm) return;
         petDataItem.Name = text.Length > MaxNameLength ? text[..MaxNameLength] : text;
         gm.DataCenterV3.FireOnUpdateBodyPartDataItem();
+        gm.DataCenterV3.SaveDataToStorage();
         UIManager.HidePopup(this, false);
     }
 

@@ -235,8 +235,7 @@ public sealed class IndependenceSkillController : Behaviour
         done.TsBlackHoleSkillDone = now > done.TsBlackHoleSkillDone ? (long)now + blackHoleTime * 1000 : done.TsBlackHoleSkillDone + blackHoleTime * 1000;
         if (ieBlackHole is not { IsRunning: true }) ieBlackHole = StartSteps(IEBlackHole());
         ShowName(BlackHoleName);
-        d.UserCurrency.BlackHoleUseSLot -= 1;
-        d.FireOnUpdateIndependentSkillCount();
+        Spend(c => c.BlackHoleUseSLot, (c, v) => c.BlackHoleUseSLot = v);
     }
 
     /// <summary>Each press adds 30 s and costs a charge.</summary>
@@ -254,8 +253,7 @@ public sealed class IndependenceSkillController : Behaviour
         else done.TsSpeedUpSkillDone += highSpeedValue * 1000;
         ShowName(SpeedUpName);
         SoundManager.PlaySound(SoundNames.SpeedUp);
-        d.UserCurrency.SpeedUpUseSlot -= 1;
-        d.FireOnUpdateIndependentSkillCount();
+        Spend(c => c.SpeedUpUseSlot, (c, v) => c.SpeedUpUseSlot = v);
         d.FireOnUpdateTsIndependentSkill();
     }
 
@@ -295,13 +293,17 @@ public sealed class IndependenceSkillController : Behaviour
         CurrencyEffectManager.SetCurrencyEffect(centre, view.coinImg, amount, 1f, UserCurrencyType.Coin, null);
     }
 
-    /// <summary>Spends the show's charge: called at its first hit.</summary>
+    /// <summary>
+    /// Spends a charge: a show's at its first hit, the others' at the press. It is saved at once, so a kill
+    /// right after never hands the charge back for a second use.
+    /// </summary>
     private static void Spend(Func<UserCurrencyV3, int> get, Action<UserCurrencyV3, int> set)
     {
         if (GameManager.Instance is not { } gm) return;
         var c = gm.DataCenterV3.UserCurrency;
         set(c, get(c) - 1);
         gm.DataCenterV3.FireOnUpdateIndependentSkillCount();
+        gm.DataCenterV3.SaveDataToStorage();
     }
 
     private IEnumerator IEUFO()

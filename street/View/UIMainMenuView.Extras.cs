@@ -327,14 +327,21 @@ public sealed partial class UIMainMenuView
 
     public void OnDefeatThief(ThiefNPCController thief) => OnDefeatHostile(thief, 1);
 
-    /// <summary>A beaten hostile: its gems fly to the HUD, and any coins it held come back twice over.</summary>
+    /// <summary>
+    /// A beaten hostile: its gems fly to the HUD, and any coins it held come back twice over. The gems are a
+    /// reward won by tapping, so they are saved the moment they land rather than at the next autosave.
+    /// </summary>
     private void OnDefeatHostile(HostileNPCController hostile, int gems)
     {
         if (GameManager.Instance is not { } gm) return;
         var d = gm.DataCenterV3;
         d.AddAchievementData(8, 1);
         var from = hostile.CenterTrans ?? hostile.Node;
-        FlyLabel(from, UserCurrencyType.Gem, gems, () => gemImg, () => d.UserCurrency.Gem += gems);
+        FlyLabel(from, UserCurrencyType.Gem, gems, () => gemImg, () =>
+        {
+            d.UserCurrency.Gem += gems;
+            d.SaveDataToStorage();
+        });
         if (hostile.StealCoin == 0) return;
         var coin = 2 * hostile.StealCoin;
         hostile.ResetMoney();

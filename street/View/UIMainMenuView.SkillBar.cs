@@ -220,6 +220,8 @@ public sealed partial class UIMainMenuView
         d.TsNextCanSkillLst[0] = (long)now + (long)skillItem.SkillTimer * 1000;
         d.FireOnUpdateRemainSkillToday();
         d.AddAchievementData(11, 1);
+        // the day's use is spent: a kill now must not hand it back
+        d.SaveDataToStorage();
     }
 
     public void PressUseSkillSideEffect(UISkillItemController skillItem) =>
@@ -274,6 +276,7 @@ public sealed partial class UIMainMenuView
         record.BuyWithGemCount += 1;
         d.FireOnUpdateRemainSkillToday();
         d.TsRefreshCooldownSkill = (long)NowMs - 1000;
+        d.SaveDataToStorage();
     }
 
     public void PressWatchAds(UISkillItemController? skillItem)
@@ -289,6 +292,7 @@ public sealed partial class UIMainMenuView
             record.UsedCountLst[0] = Math.Max(0, record.UsedCountLst[0] - 1);
             d.FireOnUpdateRemainSkillToday();
             d.TsRefreshCooldownSkill = (long)NowMs - 1000;
+            d.SaveDataToStorage();
         });
     }
 

@@ -7,8 +7,9 @@ public enum DrawOutcome { Nothing, NotEnoughCoins, Bought }
 
 /// <summary>
 /// The coin draw of a price page: the coins are taken, the page's counter grows and the pieces land in the
-/// stacks in one step, so a quit right after the tap keeps the purchase. Draws are free until tutorial task "4",
-/// whose gift they are: a free draw records that task in the same step, so a restart never gives it again.
+/// stacks in one step and are saved at once, so a quit or a kill right after the tap keeps the purchase. Draws are
+/// free until tutorial task "4", whose gift they are: a free draw records that task in the same step, so a restart
+/// never gives it again.
 /// </summary>
 public static class FashionDraw
 {
@@ -38,6 +39,7 @@ public static class FashionDraw
         ClothingStacks.Credit(data, result);
         data.FireOnUpdateBodyPartDataItem();
         data.AddAchievementData(AchievementCounterId.DrawResults, result.Count);
+        data.SaveDataToStorage();
         return DrawOutcome.Bought;
     }
 }

@@ -57,6 +57,7 @@ public static class BestPiece
         foreach (var kind in new[] { AccessoryType.PhuKienPhu, AccessoryType.TamLot, AccessoryType.ThauXinTien })
             Dress(data, data.AccessoryDataItemLst, ClothingParts.AccessorySlot(outfit, kind), 3, byKind[kind]);
         data.FireOnUpdateBodyPartDataItem();
+        data.SaveDataToStorage();
     }
 
     private static void Dress(DataCenterV3 data, List<BodyPartDataItemV3> list, EquipItem slot, int type, List<BodyPartDataItemV3>? candidates = null)

@@ -4,7 +4,10 @@ namespace Corvalinth.Wardrobe;
 
 public enum EquipOutcome { Equipped, NoStack, NoSlot }
 
-/// <summary>Wearing and taking off: the worn piece always goes back to its stack, so no piece is ever lost.</summary>
+/// <summary>
+/// Wearing and taking off: the worn piece always goes back to its stack, so no piece is ever lost. Each change is
+/// saved at once, so the outfit a player put on is the one the next start shows.
+/// </summary>
 public static class ClothingEquip
 {
     /// <summary>Wears one piece of the item's stack in its slot; the piece worn before returns to the inventory.</summary>
@@ -15,6 +18,7 @@ public static class ClothingEquip
         if (ClothingStacks.Find(list, item.Id, item.LevelId) is not { Amount: > 0 } stack) return EquipOutcome.NoStack;
         Swap(data, list, stack, slot);
         data.FireOnUpdateBodyPartDataItem();
+        data.SaveDataToStorage();
         return EquipOutcome.Equipped;
     }
 
@@ -37,6 +41,7 @@ public static class ClothingEquip
         slot.LevelId = 0;
         slot.ItemId = -1;
         data.FireOnUpdateBodyPartDataItem();
+        data.SaveDataToStorage();
         return true;
     }
 }

@@ -5,7 +5,7 @@ namespace Corvalinth.Wardrobe;
 /// <summary>
 /// The detail popup's market actions: locking a piece against the market, offering one piece of a stack and
 /// taking a waiting piece back. A waiting piece is named by its own entry, never by its finishing stamp,
-/// since two equal pieces may share a stamp.
+/// since two equal pieces may share a stamp. A piece moved either way is saved at once, with the queue.
 /// </summary>
 public static class ClothingMarket
 {
@@ -46,7 +46,7 @@ public static class ClothingMarket
             Id = item.Id, LevelId = item.LevelId, Type = ClothingParts.GetClothesType(item.Type), TierId = row.TierId, IsTimingDone = false, TsNextTimingDone = 0,
         });
         data.UpdateMarketBodyPartTime();
-        data.FireOnUpdateMarketBodyPartDataItem();
+        ExchangeMarket.SaveAndAnnounce(data);
         return true;
     }
 
@@ -54,9 +54,9 @@ public static class ClothingMarket
     public static bool RemoveFromMarket(DataCenterV3 data, NewFashionInventoryItem item, MarketBodyPartDataItemV3? entry)
     {
         if (entry is null || !data.MarketBodyPartDataItemLst.Remove(entry)) return false;
-        data.UpdateMarketBodyPartTime();
-        data.FireOnUpdateMarketBodyPartDataItem();
         if (ClothingParts.OwnedList(data, item.Type) is { } list) ClothingStacks.FindOrAdd(list, item.Id, item.LevelId).Amount += 1;
+        data.UpdateMarketBodyPartTime();
+        ExchangeMarket.SaveAndAnnounce(data);
         data.FireOnUpdateBodyPartDataItem();
         return true;
     }

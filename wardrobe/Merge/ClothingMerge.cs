@@ -2,7 +2,10 @@ using Corvalinth.Data;
 
 namespace Corvalinth.Wardrobe;
 
-/// <summary>Three equal pieces make one of the next level; a stack of level 7 is as high as it goes.</summary>
+/// <summary>
+/// Three equal pieces make one of the next level; a stack of level 7 is as high as it goes. A merge is saved at
+/// once, so a kill right after never shows the player the pieces it used up again.
+/// </summary>
 public static class ClothingMerge
 {
     public const int GHEP_PIECE = 3;
@@ -20,6 +23,7 @@ public static class ClothingMerge
         if (ClothingParts.OwnedList(data, item.Type) is { } list && ClothingStacks.Find(list, item.Id, item.LevelId) is { } stack && IsMergeable(stack))
             Step(data, list, stack, item.Type, result);
         data.FireOnUpdateBodyPartDataItem();
+        SaveIfMerged(data, result);
         return result;
     }
 
@@ -42,7 +46,13 @@ public static class ClothingMerge
         }
         data.FireOnUpdateBodyPartDataItem();
         data.AddAchievementData(AchievementCounterId.AutomaticMerges, result.Count);
+        SaveIfMerged(data, result);
         return result;
+    }
+
+    private static void SaveIfMerged(DataCenterV3 data, List<NewFashionInventoryItem> result)
+    {
+        if (result.Count > 0) data.SaveDataToStorage();
     }
 
     /// <summary>The mergeable stacks of hats, shirts, trousers and accessories, each part in its saved order.</summary>
