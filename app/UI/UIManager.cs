@@ -204,7 +204,7 @@ public sealed class UIManager : Singleton<UIManager>
         if (m is null) return null;
         var list = m.PopupList(canvasId);
         // Only a hidden instance is reused; one still showing (or still playing its hide) gets a sibling.
-        var popup = list.FirstOrDefault(p => p.Exists && !p.Node.ActiveSelf && string.Equals(p.Node.Name, uiPopupName, StringComparison.Ordinal));
+        var popup = FindPopup(list, uiPopupName, hiddenOnly: true);
         if (popup is not null) popup.Node.SetActive(true);
         else
         {
@@ -241,12 +241,16 @@ public sealed class UIManager : Singleton<UIManager>
     public static T? GetPopup<T>(int canvasId, string uiPopupName) where T : UIPopupBase
     {
         var m = Manager(MissingBang);
-        UIPopupBase? popup = null;
-        // a loop: asked once a frame while a popup is up, where a lambda would make a closure each time
-        if (m is not null)
-            foreach (var p in m.PopupList(canvasId))
-                if (p.Exists && p.Node.Name == uiPopupName) { popup = p; break; }
+        var popup = m is null ? null : FindPopup(m.PopupList(canvasId), uiPopupName, hiddenOnly: false);
         return As<T>(popup, uiPopupName);
+    }
+
+    // A loop: popups are looked up once a frame while one is up, where a lambda would make a closure each time.
+    private static UIPopupBase? FindPopup(List<UIPopupBase> list, string name, bool hiddenOnly)
+    {
+        foreach (var p in list)
+            if (p.Exists && (!hiddenOnly || !p.Node.ActiveSelf) && string.Equals(p.Node.Name, name, StringComparison.Ordinal)) return p;
+        return null;
     }
 
     private static T? As<T>(UIViewBase? screen, string name) where T : class
@@ -330,11 +334,13 @@ public sealed class UIManager : Singleton<UIManager>
         var hide = popup.BaseEffect is { } effect && effect.Exists ? effect.CustomHideEffect() : null;
         if (hide is { } tween)
         {
-            tween.OnComplete(() =>
+            popup.HidingCanvasId = canvasId;
+            popup.HidingDestroys = isDetroy;
+            tween.OnComplete(popup.HideTweenDone ??= () =>
             {
                 if (!popup.Exists) return;
                 popup.Node.SetActive(false);
-                if (isDetroy && IsExists) Remove(canvasId, popup);
+                if (popup.HidingDestroys && IsExists) Remove(popup.HidingCanvasId, popup);
             });
             popup.OnCustomHide();
             return;

@@ -4,4 +4,10 @@ namespace Corvalinth.App;
 public abstract class UIPopupBase : UIViewBase
 {
     public BaseEffect? BaseEffect { get; set; }
+
+    // How the hide tween under way ends, kept on the popup: popups open and close again and again, and a
+    // closure would be made for each hide.
+    internal Action? HideTweenDone;
+    internal int HidingCanvasId;
+    internal bool HidingDestroys;
 }

@@ -58,12 +58,7 @@ public abstract class Behaviour
     /// </summary>
     public StepHandle StartSteps(System.Collections.IEnumerator routine)
     {
-        if (!Exists || !_node!.ActiveInHierarchy)
-        {
-            Log.Warning($"[Steps] {GetType().Name} on {_node?.Path} is inactive; {routine.GetType().Name} was not started.");
-            return StepScheduler.Refused();
-        }
-        return Engine.Steps.Start(routine, this);
+        return RefusesSteps(routine.GetType().Name) ? StepScheduler.Refused() : Engine.Steps.Start(routine, this);
     }
 
     /// <summary>
@@ -74,12 +69,26 @@ public abstract class Behaviour
     public StepHandle StartCall(float seconds, Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (!Exists || !_node!.ActiveInHierarchy)
-        {
-            Log.Warning($"[Steps] {GetType().Name} on {_node?.Path} is inactive; a delayed call was not started.");
-            return StepScheduler.Refused();
-        }
-        return Engine.Steps.StartCall(seconds, action, this);
+        return RefusesSteps("a delayed call") ? StepScheduler.Refused() : Engine.Steps.StartCall(seconds, action, this);
+    }
+
+    /// <summary>
+    /// A step machine of this behaviour made of one step run again and again: after the first wait of game time
+    /// the step runs, and what it returns is the wait before it runs again (a negative number ends the machine).
+    /// It stops, pauses and is refused as <see cref="StartSteps"/> machines are. Where an iterator would only
+    /// wait between steps, a kept step makes it allocation-free.
+    /// </summary>
+    public StepHandle StartTimedSteps(float seconds, Func<float> step)
+    {
+        ArgumentNullException.ThrowIfNull(step);
+        return RefusesSteps("a timed step machine") ? StepScheduler.Refused() : Engine.Steps.StartTimedSteps(seconds, step, this);
+    }
+
+    private bool RefusesSteps(string what)
+    {
+        if (Exists && _node!.ActiveInHierarchy) return false;
+        Log.Warning($"[Steps] {GetType().Name} on {_node?.Path} is inactive; {what} was not started.");
+        return true;
     }
 
     /// <summary>Stops a machine by handle; nothing happens for null or a machine already over.</summary>

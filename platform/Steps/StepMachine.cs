@@ -19,6 +19,7 @@ internal sealed class StepMachine : IReusedState
     private Action? _call;
     private Action<long>? _callWithArgument;
     private long _argument;
+    private Func<float>? _timedStep;
     private List<IEnumerator>? _callers;
     private WaitKind _wait;
     private double _secondsLeft;
@@ -41,6 +42,14 @@ internal sealed class StepMachine : IReusedState
         Name = routine.GetType().Name;
     }
 
+    /// <summary>Timed steps on this state: the wait given, then the step, which says how long until it runs again.</summary>
+    internal void BeginTimedSteps(double seconds, Func<float> step, int frame, Behaviour owner)
+    {
+        BeginCall(seconds, false, null, null, 0, frame, owner);
+        _timedStep = step;
+        Name = "TimedSteps";
+    }
+
     /// <summary>A delayed call on this state: the wait given, then the action, with no iterator.</summary>
     internal void BeginCall(double seconds, bool unscaled, Action? action, Action<long>? withArgument, long argument, int frame, Behaviour? owner)
     {
@@ -48,6 +57,7 @@ internal sealed class StepMachine : IReusedState
         _call = action;
         _callWithArgument = withArgument;
         _argument = argument;
+        _timedStep = null;
         Name = "CallAfter";
         _wait = unscaled ? WaitKind.RealSeconds : WaitKind.GameSeconds;
         _secondsLeft = seconds;
@@ -64,6 +74,7 @@ internal sealed class StepMachine : IReusedState
         _current = null;
         _call = null;
         _callWithArgument = null;
+        _timedStep = null;
         _callers?.Clear();
         _wait = WaitKind.Frame;
         _secondsLeft = 0;
@@ -82,6 +93,7 @@ internal sealed class StepMachine : IReusedState
         _current = null;
         _call = null;
         _callWithArgument = null;
+        _timedStep = null;
         _callers?.Clear();
         _waitOn = null;
         _lifeNode = null;
@@ -181,6 +193,20 @@ internal sealed class StepMachine : IReusedState
             {
                 callWith(_argument);
                 if (IsRunning) Finish();
+                return;
+            }
+            if (_timedStep is { } timed)
+            {
+                var next = timed();
+                if (!IsRunning) return;
+                if (next < 0)
+                {
+                    Finish();
+                    return;
+                }
+                _wait = WaitKind.GameSeconds;
+                _secondsLeft = next;
+                _waitBeganFrame = frame;
                 return;
             }
             while (true)

@@ -126,6 +126,16 @@ public sealed class StepScheduler
         return new StepHandle(machine);
     }
 
+    /// <summary>Timed steps run as one of the owner's step machines (see <see cref="Behaviour.StartTimedSteps"/>).</summary>
+    internal StepHandle StartTimedSteps(float seconds, Func<float> step, Behaviour owner)
+    {
+        var machine = Rent();
+        machine.BeginTimedSteps(seconds, step, _engine.Time.FrameCount, owner);
+        _machines.Add(machine);
+        owner.AdoptSteps(machine);
+        return new StepHandle(machine);
+    }
+
     /// <summary>A delayed call run as one of the owner's step machines (see <see cref="Behaviour.StartCall"/>).</summary>
     internal StepHandle StartCall(float seconds, Action action, Behaviour owner) =>
         new(StartCall(seconds, action, null, 0, unscaled: false, owner));

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Corvalinth.Data;
 using Corvalinth.Kits.Art;
@@ -38,7 +37,7 @@ public class NPCController : Behaviour
     public Tween tween;
     private StepHandle? ieMoveToPlayerDone;
     private Action? _startArrival;
-    private static readonly WaitSeconds TalkLineWait = new(3f), ThinkLineWait = new(4f), LineGapWait = new(0.5f);
+    private const float TalkLineSeconds = 3f, ThinkLineSeconds = 4f, LineGapSeconds = 0.5f;
     private StepHandle? ieThink;
     public float timeScale = 1f;
     public NPCStatsConfigItemV3? npcStatsConfigItemV3;
@@ -142,7 +141,8 @@ public class NPCController : Behaviour
 
         var other = GameManager.Config!.OtherConfigV3;
         var thinkDelay = Random.Range(other.MinDelayStartThink, other.MaxDelayStartThink);
-        if (!isTalking) ieThink = StartCall(thinkDelay, _startThinking ??= StartThinking);
+        _thinkLines = null;
+        if (!isTalking) ieThink = StartTimedSteps(thinkDelay, _thinkStep ??= ThinkStep);
         ShowEmojiIcon(false);
     }
 
@@ -213,24 +213,58 @@ public class NPCController : Behaviour
             PayAndLeave(view);
             return;
         }
-        ieMoveToPlayerDone = StartSteps(IETalkThenPay(view, talkId));
-        if (isUsing) Engine.Steps.Pause(ieMoveToPlayerDone);
-    }
-
-    private IEnumerator IETalkThenPay(UIMainMenuView view, int talkId)
-    {
+        ieMoveToPlayerDone = StartTimedSteps(TalkLineSeconds, _talkStep ??= TalkStep);
         Node.Rect.LocalPosition += new Vector2(0, -3);
         isTalking = true;
         view.SetShowingShortTalk(true);
-        foreach (var line in view.GetTalkLines(talkId))
+        _talkView = view;
+        _talkLines = view.GetTalkLines(talkId);
+        _talkLine = 0;
+        if (!SayLine())
         {
-            if (line.IsNPC) ShowTalk(line.Msg);
-            else view.ShowTalk(line.Msg);
-            yield return TalkLineWait;
-            if (line.IsNPC) ShowTalk(null);
-            else view.ShowTalk(null);
-            yield return LineGapWait;
+            StopSteps(ieMoveToPlayerDone);
+            EndTalk();
         }
+        if (isUsing) Engine.Steps.Pause(ieMoveToPlayerDone);
+    }
+
+    // A talk is one step machine without an iterator: each line 3 s, then 0.5 s with none, then the payment.
+    private UIMainMenuView? _talkView;
+    private IReadOnlyList<ShortTalkStatsConfigItemV3.TalkDetailItem> _talkLines = [];
+    private int _talkLine;
+    private bool _lineShown;
+    private Func<float>? _talkStep;
+
+    private float TalkStep()
+    {
+        if (_lineShown)
+        {
+            if (_talkLines[_talkLine].IsNPC) ShowTalk(null);
+            else _talkView!.ShowTalk(null);
+            _lineShown = false;
+            return LineGapSeconds;
+        }
+        _talkLine++;
+        if (SayLine()) return TalkLineSeconds;
+        EndTalk();
+        return -1f;
+    }
+
+    private bool SayLine()
+    {
+        if (_talkLine >= _talkLines.Count) return false;
+        var line = _talkLines[_talkLine];
+        if (line.IsNPC) ShowTalk(line.Msg);
+        else _talkView!.ShowTalk(line.Msg);
+        _lineShown = true;
+        return true;
+    }
+
+    private void EndTalk()
+    {
+        var view = _talkView!;
+        _talkView = null;
+        _talkLines = [];
         isTalking = false;
         view.SetShowingShortTalk(false);
         PayAndLeave(view);
@@ -261,32 +295,49 @@ public class NPCController : Behaviour
         ShowEmojiIcon(false);
     }
 
-    // kept once: every passer-by may think a while after it appears, though few have a thought to show
-    private Action? _startThinking;
+    // A thought is one step machine without an iterator: a while after it appears a passer-by may think, each
+    // line 4 s then 0.5 s hidden, cut after a line while the speed-up runs.
+    private IReadOnlyList<ShortThinkStatsConfigItemV3.TalkDetailItem>? _thinkLines;
+    private int _thinkLine;
+    private bool _thoughtShown;
+    private Func<float>? _thinkStep;
 
-    /// <summary>A while after it appears a passer-by may think; only one with a thought to show runs a step machine.</summary>
-    private void StartThinking()
+    private float ThinkStep()
     {
-        if (isTalking || npcConfigItem is null || uiMainMenuView is null) return;
-        var id = uiMainMenuView.GetShortThinkId(NpcId);
-        if (id == -1) return;
-        var lines = uiMainMenuView.GetThinkLines(id);
-        if (lines.Count == 0) return;
-        ieThink = StartSteps(IEThink(lines));
+        if (_thinkLines is null) return StartThought();
+        if (_thoughtShown)
+        {
+            ShowThink(null);
+            _thoughtShown = false;
+            return LineGapSeconds;
+        }
+        _thinkLine++;
+        if (_thinkLine < _thinkLines.Count
+            && !(TimeManager.CurrentMilliseconds < GameManager.Instance?.DataCenterV3.TsIndependentSkillDone.TsSpeedUpSkillDone))
+            return ShowThought();
+        _thinkLines = null;
+        isThinking = false;
+        return -1f;
     }
 
-    private IEnumerator IEThink(IReadOnlyList<TalkLine> lines)
+    private float StartThought()
     {
+        if (isTalking || npcConfigItem is null || uiMainMenuView is null) return -1f;
+        var id = uiMainMenuView.GetShortThinkId(NpcId);
+        if (id == -1) return -1f;
+        var lines = uiMainMenuView.GetThinkLines(id);
+        if (lines.Count == 0) return -1f;
         isThinking = true;
-        foreach (var line in lines)
-        {
-            ShowThink(line.Msg);
-            yield return ThinkLineWait;
-            ShowThink(null);
-            yield return LineGapWait;
-            if (TimeManager.CurrentMilliseconds < GameManager.Instance?.DataCenterV3.TsIndependentSkillDone.TsSpeedUpSkillDone) break;
-        }
-        isThinking = false;
+        _thinkLines = lines;
+        _thinkLine = 0;
+        return ShowThought();
+    }
+
+    private float ShowThought()
+    {
+        ShowThink(_thinkLines![_thinkLine].Msg);
+        _thoughtShown = true;
+        return ThinkLineSeconds;
     }
 
     public void OnMoveDone(bool isGoOut)

@@ -146,16 +146,18 @@ public sealed partial class UIMainMenuView
 
     private static int CurrentLanguageId => (int)(LocalizationManager.GetCurrentLanguage()?.SystemLanguage ?? SystemLanguage.English);
 
-    public IReadOnlyList<TalkLine> GetTalkLines(int talkId)
+    /// <summary>A talk's lines in the current language, each said by the passer-by or by the player (the table's own list).</summary>
+    public IReadOnlyList<ShortTalkStatsConfigItemV3.TalkDetailItem> GetTalkLines(int talkId)
     {
         var language = GameManager.Config?.ShortTalkStatsConfigV3?.GetItemById(talkId) is { } row && row.IsUnlock(LocalNow) ? row.GetLanguage(CurrentLanguageId) : null;
-        return language is null ? [] : language.TalkDetailLst.Select(l => new TalkLine(l.IsNPC, l.Msg)).ToList();
+        return language is null ? [] : language.TalkDetailLst;
     }
 
-    public IReadOnlyList<TalkLine> GetThinkLines(int thinkId)
+    /// <summary>A thought's lines in the current language (the table's own list).</summary>
+    public IReadOnlyList<ShortThinkStatsConfigItemV3.TalkDetailItem> GetThinkLines(int thinkId)
     {
         var language = GameManager.Config?.ShortThinkStatsConfigV3?.GetItemById(thinkId) is { } row && row.IsUnlock(LocalNow) ? row.GetLanguage(CurrentLanguageId) : null;
-        return language is null ? [] : language.TalkDetailLst.Select(l => new TalkLine(false, l.Msg)).ToList();
+        return language is null ? [] : language.TalkDetailLst;
     }
 
     /// <summary>A dialogue starts or ends; when it ends, the next one may start after the configured pause.</summary>
@@ -186,12 +188,12 @@ public sealed partial class UIMainMenuView
     }
 
     /// <summary>The player's thought: each line 4 s, then 0.5 s hidden; the speed-up skill cuts it after a line.</summary>
-    private IEnumerator IEThink(IReadOnlyList<TalkLine> lines, GameManager gm)
+    private IEnumerator IEThink(IReadOnlyList<ShortThinkStatsConfigItemV3.TalkDetailItem> lines, GameManager gm)
     {
         isThinking = true;
-        foreach (var line in lines)
+        for (var i = 0; i < lines.Count; i++)
         {
-            ShowThink(line.Msg);
+            ShowThink(lines[i].Msg);
             yield return ThinkLineWait;
             ShowThink("");
             yield return LineGapWait;

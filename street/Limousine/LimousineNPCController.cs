@@ -69,7 +69,7 @@ public sealed class LimousineNPCController : NPCController
         Face(here.X < target.X);
         characterSkeletonGraphic?.SetAnimation(0, WALK, true);
         tween = Node.Rect.TweenLocalMove(target, StreetMotion.Seconds(Vector2.Distance(here, target), npcStatsConfigItemV3.Speed))
-            .SetEase(Ease.Linear).SetTimeScale(timeScale).OnComplete(ReachedPlayer);
+            .SetEase(Ease.Linear).SetTimeScale(timeScale).OnComplete(_reachedPlayer ??= ReachedPlayer);
         if (isUsing) tween.Pause();
     }
 
@@ -114,7 +114,7 @@ public sealed class LimousineNPCController : NPCController
             .OnStart(LeaveStarted).OnComplete(_leftStreet ??= LeftStreet);
     }
 
-    private Action? _leftStreet;
+    private Action? _leftStreet, _reachedPlayer;
 
     private void LeftStreet()
     {

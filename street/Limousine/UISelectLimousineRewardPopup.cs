@@ -105,16 +105,30 @@ public sealed class UISelectLimousineRewardPopup : UIPopupBase
         CurrencyEffectManager.SetCurrencyEffect(spinTokenTrans, fakeSpinTokenTrans, tokenValue, FlightSeconds, UserCurrencyType.Token, null);
     }
 
-    public void PressGetMoney() => Choose(GetMoney);
-
-    public void PressGetGem() => Choose(GetGem);
-
-    public void PressGetSpinToken() => Choose(GetSpinToken);
-
-    private void Choose(Action get)
+    // each choice is asked for once per popup; no delegate is made for it
+    public void PressGetMoney()
     {
         if (!_raisedPause) return;
-        get();
+        GetMoney();
+        Chosen();
+    }
+
+    public void PressGetGem()
+    {
+        if (!_raisedPause) return;
+        GetGem();
+        Chosen();
+    }
+
+    public void PressGetSpinToken()
+    {
+        if (!_raisedPause) return;
+        GetSpinToken();
+        Chosen();
+    }
+
+    private void Chosen()
+    {
         SaveClaim();
         EndPause();
         UIManager.HidePopup(this, false);

@@ -297,15 +297,20 @@ public sealed partial class UIMainMenuView
 
     private static TrashRewardItem Record(List<TrashRewardItem> list, TrashRewardType type, int id, int levelId)
     {
-        var found = list.Find(r => r.Type == type && r.Id == id && r.LevelId == levelId);
-        if (found is null) list.Add(found = new TrashRewardItem { Type = type, Id = id, LevelId = levelId });
-        return found;
+        foreach (var r in list)
+            if (r.Type == type && r.Id == id && r.LevelId == levelId) return r;
+        var made = new TrashRewardItem { Type = type, Id = id, LevelId = levelId };
+        list.Add(made);
+        return made;
     }
+
+    // kept once: the limousine comes again and again, and its popup is opened with this view each time
+    private object[]? _limousinePopupData;
 
     /// <summary>The passenger reached the player: the reward popup opens and a running challenge counts the visit.</summary>
     public void OnTakeLimousineMoney()
     {
-        UIManager.ShowPopup(UIPopupConstanceId.UISelectLimousineRewardPopup, [this]);
+        UIManager.ShowPopup(UIPopupConstanceId.UISelectLimousineRewardPopup, _limousinePopupData ??= [this]);
         if (GameManager.Instance is not { } gm) return;
         var d = gm.DataCenterV3;
         var challenge = d.UserChallengeQuest;

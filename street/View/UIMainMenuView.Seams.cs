@@ -3,9 +3,6 @@ using Corvalinth.Platform;
 
 namespace Corvalinth.Street;
 
-/// <summary>One line of a street dialogue: said by the passer-by, or by the player when not.</summary>
-public readonly record struct TalkLine(bool IsNPC, string Msg);
-
 /// <summary>
 /// The hooks later features of the street fill in: the challenge widget and the quick-quest card. Until they exist each gives the neutral answer,
 /// so the street runs as it does with none of them active.

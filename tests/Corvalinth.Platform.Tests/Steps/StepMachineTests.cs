@@ -322,6 +322,29 @@ public class StepMachineTests
     }
 
     [Fact]
+    public void Timed_steps_run_after_each_wait_they_ask_for_hold_while_paused_and_end_on_a_negative_wait()
+    {
+        var walker = new Node("walker").AddBehaviour<Walker>();
+        var waits = new Queue<float>([1f, 0f, 2f, -1f]);
+        var ranAt = new List<int>();
+        var handle = walker.StartTimedSteps(0.5f, () =>
+        {
+            ranAt.Add(Frame);
+            return waits.Dequeue();
+        });
+        _host.RunFrames(10, 0.1f);
+        Steps.Pause(handle);
+        _host.RunFrames(20, 0.1f);
+        Steps.Resume(handle);
+        _host.RunFrames(40, 0.1f);
+
+        // 0.5 s; then 1 s, held for 2 s half-way; then the next frame; then 2 s
+        Assert.Equal([5, 35, 36, 56], ranAt);
+        Assert.False(handle.IsRunning);
+        Assert.Empty(waits);
+    }
+
+    [Fact]
     public void An_exception_is_logged_with_a_tag_and_ends_only_that_machine()
     {
         var sink = new CapturingLogSink();
@@ -383,6 +406,7 @@ public class StepMachineTests
         var unowned = Steps.Start(walker.Walk());
         var called = 0;
         var call = walker.StartCall(0.5f, () => called++);
+        var timed = walker.StartTimedSteps(0.5f, () => ++called);
         _host.RunFrame();
 
         switch (how)
@@ -393,6 +417,7 @@ public class StepMachineTests
         }
         Assert.False(handle.IsRunning);
         Assert.False(call.IsRunning);
+        Assert.False(timed.IsRunning);
         _host.RunFrames(2);
         _host.Advance(1);
 
@@ -422,6 +447,7 @@ public class StepMachineTests
         var refused = walker.StartSteps(walker.Walk());
         Assert.False(refused.IsRunning);
         Assert.False(walker.StartCall(0f, () => walker.Log.Add("called")).IsRunning);
+        Assert.False(walker.StartTimedSteps(0f, () => { walker.Log.Add("stepped"); return 0f; }).IsRunning);
 
         node.SetActive(true);
         _host.RunFrames(2);

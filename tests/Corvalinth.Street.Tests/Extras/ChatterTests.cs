@@ -95,6 +95,38 @@ public sealed class ChatterTests
     }
 
     [Fact]
+    public void A_passer_by_shows_each_line_of_its_thought_for_4_s_with_half_a_second_between_and_then_stops_thinking()
+    {
+        var (w, view, npc) = Arrived();
+        npc.Pause();
+        var thought = GameManager.Config!.ShortThinkStatsConfigV3.Items.First(r => view.GetThinkLines(r.Id).Count > 0).Id;
+        var lines = view.GetThinkLines(thought);
+        // a second line, so the gap between lines shows too
+        ((List<ShortThinkStatsConfigItemV3.TalkDetailItem>)lines).Add(new ShortThinkStatsConfigItemV3.TalkDetailItem { Msg = "and a second thought" });
+        UIMainMenuView.ToolShortThinkDict[npc.NpcId] = thought;
+        try
+        {
+            // the stretches the bubble is up (with its line) and down, in frames of 0.05 s
+            var stretches = new List<(string? Line, int Frames)>();
+            var thoughtSeen = false;
+            for (var i = 0; i < 1200 && !(thoughtSeen && !npc.isThinking); i++)
+            {
+                w.Host.RunFrames(1, 0.05f);
+                thoughtSeen |= npc.isThinking;
+                if (!thoughtSeen) continue;
+                var line = npc.thinkBoard!.ActiveSelf ? npc.thinkMsgTxt!.Value : null;
+                if (stretches.Count > 0 && stretches[^1].Line == line) stretches[^1] = (line, stretches[^1].Frames + 1);
+                else stretches.Add((line, 1));
+            }
+
+            Assert.False(npc.isThinking);
+            var expected = lines.SelectMany(l => new (string?, int)[] { (l.Msg, 80), (null, 10) }).SkipLast(1);
+            Assert.Equal(expected, stretches.SkipLast(1));
+        }
+        finally { UIMainMenuView.ToolShortThinkDict.Remove(npc.NpcId); }
+    }
+
+    [Fact]
     public void A_talking_passer_by_pays_after_its_lines()
     {
         var (w, view, npc) = Arrived();
