@@ -25,6 +25,8 @@ public sealed class UITrashRewardReceivePopup : UIPopupBase
     {
         if (trashRewardItemLst is null || trashRewardItemLst.Count == 0 || GameManager.Instance is not { } gm) return;
         Grant(gm.DataCenterV3, trashRewardItemLst);
+        // a claim is kept even when the game is killed before the next autosave
+        gm.DataCenterV3.SaveDataToStorage();
         UIManager.ShowPopup(UIPopupConstanceId.UITrashRewardReceivePopup, [trashRewardItemLst]);
     }
 

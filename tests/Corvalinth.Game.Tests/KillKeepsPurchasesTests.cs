@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvalinth.App;
 using Corvalinth.Data;
 using Corvalinth.Game.Tests.Support;
@@ -116,6 +117,13 @@ public class KillKeepsPurchasesTests
             (_, v) => v.independenceSkillController!.PressSpeedUp()),
         ["a street skill's charge spent (black hole)"] = new((g, _) => g.Data.UserCurrency.BlackHoleUseSLot = 2,
             (_, v) => v.independenceSkillController!.PressBlackHole()),
+        // a show spends its charge at its first hit, on a passer-by held in the middle of the street
+        ["a street skill's charge spent (lightning)"] = new((g, v) =>
+        {
+            g.Data.UserCurrency.LightningUseSlot = 2;
+            v.SpawnNPC(v.GetNPCId(), new Vector2(0, -500), false, true, false, true);
+            v.CurrentActiveNPCControllerLst().Last().SetSpeed(0f);
+        }, (_, v) => v.independenceSkillController!.PressLightning()),
         ["a job skill used"] = new((g, v) => Job(g, v), (_, v) => v.PressUseSkill(v.skillCellItem!)),
         ["the job skill's uses bought with gems"] = new((g, v) => Job(g, v), (_, v) => v.PressBuySkillWithGem(v.skillCellItem!)),
         ["a job skill's use back for a video"] = new((g, v) =>
@@ -138,6 +146,59 @@ public class KillKeepsPurchasesTests
             var checkIn = (UIWeeklyCheckInPopup)Top();
             checkIn.PressCheckIn(checkIn.uiWeeklyCheckInItemControllers.Single(c => c.Day == g.Data.CheckInWeekCount));
         }),
+        ["a free chest for a video"] = new((_, _) => Shop(), (g, _) =>
+        {
+            var shop = (UIShopComboClothesPopup)Top();
+            shop.PressBuyByFree(shop.uiShopChestItemControllerLst.First(c => c.Item is { TsFree: >= 0 }));
+            WatchAd(g);
+        }),
+        ["the free gem pack for a video"] = new((_, _) => Shop(), (g, _) =>
+        {
+            var shop = (UIShopComboClothesPopup)Top();
+            shop.PressFreeGemPack(shop.diamondPackLst.First(p => p.Item is { Id: 0 }));
+            WatchAd(g);
+        }),
+        ["tokens bought with gems"] = new((_, _) => Shop(), (_, _) => Top().Node.GetBehaviourInChildren<UISilderBuyTokenPopup>()!.PressBuy()),
+        ["street-skill charges bought with gems"] = new((_, _) => Shop(), (_, _) =>
+        {
+            var skills = ((UIShopComboClothesPopup)Top()).uiShopSkillController!;
+            skills.GemBuySkillClick(skills.uiShopSkillItemControllerLst[0]);
+        }),
+        ["a slot machine spin"] = new((g, _) => PlayerCredit.AddBonusTokens(g.Data, 3),
+            (_, v) => v.tutorialNewSpinTransf!.GetBehaviour<UINewSpinController>()!.PressSpin()),
+        ["a piece of trash picked up"] = new((_, v) => v.SpawnTrash(0, new Vector2(0, -500)),
+            (_, v) => v.CurrentActiveUITrashControllerLst().Single().PressMain()),
+        ["the challenge pot taken for gems"] = new((g, _) =>
+        {
+            g.Data.TotalChallengeCoin = 5_000;
+            UIManager.ShowPopup(UIPopupConstanceId.UIChallengeCoinPopup, []);
+        }, (_, _) => ((UIChallengeCoinPopup)Top()).PressChallengeCoinByGem()),
+        ["a journey tier claimed"] = new((g, _) =>
+        {
+            var trash = GameManager.Config!.AchievementStatsConfigV3.GetItemById(AchievementCounterId.TrashPickedUp)!;
+            g.Data.AddAchievementData(trash.Id, trash.Items[0].Value);
+            UIManager.ShowPopup(UIPopupConstanceId.UICharacterJourneyPopup, []);
+        }, (_, _) =>
+        {
+            var journey = (UICharacterJourneyPopup)Top();
+            var row = journey.scroller!.ActiveCellViews.Select(v => ((JourneyRowView)v).Row!).First(r => r.Item!.Id == AchievementCounterId.TrashPickedUp);
+            row.receiveBtn!.GetBehaviour<Button>()!.OnClick.Invoke();
+        }),
+        ["a passer-by kind unlocked in the collection"] = new((g, _) =>
+        {
+            UIManager.ShowPopup(UIPopupConstanceId.UINPCMapRewardPopup, []);
+            g.Data.NPCTakeMoneyDataItemLst.Find(n => n.Id == FirstCard().Item!.Id)!.IsUnlock = false;
+        }, (_, _) => FirstCard().popup!.PressUnlock(FirstCard())),
+        ["a passer-by kind's quest level claimed"] = new((g, _) =>
+        {
+            UIManager.ShowPopup(UIPopupConstanceId.UINPCMapRewardPopup, []);
+            g.Data.NPCTakeMoneyDataItemLst.Find(n => n.Id == FirstCard().Item!.Id)!.Count = 1_000_000;
+        }, (_, _) => FirstCard().popup!.PressClaim(FirstCard())),
+        ["the next map bought"] = new((g, _) =>
+        {
+            g.Data.UserCurrency.MapPiece = GameManager.Config!.MapStatsConfigV3!.GetItemById(g.Data.MapDataItemLst.Count)!.UnlockCount;
+            UIManager.ShowPopup(UIPopupConstanceId.UIMapPopup, []);
+        }, (_, _) => ((UIMapPopup)Top()).CellItem!.BuyBtn!.OnClick.Invoke()),
     };
 
     public static TheoryData<string> Cases() => new(Acts.Keys);
@@ -201,7 +262,9 @@ public class KillKeepsPurchasesTests
             $"pets {string.Join(' ', d.PetDataItemLst.Select(p => $"{p.Id} '{p.Name}' {p.Exp}"))}; food {string.Join(' ', d.FoodDataItemLst.Select(f => $"{f.Id}:{f.Amount}"))}",
             $"skill bar used {string.Join(' ', bar?.UsedCountLst ?? [])}, bought {bar?.BuyWithGemCount}, ready at {string.Join(' ', d.TsNextCanSkillLst)}, cooldown until {d.TsRefreshCooldownSkill}",
             $"street skills until {d.TsIndependentSkillDone.TsSpeedUpSkillDone} {d.TsIndependentSkillDone.TsBlackHoleSkillDone}",
-            $"check-in day {d.CheckInWeekCount}; tasks {string.Join(' ', d.TutorialTaskLst.Order(StringComparer.Ordinal))}");
+            $"check-in day {d.CheckInWeekCount}; challenge pot {d.TotalChallengeCoin}; maps {string.Join(' ', d.MapDataItemLst.Select(m => m.Id))}; "
+            + $"passer-by kinds {string.Join(' ', d.NPCTakeMoneyDataItemLst.Where(n => n.IsUnlock).Select(n => n.Id))}, their quest levels {string.Join(' ', d.NPCReceiveDataItemLst.Select(r => $"{r.Id}:{r.Level}"))}",
+            $"tasks {string.Join(' ', d.TutorialTaskLst.Order(StringComparer.Ordinal))}");
     }
 
     private static string Stacks(List<BodyPartDataItemV3> stacks) =>
@@ -236,6 +299,10 @@ public class KillKeepsPurchasesTests
         Assert.True(game.Host.RunUntil(() => Overlay() is not null, 10), "the video came to its end");
         Overlay()!.PressCollect();
     }
+
+    /// <summary>The collection's first card, of a kind the player has reached.</summary>
+    private static UINPCMapRewardItemController FirstCard() =>
+        Engine.Current!.Scene.FindObjectsOfType<UINPCMapRewardItemController>().First(c => c.Node.ActiveInHierarchy && c.Item is not null);
 
     private static int FirstHat() => GameManager.Config!.HatBodyPartStatsConfigV3.Items[0].Id;
 

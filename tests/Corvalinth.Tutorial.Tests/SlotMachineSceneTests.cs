@@ -1,4 +1,5 @@
 using Corvalinth.App;
+using Corvalinth.Platform;
 using Corvalinth.Tutorial.Tests.Support;
 
 namespace Corvalinth.Tutorial.Tests;
@@ -40,6 +41,28 @@ public class SlotMachineSceneTests : IDisposable
         Assert.Same(_s.View.spinBtnRT, _s.Tap());
         Assert.True(_s.IsDone("2"));
         Assert.False(_s.Data.IsPauseToShowAds);
+    }
+
+    [Fact]
+    public void The_gift_is_saved_with_its_task_so_a_game_killed_right_after_the_claim_neither_loses_it_nor_gives_it_again()
+    {
+        var storage = new MemoryPreferenceStore();
+        (int Bonus, long PoolFullAt) gift;
+        using (var first = new SceneStreet(storage))
+        {
+            first.Start("2");
+            Assert.True(first.Answer("2"));
+            Assert.True(first.Host.RunUntil(() => Reward is not null, 2));
+            Assert.Same(Reward!.claimBtn!.Node.Rect, first.Tap());
+            // the task is done the moment the gift is given, before the spin button is shown
+            Assert.True(first.Host.RunUntil(() => first.IsDone("2"), 1));
+            var spin = first.Data.UserSpinToken;
+            gift = (spin.GetBonusToken(), spin.GetTsToFullSpinToken());
+            // killed in this frame: no quit save
+        }
+        using var again = new SceneStreet(storage);
+        var kept = again.Data.UserSpinToken;
+        Assert.Equal(gift, (kept.GetBonusToken(), kept.GetTsToFullSpinToken()));
     }
 
     [Fact]

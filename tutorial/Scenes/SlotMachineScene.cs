@@ -37,7 +37,6 @@ public static class SlotMachineScene
         yield return new WaitSeconds(FlightSeconds);
         yield return HighlightStep.Highlight(s, view.spinBtnRT, "the spin button");
         s.SetPause(false);
-        TutorialTaskScheduler.Finish(UITutorialV3Popup.TASK_2);
         yield return new WaitSeconds(6f);
         yield return StreetSkills(s, view);
     }
@@ -62,11 +61,16 @@ public static class SlotMachineScene
         gm.DataCenterV3.UserSpinToken.SetTsToFullSpinToken(TimeManager.NowMs + EmptyPoolMs);
     }
 
-    /// <summary>The gift is the player's the moment it is given; the flying tokens only show it.</summary>
+    /// <summary>
+    /// The gift is the player's the moment it is given; the flying tokens only show it. The task is recorded and
+    /// saved with it, so a restart neither loses the gift nor gives it again.
+    /// </summary>
     private static void GrantGift(UIMainMenuView view)
     {
         if (GameManager.Instance is not { } gm) return;
         gm.DataCenterV3.UserSpinToken.AddBonusToken(UITutorialRewardPopup.GiftTokens);
+        TutorialTaskScheduler.Finish(UITutorialV3Popup.TASK_2);
+        gm.DataCenterV3.SaveDataToStorage();
         CurrencyEffectManager.SetCurrencyEffect(view.Node, view.tokenImg, UITutorialRewardPopup.GiftTokens, FlightSeconds, UserCurrencyType.Token, null);
     }
 }
