@@ -22,23 +22,27 @@ public class LocalizationComponentBase : Behaviour
         set => _mainTxt = value;
     }
 
+    // kept once: a label subscribes every time it shows (a talk bubble, a popup), where a method group makes a delegate
+    private Action? _onUpdateText;
+    private Action Redraw => _onUpdateText ??= OnUpdateText;
+
     protected override void OnEnable()
     {
         base.OnEnable();
-        LocalizationManager.OnUpdateText -= OnUpdateText;
-        LocalizationManager.OnUpdateText += OnUpdateText;
+        LocalizationManager.OnUpdateText -= Redraw;
+        LocalizationManager.OnUpdateText += Redraw;
         OnUpdateText();
     }
 
     protected override void OnDisable()
     {
-        LocalizationManager.OnUpdateText -= OnUpdateText;
+        LocalizationManager.OnUpdateText -= Redraw;
         base.OnDisable();
     }
 
     protected override void OnDestroy()
     {
-        LocalizationManager.OnUpdateText -= OnUpdateText;
+        LocalizationManager.OnUpdateText -= Redraw;
         base.OnDestroy();
     }
 

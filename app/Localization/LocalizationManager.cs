@@ -17,14 +17,26 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
 
     private sealed class Events
     {
-        public Action? OnUpdateText;
+        // a list, not a multicast delegate: every label that shows subscribes, and combining delegates copies
+        // the whole invocation list each time (a popup or talk bubble opening would make garbage per label)
+        public readonly List<Action> OnUpdateText = new();
     }
 
     /// <summary>Raised after the text table changed. Subscribe with remove, then add.</summary>
     public static event Action OnUpdateText
     {
-        add => PerEngine<Events>.Current.OnUpdateText += value;
-        remove => PerEngine<Events>.Current.OnUpdateText -= value;
+        add
+        {
+            if (value is not null) PerEngine<Events>.Current.OnUpdateText.Add(value);
+        }
+        remove
+        {
+            if (value is null) return;
+            // the latest subscription of that handler goes, as a delegate's removal takes the last one
+            var handlers = PerEngine<Events>.Current.OnUpdateText;
+            var at = handlers.LastIndexOf(value);
+            if (at >= 0) handlers.RemoveAt(at);
+        }
     }
 
     protected override void OnInit()
@@ -188,9 +200,8 @@ public sealed class LocalizationManager : Singleton<LocalizationManager>
 
     private static void RaiseOnUpdateText()
     {
-        var handlers = PerEngine<Events>.Current.OnUpdateText;
-        if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList().Cast<Action>())
+        // a copy: a handler may show or hide labels, which subscribe and leave while this runs
+        foreach (var handler in PerEngine<Events>.Current.OnUpdateText.ToArray())
         {
             // One broken label must not stop the others from redrawing.
             try { handler(); }

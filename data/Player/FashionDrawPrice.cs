@@ -15,12 +15,11 @@ public static class FashionDrawPrice
     /// <summary>The page's draw counter, created at 0 when the player never drew there.</summary>
     public static UserFashionBuyCount Counter(DataCenterV3 data, int page)
     {
-        var record = data.UserFashionBuyCountLst.Find(b => b.TierId == page);
-        if (record is null)
-        {
-            record = new UserFashionBuyCount { TierId = page, BuyCount = 0 };
-            data.UserFashionBuyCountLst.Add(record);
-        }
-        return record;
+        // a plain loop: the badge counts ask on every refresh, where a lambda would make a closure each time
+        foreach (var record in data.UserFashionBuyCountLst)
+            if (record.TierId == page) return record;
+        var made = new UserFashionBuyCount { TierId = page, BuyCount = 0 };
+        data.UserFashionBuyCountLst.Add(made);
+        return made;
     }
 }

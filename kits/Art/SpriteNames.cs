@@ -1,3 +1,5 @@
+using Corvalinth.Platform;
+
 namespace Corvalinth.Kits.Art;
 
 /// <summary>The names the art kit registers its sprites under.</summary>

@@ -33,7 +33,7 @@ public sealed class HudLevel : Behaviour
         if (tokens != _shownTokens && tokenTxt is not null)
         {
             _shownTokens = tokens;
-            tokenTxt.Value = Utility.GemToString(tokens);
+            tokenTxt.SetFormatted(System.Globalization.CultureInfo.InvariantCulture, $"{new GemFigure(tokens)}");
         }
     }
 }

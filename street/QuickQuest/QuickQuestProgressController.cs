@@ -16,6 +16,9 @@ public sealed class QuickQuestProgressController : Behaviour
     public const float RebuildEverySeconds = 30f;
     public const int RemainUnlockable = -10000;
     public const string UnlockLevelPrefix = "Unlock Level ";
+
+    // the card is rebuilt every half minute and on every claimable payment: its texts are written without strings
+    private static readonly NumberedNames NameKeys = new("character_", "_NameKey");
     private static readonly HashSet<int> FestivalIds = [74, 75, 76];
 
     /// <summary>One candidate: its id and how many payments it still needs (negative when it can act now).</summary>
@@ -158,7 +161,7 @@ public sealed class QuickQuestProgressController : Behaviour
         canReceiveGift = false;
         var id = currentId;
         var d = gm.DataCenterV3;
-        if (tmpNPCName is not null) tmpNPCName.Value = LocalizationManager.GetText("character_" + id + "_NameKey");
+        if (tmpNPCName is not null) tmpNPCName.Value = LocalizationManager.GetText(NameKeys[id]);
         ShowFigure(id, d.MapDataItemId);
 
         var row = gm.ConfigGame.NPCStatsConfigV3?.GetItemById(id);
@@ -197,9 +200,8 @@ public sealed class QuickQuestProgressController : Behaviour
             clampTransf?.SetActive(true);
             return;
         }
-        if (tmpRewardAmount is not null)
-            tmpRewardAmount.Value = LocalizationManager.GetText(LocalizationConstanceId.npcClampTxt).Replace("$amount", quest.GemReceive.ToString("N0", CultureInfo.InvariantCulture));
-        if (tmpRewardExpAmount is not null) tmpRewardExpAmount.Value = quest.ExpReceive.ToString("N0", CultureInfo.InvariantCulture);
+        tmpRewardAmount?.SetReplaced(LocalizationManager.GetText(LocalizationConstanceId.npcClampTxt), "$amount", quest.GemReceive, "N0", CultureInfo.InvariantCulture);
+        tmpRewardExpAmount?.SetFormatted(CultureInfo.InvariantCulture, $"{quest.ExpReceive:N0}");
         btnClaim?.Node.SetActive(false);
 
         var take = TakeRecord(d, id);
@@ -211,7 +213,7 @@ public sealed class QuickQuestProgressController : Behaviour
         if (take.IsUnlock)
         {
             unlockTransf?.SetActive(true);
-            if (tmpProgress is not null) tmpProgress.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", take.Count, quest.Amount);
+            tmpProgress?.SetFormatted(CultureInfo.InvariantCulture, $"{take.Count}/{quest.Amount}");
             if (progressSlider is not null) progressSlider.FillAmount = quest.Amount <= 0 ? 1f : Math.Clamp((float)take.Count / quest.Amount, 0f, 1f);
             if (take.Count < quest.Amount) return;
             btnClaim?.Node.SetActive(true);

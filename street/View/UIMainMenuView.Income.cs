@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using Corvalinth.App;
 using Corvalinth.Data;
 using Corvalinth.Platform;
@@ -217,28 +216,9 @@ public sealed partial class UIMainMenuView
         lastSecondMoneyGain = 0;
         if (lastMinuteNPC.Count >= MinuteMeterEntries) lastMinuteNPC.RemoveAt(0);
         lastMinuteNPC.Add(lastSecondNPC);
-        if (npcEfficiencyTxt is not null)
-            ShowWithValue(npcEfficiencyTxt, LocalizationManager.GetText(LocalizationConstanceId.npcPerMinuteTxt), AverageNPCPerMin());
+        npcEfficiencyTxt?.SetReplaced(LocalizationManager.GetText(LocalizationConstanceId.npcPerMinuteTxt), "$value", AverageNPCPerMin(), "F0", CultureInfo.InvariantCulture);
         lastSecondNPC = 0;
         expEfficiencyTxt?.SetFormatted(CultureInfo.InvariantCulture, $"{AverageExpGain():F0}/ NPC");
-    }
-
-    private const string ValuePlaceholder = "$value";
-
-    /// <summary>The text with every "$value" replaced by the whole value, written into the label without a string.</summary>
-    private static void ShowWithValue(Text label, string text, float value)
-    {
-        var chars = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture);
-        var rest = text.AsSpan();
-        for (var at = rest.IndexOf(ValuePlaceholder); at >= 0; at = rest.IndexOf(ValuePlaceholder))
-        {
-            chars.AppendFormatted(rest[..at]);
-            chars.AppendFormatted(value, "F0");
-            rest = rest[(at + ValuePlaceholder.Length)..];
-        }
-        chars.AppendFormatted(rest);
-        label.SetChars(chars.Text);
-        chars.Clear();
     }
 
     public long AverageMoneyGain()

@@ -90,6 +90,26 @@ public sealed class Text : Graphic, ITextTarget
         text.Clear();
     }
 
+    /// <summary>
+    /// Shows a text with every <paramref name="placeholder"/> replaced by the formatted value (a localized line such as
+    /// "$value passers-by / min"), as <c>text.Replace(placeholder, value.ToString(format, provider))</c> would, without making a string.
+    /// </summary>
+    public void SetReplaced<T>(string text, string placeholder, T value, string? format = null, IFormatProvider? provider = null)
+        where T : ISpanFormattable
+    {
+        var chars = new DefaultInterpolatedStringHandler(0, 0, provider);
+        var rest = text.AsSpan();
+        for (var at = placeholder.Length == 0 ? -1 : rest.IndexOf(placeholder); at >= 0; at = rest.IndexOf(placeholder))
+        {
+            chars.AppendFormatted(rest[..at]);
+            chars.AppendFormatted(value, format);
+            rest = rest[(at + placeholder.Length)..];
+        }
+        chars.AppendFormatted(rest);
+        SetChars(chars.Text);
+        chars.Clear();
+    }
+
     /// <summary>The characters showing, whether given as a string or as characters.</summary>
     private ReadOnlySpan<char> Content => _showsChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
 

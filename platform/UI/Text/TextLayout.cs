@@ -18,11 +18,14 @@ public sealed class TextLayout
         public float Advance;
     }
 
-    private readonly List<Char> _chars = new();
-    private readonly List<TextStyle> _styles = new();
-    private readonly List<Line> _lines = new();
-    private readonly List<PlacedGlyph> _glyphs = new();
-    private readonly List<Run> _runs = new();
+    // room for a label's usual number or short line from the start, so a label first showing a longer number does not grow them
+    private const int UsualChars = 16;
+
+    private readonly List<Char> _chars = new(UsualChars);
+    private readonly List<TextStyle> _styles = new(2);
+    private readonly List<Line> _lines = new(2);
+    private readonly List<PlacedGlyph> _glyphs = new(UsualChars);
+    private readonly List<Run> _runs = new(2);
 
     public IReadOnlyList<TextStyle> Styles => _styles;
     public IReadOnlyList<Line> Lines => _lines;

@@ -41,6 +41,34 @@ public class LocalizationComponentTests
     }
 
     [Fact]
+    public void A_label_shown_and_hidden_again_makes_no_garbage_among_many_subscribed()
+    {
+        _ = new LocalizationFixture(Language(SystemLanguage.English, Doc(("okBtn", "OK"))));
+        LocalizationManager.ChooseLanguage(SystemLanguage.English);
+        for (var i = 0; i < 200; i++) new Node("Other").AddBehaviour<LocalizationComponent>().Key = "okBtn";
+        var node = new Node("Bubble");
+        var text = node.AddBehaviour<CountingText>();
+        node.AddBehaviour<LocalizationComponent>().Key = "okBtn";
+        void ShowAndHide(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                node.SetActive(false);
+                node.SetActive(true);
+            }
+        }
+        ShowAndHide(50);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ShowAndHide(50);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // still subscribed once: a change redraws it once
+        var writes = text.Writes;
+        LocalizationManager.OnLanguageXmlOnlineChange();
+        Assert.Equal(writes + 1, text.Writes);
+    }
+
+    [Fact]
     public void Setting_the_key_waits_for_the_next_refresh()
     {
         _ = new LocalizationFixture(Language(SystemLanguage.English, Doc(("a", "Apple"), ("b", "Banana"))));

@@ -185,6 +185,19 @@ public class TextCharsTests
         }
     }
 
+    [Theory]
+    [InlineData("$value passers-by / min", "$value", 12.6, "F0")]
+    [InlineData("$amount gems, then $amount more", "$amount", 1234567.0, "N0")]
+    [InlineData("no place for it", "$value", 3.0, "F0")]
+    [InlineData("$value", "", 3.0, "F0")]
+    public void A_replaced_placeholder_shows_what_the_string_replace_gives(string text, string placeholder, double value, string format)
+    {
+        var t = Label(new UiFixture(), TextAlign.MiddleCenter);
+        t.SetReplaced(text, placeholder, value, format, System.Globalization.CultureInfo.InvariantCulture);
+        var expected = placeholder.Length == 0 ? text : text.Replace(placeholder, value.ToString(format, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(expected, t.Value);
+    }
+
     [Fact]
     public void A_new_number_shows_without_allocating_and_the_same_one_changes_nothing()
     {

@@ -1,6 +1,4 @@
-using Corvalinth.Kits.Art;
-
-namespace Corvalinth.Kits.Tests;
+namespace Corvalinth.Platform.Tests.Core;
 
 public class NumberedNamesTests
 {
@@ -19,5 +17,6 @@ public class NumberedNamesTests
         Assert.Equal(expected, names[number]);
         if (number is >= 0 and < 4096) Assert.Same(first, names[number]);
         Assert.Equal("emoji/3", names[3]);
+        Assert.Equal($"character_{number}_NameKey", new NumberedNames("character_", "_NameKey")[number]);
     }
 }

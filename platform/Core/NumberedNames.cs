@@ -1,10 +1,10 @@
-namespace Corvalinth.Kits.Art;
+namespace Corvalinth.Platform;
 
 /// <summary>
-/// Names made of a prefix and a number ("emoji/3"), each made once: the street asks for some on every use
-/// (a passer-by's emoji, a label's icon), where formatting would make a string each time.
+/// Names made of a prefix, a number and a suffix ("emoji/3", "character_12_NameKey"), each made once: some are
+/// asked for on every use (a passer-by's emoji, a label's icon), where formatting would make a string each time.
 /// </summary>
-public sealed class NumberedNames(string prefix)
+public sealed class NumberedNames(string prefix, string suffix = "")
 {
     // numbers beyond this are made on each ask rather than kept (no table numbers its pictures that high)
     private const int MostKept = 4096;
@@ -29,5 +29,5 @@ public sealed class NumberedNames(string prefix)
         }
     }
 
-    private string Make(int number) => $"{prefix}{number}";
+    private string Make(int number) => $"{prefix}{number}{suffix}";
 }
