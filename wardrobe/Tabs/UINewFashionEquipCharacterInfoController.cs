@@ -114,14 +114,15 @@ public sealed class UINewFashionEquipCharacterInfoController : Behaviour
         Fill(stats, Color4.White, SpriteNames.PanelPlain);
         for (var i = 0; i < ClothingStats.Count; i++)
         {
-            var y = (3 - i) * 66f;
+            // rows a little tighter than the panel's height: the first and last keep clear of its rim
+            var y = (3 - i) * 62f;
             var name = Label(stats, "", 30, Palette.Ink, Fonts.Body, TextAlign.MiddleLeft, new Vector2(-statsWidth * 0.15f, y), new Vector2(statsWidth * 0.58f, 60));
             name.Wrap = false;
             name.BestFit = true;
             name.MinFontSize = 20;
             name.MaxFontSize = 30;
             ScreenKit.Localize(name, "statsTypeName_" + i);
-            var value = Label(stats, "+ 0", 34, Palette.Ink, Fonts.Rounded, TextAlign.MiddleRight, new Vector2(statsWidth * 0.29f, y), new Vector2(statsWidth * 0.32f, 60));
+            var value = Label(stats, "+ 0", 34, Palette.Ink, Fonts.Rounded, TextAlign.MiddleRight, new Vector2(statsWidth * 0.28f, y), new Vector2(statsWidth * 0.28f, 60));
             value.Wrap = false;
             value.BestFit = true;
             value.MinFontSize = 20;
