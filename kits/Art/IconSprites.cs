@@ -27,6 +27,7 @@ public static class IconSprites
         yield return Icon(SpriteNames.Unlock, UnlockCharacter);
         yield return Icon(SpriteNames.Random, RandomBox);
         yield return Icon(SpriteNames.Settings, Gear);
+        yield return Icon(SpriteNames.Jobs, Briefcase);
         for (var i = 0; i < 3; i++)
         {
             var tier = i;
@@ -229,6 +230,19 @@ public static class IconSprites
         Style.Body(c, body, Raster.Paint.Vertical(10, 118, Palette.Lighter(Palette.Steel, 0.25f), Palette.Steel));
         Style.Shade(c, body, Shapes.Rect(0, 72, 128, 56), Palette.Ink, 0.2f);
         Style.Shine(c, body, Shapes.Ellipse(46, 34, 16, 7).Rotate(-30, 46, 34), 0.6f);
+    }
+
+    private static void Briefcase(PixelCanvas c)
+    {
+        var handle = Shapes.RoundRect(44, 16, 40, 30, 10).Minus(Shapes.RoundRect(54, 26, 20, 24, 4));
+        Style.Body(c, handle, Palette.Darker(Palette.Crust, 0.25f));
+        var body = Shapes.RoundRect(12, 38, 104, 76, 14);
+        Style.Body(c, body, Raster.Paint.Vertical(38, 114, Palette.Lighter(Palette.Crust, 0.15f), Palette.Crust));
+        c.Fill(Shapes.Rect(12, 66, 104, 8).Within(body), Palette.Darker(Palette.Crust, 0.3f));
+        var clasp = Shapes.RoundRect(54, 60, 20, 20, 5);
+        c.Fill(clasp.Grow(3), Palette.Ink);
+        c.Fill(clasp, Palette.Coin);
+        Style.Shine(c, body, Shapes.RoundRect(22, 44, 60, 7, 3), 0.45f);
     }
 
     private static void Chest(PixelCanvas c, int tier)

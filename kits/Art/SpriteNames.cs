@@ -85,6 +85,7 @@ public static class SpriteNames
     public const string Unlock = "icon/unlock_character";
     public const string Random = "icon/random";
     public const string Settings = "icon/settings";
+    public const string Jobs = "icon/jobs";
     public static string Chest(int tier) => ChestNames[tier];
 
     /// <summary>Food by food id: banh mi 0, hamburger 1, chicken 2, spaghetti 3, lobster 4.</summary>

@@ -87,7 +87,7 @@ public static class MainMenuHud
         var tabs = new[]
         {
             ("Fashion", SpriteNames.Clothes, (Action)quick.PressFashionTab),
-            ("Job", SpriteNames.Job(1), quick.PressJobTab),
+            ("Job", SpriteNames.Jobs, quick.PressJobTab),
             ("Pet", SpriteNames.PetPiece, quick.PressPetShopTab),
             ("Achievement", SpriteNames.Achievement(0), quick.PressAchievementTab),
             ("Trash", SpriteNames.Trash(3), quick.PressTrashTab),
