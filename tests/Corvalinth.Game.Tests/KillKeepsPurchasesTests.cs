@@ -270,9 +270,7 @@ public class KillKeepsPurchasesTests
     private static string Stacks(List<BodyPartDataItemV3> stacks) =>
         string.Join(' ', stacks.Select(s => $"{s.Id}:{s.LevelId}x{s.Amount}").Order(StringComparer.Ordinal));
 
-    private static UIPopupBase Top() =>
-        Engine.Current!.Scene.FindObjectsOfType<UIPopupBase>().FirstOrDefault(p => p.Node.ActiveInHierarchy && UIManager.IsLastPopup(p))
-        ?? throw new InvalidOperationException("No popup is open.");
+    private static UIPopupBase Top() => ScriptedPlayer.TopPopup(Engine.Current!) ?? throw new InvalidOperationException("No popup is open.");
 
     private static void Click(UIPopupBase popup, string button) =>
         (ScriptedPlayer.Named<Button>(popup.Node, button) ?? throw new InvalidOperationException($"{popup.Node.Name} has no {button} button.")).OnClick.Invoke();

@@ -80,10 +80,11 @@ public sealed class ScriptedPlayer(HeadlessGame game)
 
     public bool IsBusy => errand.Count > 0;
 
-    private bool IsErrandScreen() => TopPopup() is not { } top || PlayerRoutine.ErrandScreens.Contains(top.Node.Name);
+    private bool IsErrandScreen() => TopPopup(Engine) is not { } top || PlayerRoutine.ErrandScreens.Contains(top.Node.Name);
 
-    private UIPopupBase? TopPopup() => UIManager.HasActivePopup()
-        ? Engine.Scene.FindObjectsOfType<UIPopupBase>().FirstOrDefault(p => p.Node.ActiveInHierarchy && UIManager.IsLastPopup(p))
+    /// <summary>The popup on top, or null when none is open.</summary>
+    public static UIPopupBase? TopPopup(Engine engine) => UIManager.HasActivePopup()
+        ? engine.Scene.FindObjectsOfType<UIPopupBase>().FirstOrDefault(p => p.Node.ActiveInHierarchy && UIManager.IsLastPopup(p))
         : null;
 
     /// <summary>
@@ -120,7 +121,7 @@ public sealed class ScriptedPlayer(HeadlessGame game)
 
     private bool CloseIdlePopup()
     {
-        var top = TopPopup();
+        var top = TopPopup(Engine);
         if (top is null or UITutorialV3Popup || Highlight is { Node.ActiveInHierarchy: true })
         {
             idlePopup = null;
