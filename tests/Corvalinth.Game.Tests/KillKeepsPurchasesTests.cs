@@ -194,6 +194,23 @@ public class KillKeepsPurchasesTests
             UIManager.ShowPopup(UIPopupConstanceId.UINPCMapRewardPopup, []);
             g.Data.NPCTakeMoneyDataItemLst.Find(n => n.Id == FirstCard().Item!.Id)!.Count = 1_000_000;
         }, (_, _) => FirstCard().popup!.PressClaim(FirstCard())),
+        ["a job bought"] = new((g, _) =>
+        {
+            var job = GameManager.Config!.CharacterSkinStatsConfigV3.Items.Where(r => r.Id != 0).MinBy(r => r.UnlockLevel)!;
+            g.SetLevel(job.UnlockLevel);
+            UIManager.ShowPopup(UIPopupConstanceId.UIJobPopup, []);
+        }, (g, _) =>
+        {
+            var card = Engine.Current!.Scene.FindObjectsOfType<UIJobItemController>()
+                .First(c => c.Node.ActiveInHierarchy && c.Item is { Id: not 0 } row && !g.Data.UserSkinItemLst.Exists(s => s.Id == row.Id));
+            card.unlockBtn!.OnClick.Invoke();
+        }),
+        ["a pet bought from the bag"] = new((g, _) =>
+        {
+            g.Data.PetDataItemLst.Clear();
+            g.Data.UserCurrency.PetPiece = 1_000;
+            UIManager.ShowPopup(UIPopupConstanceId.UIPetBagPopup, []);
+        }, (_, _) => Engine.Current!.Scene.FindObjectsOfType<UIPetBagItemController>().First(r => r.buyBtn is { Node.ActiveInHierarchy: true }).buyBtn!.OnClick.Invoke()),
         ["the next map bought"] = new((g, _) =>
         {
             g.Data.UserCurrency.MapPiece = GameManager.Config!.MapStatsConfigV3!.GetItemById(g.Data.MapDataItemLst.Count)!.UnlockCount;
@@ -257,7 +274,7 @@ public class KillKeepsPurchasesTests
             $"street-skill charges {c.UFOUseSLot} {c.BlackHoleUseSLot} {c.LightningUseSlot} {c.AtomicBreathUseSlot} {c.SpeedUpUseSlot} {c.BrannocSLot}",
             $"hats {Stacks(d.HatDataItemLst)}; shirts {Stacks(d.ShirtDataItemLst)}; trousers {Stacks(d.TrouserDataItemLst)}; accessories {Stacks(d.AccessoryDataItemLst)}",
             $"draw counters {string.Join(' ', d.UserFashionBuyCountLst.Select(b => $"{b.TierId}:{b.BuyCount}"))}, chest pity {d.ModernCount}",
-            $"worn: job {o.CharacterItemId}, {string.Join(' ', new[] { o.HatItem, o.ShirtItem, o.TrouserItem, o.ThauXinTienAccessoryItem, o.TamLotAccessoryItem, o.PhuKienPhuAccessoryItem }.Select(e => $"{e.ItemId}:{e.LevelId}"))}",
+            $"jobs {string.Join(' ', d.UserSkinItemLst.Select(j => j.Id))}, worn: job {o.CharacterItemId}, {string.Join(' ', new[] { o.HatItem, o.ShirtItem, o.TrouserItem, o.ThauXinTienAccessoryItem, o.TamLotAccessoryItem, o.PhuKienPhuAccessoryItem }.Select(e => $"{e.ItemId}:{e.LevelId}"))}",
             $"market {string.Join(' ', d.MarketBodyPartDataItemLst.Select(m => $"{m.Type}{m.Id}:{m.LevelId}{(m.IsTimingDone ? " done" : "")}"))}",
             $"pets {string.Join(' ', d.PetDataItemLst.Select(p => $"{p.Id} '{p.Name}' {p.Exp}"))}; food {string.Join(' ', d.FoodDataItemLst.Select(f => $"{f.Id}:{f.Amount}"))}",
             $"skill bar used {string.Join(' ', bar?.UsedCountLst ?? [])}, bought {bar?.BuyWithGemCount}, ready at {string.Join(' ', d.TsNextCanSkillLst)}, cooldown until {d.TsRefreshCooldownSkill}",
