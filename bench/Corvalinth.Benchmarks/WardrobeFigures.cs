@@ -43,7 +43,8 @@ public static class WardrobeFigures
             ClothingStacks.Credit(data, pieces);
         }
 
-        var draw = Median(200, () => { }, () => FashionDraw.Buy(data, config, 0, 100, random, out _));
+        // a purse that never runs dry, so every run is a paid draw and not a refusal
+        var draw = Median(200, () => data.UserCurrency.Coin = 1_000_000_000_000_000, () => FashionDraw.Buy(data, config, 0, 100, random, out _));
         var merge = Median(100, Restore, () => ClothingMerge.AutoGhep(data));
 
         Restore();
