@@ -23,7 +23,8 @@ public sealed class UIGetTooMuchMoneyController : Behaviour
         var from = currentCoin;
         currentCoin += newCoin;
         _count = hiddenText.TweenCounter(from, currentCoin, CountSeconds, thousandsSeparators: false, System.Globalization.CultureInfo.InvariantCulture);
-        _count.OnUpdate(() => coinTxt.Value = hiddenText.Value).OnComplete(() =>
+        // the characters, not the text: a string on every frame of the count would be garbage
+        _count.OnUpdate(() => coinTxt.SetChars(hiddenText.Chars)).OnComplete(() =>
         {
             coinTxt.Value = Utility.CoinToString(currentCoin);
             _hide = Engine.Steps.CallAfter(1f, Hide);

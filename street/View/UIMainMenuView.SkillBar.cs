@@ -161,8 +161,8 @@ public sealed partial class UIMainMenuView
         if (left > 0)
         {
             if (skillCooldownImg is not null) skillCooldownImg.FillAmount = (float)(left / SkillCooldownSeconds);
-            if (skillCooldownTxt is not null)
-                skillCooldownTxt.Value = left.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + "s";
+            // every tick of the cooldown: written into the label without a string
+            skillCooldownTxt?.SetFormatted(System.Globalization.CultureInfo.InvariantCulture, $"{left:F0}s");
             return;
         }
         isSkillCooldown = false;

@@ -14,6 +14,9 @@ public sealed class HudWidgetTests
         var banner = view.uiGetTooMuchMoneyController!;
         banner.Show(1000);
         w.Host.Advance(1.5);
+        // mid-count the banner shows the hidden counter's plain digits
+        Assert.InRange(long.Parse(banner.coinTxt!.Value), 1, 999);
+        Assert.Equal(banner.hiddenText!.Value, banner.coinTxt.Value);
         banner.Show(500);
         Assert.Equal(1500, banner.currentCoin);
         w.Host.Advance(3.1);

@@ -110,7 +110,9 @@ public sealed class Text : Graphic, ITextTarget
         chars.Clear();
     }
 
-    /// <summary>The characters showing, whether given as a string or as characters.</summary>
+    /// <summary>The characters showing, whether given as a string or as characters; copying them to another text makes no string.</summary>
+    public ReadOnlySpan<char> Chars => Content;
+
     private ReadOnlySpan<char> Content => _showsChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
 
     public FontFace Font { get => _font ??= Fonts.Body; set => Set(ref _font, value); }

@@ -176,6 +176,7 @@ public class TextCharsTests
             twin.Value = value;
             Assert.Equal(Placed(twin), Placed(chars));
             Assert.Equal(twin.PreferredWidth, chars.PreferredWidth, 3);
+            Assert.Equal(value, new string(chars.Chars));
             Assert.Equal(value, chars.Value);
             var drawn = new RecordingDrawList();
             var expected = new RecordingDrawList();
