@@ -1,4 +1,3 @@
-using System.Collections;
 using Corvalinth.App;
 using Corvalinth.Data;
 using Corvalinth.Platform;
@@ -173,36 +172,46 @@ public sealed partial class UIMainMenuView
 
     public void ShowThink(string? msg) => playerControllerV3?.ShowThink(msg);
 
-    private static readonly WaitSeconds ThinkLineWait = new(ThinkLineSeconds), LineGapWait = new(LineGapSeconds);
-
-    /// <summary>The player may think now and then; only a thought to show runs a step machine.</summary>
+    /// <summary>The player may think now and then: a thought to show runs as one step machine, without an iterator.</summary>
     private void StartPlayerThink()
     {
         StopSteps(ieThink);
         ieThink = null;
         var id = GetShortThinkId(PlayerChatterId);
-        if (id == -1 || GameManager.Instance is not { } gm) return;
+        if (id == -1 || GameManager.Instance is null) return;
         var lines = GetThinkLines(id);
         if (lines.Count == 0) return;
-        ieThink = StartSteps(IEThink(lines, gm));
+        isThinking = true;
+        _thought = lines;
+        _thoughtLine = 0;
+        ShowThought();
+        ieThink = StartTimedSteps(ThinkLineSeconds, _thinkStep ??= ThinkStep);
     }
 
-    /// <summary>The player's thought: each line 4 s, then 0.5 s hidden; the speed-up skill cuts it after a line.</summary>
-    private IEnumerator IEThink(IReadOnlyList<ShortThinkStatsConfigItemV3.TalkDetailItem> lines, GameManager gm)
+    // The player's thought: each line 4 s, then 0.5 s hidden; the speed-up skill cuts it after a line.
+    private IReadOnlyList<ShortThinkStatsConfigItemV3.TalkDetailItem> _thought = [];
+    private int _thoughtLine;
+    private bool _thoughtShown;
+    private Func<float>? _thinkStep;
+
+    private float ThinkStep()
     {
-        isThinking = true;
-        for (var i = 0; i < lines.Count; i++)
+        if (_thoughtShown)
         {
-            ShowThink(lines[i].Msg);
-            yield return ThinkLineWait;
             ShowThink("");
-            yield return LineGapWait;
-            if (IsSpeedUpRunning(gm))
-            {
-                isThinking = false;
-                yield break;
-            }
+            _thoughtShown = false;
+            return LineGapSeconds;
         }
+        if (GameManager.Instance is { } gm && !IsSpeedUpRunning(gm) && ++_thoughtLine < _thought.Count) return ShowThought();
+        _thought = [];
         isThinking = false;
+        return -1f;
+    }
+
+    private float ShowThought()
+    {
+        ShowThink(_thought[_thoughtLine].Msg);
+        _thoughtShown = true;
+        return ThinkLineSeconds;
     }
 }

@@ -14,7 +14,8 @@ public sealed class AnalyticsLog
     public const string Attribution = "attribution";
     private const int Kept = 4096;
 
-    private readonly List<AnalyticsRecord> records = new();
+    // room for all it keeps from the start: growing it would copy the list over and over in a busy first hour
+    private readonly List<AnalyticsRecord> records = new(Kept + 1);
     private readonly object gate = new();
 
     /// <summary>Where lines are appended; null keeps them in memory only.</summary>
