@@ -14,6 +14,9 @@ public static class StreetBench
     public const int BusyMap = 7;
     public const int BusyLevelExp = 160_000;
 
+    // trash lies a minute and the run brings three pieces every 6 s besides the street's own: the pool's size by then
+    private const int BusyTrash = 40;
+
     public const string BlackHoleOption = "--black-hole";
 
     public static int Run(DesktopOptions options, bool withBlackHole = false)
@@ -69,7 +72,11 @@ public static class StreetBench
             BenchPhases = 2,
             BenchPhase = phase =>
             {
-                if (phase == 0) warmUp = StreetLookWarmUp.Behind(view.Node, world.Engine);
+                if (phase == 0)
+                {
+                    warmUp = StreetLookWarmUp.Behind(view.Node, world.Engine);
+                    view.ReserveTrash(BusyTrash);
+                }
                 else warmUp?.Node.Destroy();
             },
             BenchSummary = r =>

@@ -28,6 +28,12 @@ public sealed class ActorPool<T> where T : Behaviour
         return made;
     }
 
+    /// <summary>Builds free actors up to that many in all, so spawns up to it take one instead of building it.</summary>
+    public void Reserve(int count)
+    {
+        while (Items.Count < count) Items.Add(_build());
+    }
+
     /// <summary>The actors on the street, in pool order, into a list the caller owns.</summary>
     public List<T> Active()
     {

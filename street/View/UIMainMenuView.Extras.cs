@@ -102,6 +102,9 @@ public sealed partial class UIMainMenuView
 
     public List<LimousineController> CurrentActiveLimoControllerLst() => limousinePool?.Active() ?? [];
 
+    /// <summary>Builds trash pieces up to that many, so a street that keeps that much lying builds none later.</summary>
+    public void ReserveTrash(int count) => trashPool?.Reserve(count);
+
     public List<UITrashController> CurrentActiveUITrashControllerLst() => trashPool?.Active() ?? [];
 
     public List<BullyNPCController> CurrentActiveBullyControllerLst() => bullyPool?.Active() ?? [];

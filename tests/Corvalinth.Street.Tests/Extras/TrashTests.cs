@@ -51,6 +51,23 @@ public sealed class TrashTests
     }
 
     [Fact]
+    public void Reserved_trash_stays_off_the_street_and_spawns_take_it_before_building_more()
+    {
+        var (_, view) = ExtrasWorld.Open();
+        view.ReserveTrash(view.uiTrashControllerLst.Count + 3);
+        var reserved = view.uiTrashControllerLst.ToList();
+        Assert.Empty(view.CurrentActiveUITrashControllerLst());
+        var spawned = Enumerable.Range(0, 3).Select(i => view.SpawnTrash(1, new Vector2(i * 100, -500))!).ToList();
+        Assert.Equal(reserved, view.uiTrashControllerLst);
+        Assert.Equal(3, spawned.Distinct().Count());
+        Assert.All(spawned, t => Assert.True(t.IsActive()));
+        view.ReserveTrash(1);
+        Assert.Equal(reserved.Count, view.uiTrashControllerLst.Count);
+        view.SpawnTrash(2, new Vector2(0, -600));
+        Assert.Equal(reserved.Count + 1, view.uiTrashControllerLst.Count);
+    }
+
+    [Fact]
     public void A_trash_id_without_a_catalogue_entry_puts_nothing_on_the_street()
     {
         var (w, view) = ExtrasWorld.Open();
