@@ -127,14 +127,15 @@ public abstract class Behaviour
         if (!IsAwake)
         {
             IsAwake = true;
-            Guard(Awake, nameof(Awake));
+            try { Awake(); }
+            catch (Exception e) { LogHookFailure(e, nameof(Awake)); }
             // Awake may deactivate or destroy its own node.
             if (IsDestroyed || _node is null || !_node.ActiveInHierarchy) return;
         }
         if (!_enabled || IsActiveAndEnabled) return;
         IsActiveAndEnabled = true;
         Engine.Scene.Register(this);
-        // Called directly, not through Guard: a method group would allocate a delegate on every show.
+        // called directly: a method group would make a delegate on every show
         try { OnEnable(); }
         catch (Exception e) { LogHookFailure(e, nameof(OnEnable)); }
     }
@@ -159,7 +160,9 @@ public abstract class Behaviour
     {
         if (IsStarted) return;
         IsStarted = true;
-        Guard(Start, nameof(Start));
+        // hooks are called directly: a method group would make a delegate for every new behaviour
+        try { Start(); }
+        catch (Exception e) { LogHookFailure(e, nameof(Start)); }
     }
 
     internal void DestroyNow()
@@ -168,14 +171,12 @@ public abstract class Behaviour
         Deactivate();
         StopAllSteps();
         IsDestroyed = true;
-        if (IsAwake) Guard(OnDestroy, nameof(OnDestroy));
+        if (IsAwake)
+        {
+            try { OnDestroy(); }
+            catch (Exception e) { LogHookFailure(e, nameof(OnDestroy)); }
+        }
         _node?.RemoveBehaviour(this);
-    }
-
-    internal void Guard(Action hook, string name)
-    {
-        try { hook(); }
-        catch (Exception e) { LogHookFailure(e, name); }
     }
 
     private void LogHookFailure(Exception e, string name) => Log.Exception(e, $"[Engine] {GetType().Name}.{name} on {_node?.Path}: ");

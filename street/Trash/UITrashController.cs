@@ -63,6 +63,14 @@ public sealed class UITrashController : Behaviour
         }
     }
 
+    /// <summary>Sets up its figure in that kind's look while hidden, so its first showing builds nothing.</summary>
+    public void Prepare(int trashId)
+    {
+        if (StreetCatalogue.GetTrashConfigItem(trashId) is not { } entry || string.IsNullOrEmpty(entry.SkeletonDataAsset)) return;
+        skeletonGraphic?.SetSkeletonData(entry.SkeletonDataAsset);
+        skeletonGraphic?.SetAnimation(0, entry.IdleAnimationName, true);
+    }
+
     public void SetCustomTimeToLive() => nextTimerEnd = Time.Time + SlotMachineLifetimeSeconds;
 
     public void PressMain()

@@ -102,8 +102,14 @@ public sealed partial class UIMainMenuView
 
     public List<LimousineController> CurrentActiveLimoControllerLst() => limousinePool?.Active() ?? [];
 
-    /// <summary>Builds trash pieces up to that many, so a street that keeps that much lying builds none later.</summary>
-    public void ReserveTrash(int count) => trashPool?.Reserve(count);
+    /// <summary>Builds trash pieces up to that many, their figures set up, so a street that keeps that much lying builds none later.</summary>
+    public void ReserveTrash(int count)
+    {
+        if (trashPool is null) return;
+        trashPool.Reserve(count);
+        foreach (var trash in trashPool.Items)
+            if (!trash.IsActive()) trash.Prepare(0);
+    }
 
     public List<UITrashController> CurrentActiveUITrashControllerLst() => trashPool?.Active() ?? [];
 

@@ -263,4 +263,42 @@ public class ObjectLifecycleTests
         }
         finally { Log.RemoveSink(sink); }
     }
+    [Theory]
+    [InlineData("Awake")]
+    [InlineData("Start")]
+    [InlineData("OnDestroy")]
+    public void A_one_time_hook_that_throws_is_logged_with_its_name_and_the_others_still_run(string hook)
+    {
+        var sink = new CapturingLogSink();
+        Log.AddSink(sink);
+        try
+        {
+            var node = new Node("bad");
+            node.AddBehaviour(new Throwing { Hook = hook });
+            var good = HookLog.On(new Node("good"), _log, "good");
+            _host.RunFrame();
+            node.Destroy();
+            good.Node.Destroy();
+            _host.RunFrame();
+
+            Assert.Contains("good.Start", _log);
+            Assert.Contains("good.OnDestroy", _log);
+            Assert.Contains(sink.Lines, l => l.Message.StartsWith($"[Engine] {nameof(Throwing)}.{hook} on ") && l.Message.Contains("broke on purpose"));
+        }
+        finally { Log.RemoveSink(sink); }
+    }
+
+    private sealed class Throwing : Behaviour
+    {
+        public string Hook = "";
+
+        private void Throw(string hook)
+        {
+            if (hook == Hook) throw new InvalidOperationException($"{hook} broke on purpose");
+        }
+
+        protected override void Awake() => Throw("Awake");
+        protected override void Start() => Throw("Start");
+        protected override void OnDestroy() => Throw("OnDestroy");
+    }
 }

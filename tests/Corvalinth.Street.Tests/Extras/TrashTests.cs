@@ -65,6 +65,13 @@ public sealed class TrashTests
         Assert.Equal(reserved.Count, view.uiTrashControllerLst.Count);
         view.SpawnTrash(2, new Vector2(0, -600));
         Assert.Equal(reserved.Count + 1, view.uiTrashControllerLst.Count);
+        // a reserved piece is set up in the first kind's look, yet shows the kind it is spawned as
+        var kind = StreetCatalogue.GetTrashConfigItem(1)!;
+        Assert.All(spawned, t =>
+        {
+            Assert.Equal(kind.SkeletonDataAsset, t.skeletonGraphic!.SkeletonDataId);
+            Assert.Equal(kind.IdleAnimationName, t.skeletonGraphic.GetTrack(0)!.Value.AnimationName);
+        });
     }
 
     [Fact]
