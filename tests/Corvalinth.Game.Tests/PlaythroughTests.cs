@@ -70,7 +70,7 @@ public class PlaythroughTests(ITestOutputHelper output)
         returning.PlayUntil(() => !street.lockTutorialTask && !again.Data.IsPauseToShowAds && returning.Dialogue is null, 120, StreetFrame);
         AssertFinished(again, street);
 
-        // Then the player plays on for hours, going about the whole game; every ten minutes the game is closed (its
+        // Then the player plays on for hours, going about the whole game; every five minutes the game is closed (its
         // quit save) or killed, and opened again; each hour is held within the whole game's pace.
         var routine = new PlayerRoutine { PlaysEverything = true };
         var pace = new WholeGamePace(GameManager.Config!, PlayOnHours);
@@ -121,7 +121,7 @@ public class PlaythroughTests(ITestOutputHelper output)
         "auto-spin started", "challenge claimed", "trash tapped", "street pet petted", "clothes drawn", "clothes merged", "outfit improved",
         "map bought", "map travelled to", "pet bought", "pet fed", "achievement claimed", "journey reward claimed",
     ];
-    private const double SessionSeconds = 10 * 60;
+    private const double SessionSeconds = 5 * 60;
     /// <summary>The street's own tick: a coarser frame would skip ticks and change the game.</summary>
     private const float StreetFrame = UIMainMenuView.TickSeconds;
 
