@@ -11,6 +11,11 @@ public abstract class Behaviour
     private Node? _node;
     private List<StepMachine>? _steps;
 
+    protected Behaviour() => Hooks = FrameHooksOf.Get(GetType());
+
+    /// <summary>The per-frame hooks this behaviour's class overrides: the frame loop visits it for those only.</summary>
+    internal FrameHooks Hooks { get; }
+
     public Node Node => _node ?? throw new InvalidOperationException("Behaviour is not attached to a node.");
     public Engine Engine => Node.Engine;
     public GameTime Time => Node.Engine.Time;

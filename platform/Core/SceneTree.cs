@@ -7,12 +7,11 @@ namespace Corvalinth.Platform;
 public sealed class SceneTree
 {
     private readonly List<Node> _roots = new();
-    private readonly List<Behaviour?> _updating = new();
-    private readonly Dictionary<Behaviour, int> _updatingIndex = new(ReferenceEqualityComparer.Instance);
+    private readonly FrameHookList _updating = new();
+    private readonly FrameHookList _lateUpdating = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Node> _destroyNodes = new();
     private readonly List<Behaviour> _destroyBehaviours = new();
-    private int _holes;
 
     internal SceneTree(Engine engine) => Engine = engine;
 
@@ -20,25 +19,23 @@ public sealed class SceneTree
     public IReadOnlyList<Node> Roots => _roots;
     internal List<Node> RootList => _roots;
 
-    /// <summary>Behaviours currently receiving updates.</summary>
-    public int UpdatingCount => _updating.Count - _holes;
+    /// <summary>Behaviours currently receiving Update (those whose class has one).</summary>
+    public int UpdatingCount => _updating.Count;
 
     internal void AddRoot(Node node) => _roots.Add(node);
     internal void RemoveRoot(Node node) => _roots.Remove(node);
 
     internal void Register(Behaviour b)
     {
-        if (_updatingIndex.ContainsKey(b)) return;
-        _updatingIndex[b] = _updating.Count;
-        _updating.Add(b);
+        if ((b.Hooks & FrameHooks.Update) != 0) _updating.Add(b);
+        if ((b.Hooks & FrameHooks.LateUpdate) != 0) _lateUpdating.Add(b);
         if (!b.IsStarted) _pendingStart.Add(b);
     }
 
     internal void Unregister(Behaviour b)
     {
-        if (!_updatingIndex.Remove(b, out var index)) return;
-        _updating[index] = null;
-        _holes++;
+        if ((b.Hooks & FrameHooks.Update) != 0) _updating.Remove(b);
+        if ((b.Hooks & FrameHooks.LateUpdate) != 0) _lateUpdating.Remove(b);
     }
 
     internal void QueueDestroy(Node node) => _destroyNodes.Add(node);
@@ -58,7 +55,7 @@ public sealed class SceneTree
 
     internal void RunUpdates()
     {
-        var count = _updating.Count;
+        var count = _updating.SlotCount;
         for (var i = 0; i < count; i++)
         {
             var b = _updating[i];
@@ -71,10 +68,10 @@ public sealed class SceneTree
 
     internal void RunLateUpdates()
     {
-        var count = _updating.Count;
+        var count = _lateUpdating.SlotCount;
         for (var i = 0; i < count; i++)
         {
-            var b = _updating[i];
+            var b = _lateUpdating[i];
             if (b is null || !b.IsStarted || !b.Exists) continue;
             try { b.RunLateUpdate(); }
             catch (Exception e) { Log.Exception(e, $"[Engine] {b.GetType().Name}.LateUpdate: "); }
@@ -98,18 +95,8 @@ public sealed class SceneTree
 
     private void Compact()
     {
-        if (_holes < 64 || _holes * 4 < _updating.Count) return;
-        var w = 0;
-        for (var r = 0; r < _updating.Count; r++)
-        {
-            var b = _updating[r];
-            if (b is null) continue;
-            _updating[w] = b;
-            _updatingIndex[b] = w;
-            w++;
-        }
-        _updating.RemoveRange(w, _updating.Count - w);
-        _holes = 0;
+        _updating.Compact();
+        _lateUpdating.Compact();
     }
 
     /// <summary>Destroys every root not kept across scenes, at once.</summary>
