@@ -25,6 +25,15 @@ public sealed class QyxJsonWriter
 
     public QyxJsonWriter(Utf8Text output) => _out = output;
 
+    /// <summary>Empties the output and starts a new document in it, so a document written often keeps one writer.</summary>
+    public QyxJsonWriter Restart()
+    {
+        _out.Clear();
+        _first = true;
+        _afterKey = false;
+        return this;
+    }
+
     private void BeforeValue()
     {
         if (_afterKey)

@@ -6,6 +6,7 @@ public sealed partial class DataCenterV3
 
     // reused by every save: the document is written straight into it, without a value tree
     private readonly Utf8Text saveText = new(256 * 1024);
+    private QyxJsonWriter? saveWriter;
 
     /// <summary>The save document: keys in their fixed order, enums as their numbers.</summary>
     public string SaveDocumentText()
@@ -16,8 +17,7 @@ public sealed partial class DataCenterV3
 
     private void WriteSaveDocumentText()
     {
-        saveText.Clear();
-        WriteSaveDocument(new QyxJsonWriter(saveText));
+        WriteSaveDocument((saveWriter ??= new QyxJsonWriter(saveText)).Restart());
     }
 
     private void WriteSaveDocument(QyxJsonWriter w)

@@ -109,6 +109,9 @@ public abstract class Behaviour
 
     internal void AdoptSteps(StepMachine machine) => (_steps ??= new List<StepMachine>()).Add(machine);
 
+    /// <summary>Room for that many step machines at once, made now: for a pooled actor whose first machine may come late in a game.</summary>
+    protected void ReserveSteps(int count) => (_steps ??= new List<StepMachine>(count)).EnsureCapacity(count);
+
     internal void ReleaseSteps(StepMachine machine) => _steps?.Remove(machine);
 
     /// <summary>Destroys only this behaviour at the end of the frame.</summary>

@@ -14,13 +14,20 @@ public sealed class Figure : Graphic
     /// <summary>Most loops whose events one frame fires on a track, so a huge frame cannot stall the game.</summary>
     private const int MaxLoopsPerFrame = 64;
 
-    private readonly List<FigureTrackState?> _tracks = new();
+    private readonly List<FigureTrackState?> _tracks = new(1);
     // Replaced and cleared entries, kept to carry the next animations set.
-    private readonly Stack<FigureTrackState> _spare = new();
+    private readonly Stack<FigureTrackState> _spare = new(2);
     private float _timeScale = 1f;
 
-    // Figures stand in scenes full of buttons; only those meant to be tapped catch the pointer.
-    public Figure() => RaycastTarget = false;
+    public Figure()
+    {
+        // Figures stand in scenes full of buttons; only those meant to be tapped catch the pointer.
+        RaycastTarget = false;
+        // one track playing and the entry it replaced: what a figure swapping its look or animation uses, made
+        // with it, so a pooled actor's part first shown late in a game (a passer-by's glow) makes no state then
+        _spare.Push(new FigureTrackState(this));
+        _spare.Push(new FigureTrackState(this));
+    }
 
     /// <summary>The skeleton data the figure is built from ("" until set).</summary>
     public string SkeletonDataId { get; private set; } = "";

@@ -64,13 +64,22 @@ public sealed class CarController : Behaviour
         _stop = stop;
         tween = Node.Rect.TweenLocalMove(stop, StreetMotion.Seconds(Vector2.Distance(startPosition, stop), npcStatsConfigItem.CarSpeed))
             .SetEase(Ease.Linear).SetTimeScale(timeScale)
-            .OnComplete(_arrived ??= Arrived);
+            .OnComplete(_arrived);
     }
 
-    // kept once: a car makes a trip every few seconds, and closures would be made for each
-    private Action? _arrived, _stopped, _driveOffStarted, _droveOff;
-    private Action<long>? _letOut;
+    // made with the car: it makes a trip every few seconds, and a pool member's first trip late in a game would make them then
+    private readonly Action _arrived, _stopped, _driveOffStarted, _droveOff;
+    private readonly Action<long> _letOut;
     private Vector2 _stop;
+
+    public CarController()
+    {
+        _arrived = Arrived;
+        _stopped = Stopped;
+        _driveOffStarted = DriveOffStarted;
+        _droveOff = DroveOff;
+        _letOut = LetOut;
+    }
 
     /// <summary>A car has stopped; a plane lands first, a little slower than it flew.</summary>
     private void Arrived()
@@ -82,7 +91,7 @@ public sealed class CarController : Behaviour
         }
         var landing = new Vector2(_stop.X, Engine.Random.Range(-700, -300));
         tween = Node.Rect.TweenLocalMove(landing, 1.2f * StreetMotion.Seconds(Vector2.Distance(_stop, landing), npc.CarSpeed))
-            .SetEase(Ease.Linear).SetTimeScale(timeScale).OnComplete(_stopped ??= Stopped);
+            .SetEase(Ease.Linear).SetTimeScale(timeScale).OnComplete(_stopped);
         if (_paused) tween.Pause();
     }
 
@@ -97,12 +106,12 @@ public sealed class CarController : Behaviour
     {
         if (uiMainMenuView is null || npcStatsConfigItem is null) return;
         // the passenger rides along in the call's argument, so a later trip of this car cannot change it
-        Engine.Steps.CallAfter(1f / timeScale, _letOut ??= LetOut, Passenger(npcStatsConfigItem.Id, isFullHeart));
+        Engine.Steps.CallAfter(1f / timeScale, _letOut, Passenger(npcStatsConfigItem.Id, isFullHeart));
         var from = Node.Rect.LocalPosition;
         tween = Node.Rect.TweenLocalMove(nextLocalMove, StreetMotion.Seconds(Vector2.Distance(from, nextLocalMove), npcStatsConfigItem.CarSpeed))
             .SetEase(Ease.Linear).SetDelay(2f).SetTimeScale(timeScale)
-            .OnStart(_driveOffStarted ??= DriveOffStarted)
-            .OnComplete(_droveOff ??= DroveOff);
+            .OnStart(_driveOffStarted)
+            .OnComplete(_droveOff);
         if (_paused) tween.Pause();
     }
 

@@ -36,7 +36,6 @@ public class NPCController : Behaviour
 
     public Tween tween;
     private StepHandle? ieMoveToPlayerDone;
-    private Action? _startArrival;
     private const float TalkLineSeconds = 3f, ThinkLineSeconds = 4f, LineGapSeconds = 0.5f;
     private StepHandle? ieThink;
     public float timeScale = 1f;
@@ -55,13 +54,30 @@ public class NPCController : Behaviour
     public bool isThinking;
     public bool isTalking;
 
-    private Action? _onWalkStart, _onWalkUpdate, _onMoveOut, _onLeaveStart;
+    // made with the passer-by: every appearance walks, checks its heart, may think or talk, and leaves with
+    // these; made on first use instead, a pool member doing one for the first time late in a game would make it then
+    private readonly Action _onWalkStart, _onWalkUpdate, _onMoveOut, _onLeaveStart, _startArrival, _flashOn, _flashOff;
+    private readonly Func<float> _thinkStep, _talkStep;
 
-    // kept once per passer-by: every appearance walks, checks its heart and leaves with these
-    protected Action WalkStarted => _onWalkStart ??= () => characterSkeletonGraphic?.SetAnimation(0, WALK, true);
-    protected Action WalkStep => _onWalkUpdate ??= CheckHeart;
-    protected Action WalkedOff => _onMoveOut ??= () => OnMoveDone(true);
-    protected Action LeaveStarted => _onLeaveStart ??= OnLeaveStart;
+    public NPCController()
+    {
+        _onWalkStart = () => characterSkeletonGraphic?.SetAnimation(0, WALK, true);
+        _onWalkUpdate = CheckHeart;
+        _onMoveOut = () => OnMoveDone(true);
+        _onLeaveStart = OnLeaveStart;
+        _startArrival = StartArrival;
+        _flashOn = () => { if (characterSkeletonGraphic is not null) characterSkeletonGraphic.WhiteFlash = true; };
+        _flashOff = () => { if (characterSkeletonGraphic is not null) characterSkeletonGraphic.WhiteFlash = false; };
+        _thinkStep = ThinkStep;
+        _talkStep = TalkStep;
+        // a thought and a talk
+        ReserveSteps(2);
+    }
+
+    protected Action WalkStarted => _onWalkStart;
+    protected Action WalkStep => _onWalkUpdate;
+    protected Action WalkedOff => _onMoveOut;
+    protected Action LeaveStarted => _onLeaveStart;
 
     public Figure? CharacterSkeletonGraphic => characterSkeletonGraphic;
     public NPCStatsConfigItemV3? NPCStatsConfigItemV3 => npcStatsConfigItemV3;
@@ -142,7 +158,7 @@ public class NPCController : Behaviour
         var other = GameManager.Config!.OtherConfigV3;
         var thinkDelay = Random.Range(other.MinDelayStartThink, other.MaxDelayStartThink);
         _thinkLines = null;
-        if (!isTalking) ieThink = StartTimedSteps(thinkDelay, _thinkStep ??= ThinkStep);
+        if (!isTalking) ieThink = StartTimedSteps(thinkDelay, _thinkStep);
         ShowEmojiIcon(false);
     }
 
@@ -183,7 +199,7 @@ public class NPCController : Behaviour
         Face(here.X < target.X);
         tween = Node.Rect.TweenLocalMove(target, StreetMotion.Seconds(Vector2.Distance(here, target), npcStatsConfigItemV3.Speed))
             .SetEase(Ease.Linear).SetTimeScale(timeScale)
-            .OnComplete(_startArrival ??= StartArrival);
+            .OnComplete(_startArrival);
         characterSkeletonGraphic?.SetAnimation(0, WALK, true);
     }
 
@@ -192,11 +208,8 @@ public class NPCController : Behaviour
     {
         Node.Rect.LocalScale = new Vector2(0.2f, 0.2f);
         Node.TweenScale(1f, 0.3f).SetEase(Ease.OutBack)
-            .OnStart(_flashOn ??= () => { if (characterSkeletonGraphic is not null) characterSkeletonGraphic.WhiteFlash = true; })
-            .OnComplete(_flashOff ??= () => { if (characterSkeletonGraphic is not null) characterSkeletonGraphic.WhiteFlash = false; });
+            .OnStart(_flashOn).OnComplete(_flashOff);
     }
-
-    private Action? _flashOn, _flashOff;
 
     private void StartArrival()
     {
@@ -213,7 +226,7 @@ public class NPCController : Behaviour
             PayAndLeave(view);
             return;
         }
-        ieMoveToPlayerDone = StartTimedSteps(TalkLineSeconds, _talkStep ??= TalkStep);
+        ieMoveToPlayerDone = StartTimedSteps(TalkLineSeconds, _talkStep);
         Node.Rect.LocalPosition += new Vector2(0, -3);
         isTalking = true;
         view.SetShowingShortTalk(true);
@@ -233,7 +246,6 @@ public class NPCController : Behaviour
     private IReadOnlyList<ShortTalkStatsConfigItemV3.TalkDetailItem> _talkLines = [];
     private int _talkLine;
     private bool _lineShown;
-    private Func<float>? _talkStep;
 
     private float TalkStep()
     {
@@ -300,7 +312,6 @@ public class NPCController : Behaviour
     private IReadOnlyList<ShortThinkStatsConfigItemV3.TalkDetailItem>? _thinkLines;
     private int _thinkLine;
     private bool _thoughtShown;
-    private Func<float>? _thinkStep;
 
     private float ThinkStep()
     {

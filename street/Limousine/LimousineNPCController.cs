@@ -81,14 +81,21 @@ public sealed class LimousineNPCController : NPCController
         uiMainMenuView?.OnTakeLimousineMoney();
     }
 
+    /// <summary>
+    /// Listens to the street pause for as long as it lives: subscribing again on every trip would build a new
+    /// handler list each time. Off the street it ignores the pause (it is not waiting for its reward then).
+    /// </summary>
     public void SetupEventAction()
     {
         isOnTakeMoney = false;
-        if (GameManager.Instance is not { } gm) return;
+        if (GameManager.Instance is not { } gm || ReferenceEquals(_listeningTo, gm.DataCenterV3)) return;
+        Unsubscribe();
         _checkAction ??= CheckAction;
-        gm.DataCenterV3.OnChangeIsPauseToShowAds -= _checkAction;
-        gm.DataCenterV3.OnChangeIsPauseToShowAds += _checkAction;
+        _listeningTo = gm.DataCenterV3;
+        _listeningTo.OnChangeIsPauseToShowAds += _checkAction;
     }
+
+    private DataCenterV3? _listeningTo;
 
     public void CheckAction()
     {
@@ -116,20 +123,24 @@ public sealed class LimousineNPCController : NPCController
 
     private Action? _leftStreet, _reachedPlayer;
 
-    private void LeftStreet()
-    {
-        OnMoveDone(true);
-        Unsubscribe();
-    }
+    private void LeftStreet() => OnMoveDone(true);
 
     protected override void OnDisable()
     {
-        Unsubscribe();
+        // a passenger taken off the street while waiting must not walk off when the pause ends later
+        isOnTakeMoney = false;
         base.OnDisable();
+    }
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        base.OnDestroy();
     }
 
     private void Unsubscribe()
     {
-        if (_checkAction is not null && GameManager.Instance is { } gm) gm.DataCenterV3.OnChangeIsPauseToShowAds -= _checkAction;
+        if (_listeningTo is not null && _checkAction is not null) _listeningTo.OnChangeIsPauseToShowAds -= _checkAction;
+        _listeningTo = null;
     }
 }

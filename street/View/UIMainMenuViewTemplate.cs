@@ -201,6 +201,8 @@ public static class UIMainMenuViewTemplate
         text.Node.Rect.OffsetMin = new Vector2(20, 16);
         text.Node.Rect.OffsetMax = new Vector2(-20, -16);
         board.AddBehaviour(new BubbleFit { text = text });
+        // room for the longest line from the start: a bubble first saying a longer line than before would grow mid-game
+        text.ReserveCharacters(ChatterLines.Longest(GameManager.Config));
         board.SetActive(false);
         return (board, text);
     }

@@ -37,7 +37,13 @@ public sealed class ShortTalkStatsConfigItemV3 : ConfigItem
 
     public bool IsUnlock(DateTime now) => ChatterDateWindow.IsOpen(StartDate, EndDate, now);
 
-    public TalkLanguageItem? GetLanguage(int languageId) => TalkLanguageLst.FirstOrDefault(l => l.LanguageId == languageId);
+    // asked for every passer-by that may talk or think: a loop, where a capturing lambda would be made each time
+    public TalkLanguageItem? GetLanguage(int languageId)
+    {
+        foreach (var l in TalkLanguageLst)
+            if (l.LanguageId == languageId) return l;
+        return null;
+    }
 
     public override void SetData(QyxData data)
     {

@@ -71,6 +71,16 @@ public sealed class Text : Graphic, ITextTarget
 
     string ITextTarget.Text { get => Value; set => Value = value; }
 
+    /// <summary>
+    /// Makes room up front for texts of up to that many characters (laid out and measured), so a bubble that
+    /// first shows a longer line late in a game does not grow its buffers then.
+    /// </summary>
+    public void ReserveCharacters(int count)
+    {
+        _layout.Reserve(count);
+        (_measure ??= new TextLayout()).Reserve(count);
+    }
+
     /// <summary>Shows these characters; nothing is laid out again when they are the ones already showing.</summary>
     public void SetChars(ReadOnlySpan<char> chars)
     {

@@ -38,6 +38,15 @@ public sealed class TextLayout
     public float Width { get; private set; }
     public float Height { get; private set; }
 
+    /// <summary>Makes room for texts of up to that many characters, so laying one out later grows nothing.</summary>
+    public void Reserve(int characters)
+    {
+        _chars.EnsureCapacity(characters);
+        _glyphs.EnsureCapacity(characters);
+        // a wrapped line holds a few words at least
+        _lines.EnsureCapacity(Math.Max(2, characters / 8));
+    }
+
     /// <summary>Lays the spans out; a wrap width of zero or less means no wrapping.</summary>
     public void Build(IReadOnlyList<RichTextParser.Span> spans, float scale, float wrapWidth, float lineSpacing)
     {

@@ -132,4 +132,17 @@ public class JsonWriterTests
         tree.Add("arr", new List<object?> { first, second }); // keys given as bytes
         Assert.Equal(tree.JSON, text.ToString());
     }
+
+    [Fact]
+    public void A_restarted_writer_writes_a_new_document_as_a_fresh_writer_would()
+    {
+        var text = new Utf8Text(4);
+        // left mid-document: after a key, with values already written at this level
+        var writer = new QyxJsonWriter(text).BeginObject().Prop("a", 1).Key("b");
+        writer.Restart().BeginObject().Prop("c", 2).Key("d").BeginArray().Value(3).EndArray().EndObject();
+        var fresh = new Utf8Text(4);
+        new QyxJsonWriter(fresh).BeginObject().Prop("c", 2).Key("d").BeginArray().Value(3).EndArray().EndObject();
+        Assert.Equal("{\"c\":2,\"d\":[3]}", text.ToString());
+        Assert.Equal(fresh.ToString(), text.ToString());
+    }
 }

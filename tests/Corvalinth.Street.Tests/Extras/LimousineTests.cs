@@ -63,6 +63,28 @@ public sealed class LimousineTests
     }
 
     [Fact]
+    public void Every_visit_s_passenger_leaves_once_the_reward_is_chosen_and_one_taken_off_the_street_stays_off()
+    {
+        var (w, view) = ExtrasWorld.Open();
+        var passenger = view.limousineNPCController!;
+        for (var visit = 0; visit < 3; visit++)
+        {
+            Arrive(w, view).PressGetMoney();
+            Assert.True(w.Host.RunUntil(() => !passenger.IsActive(), 20), $"visit {visit}");
+            Assert.True(w.Host.RunUntil(() => view.CurrentActiveLimoControllerLst().Count == 0, 30));
+        }
+        // taken off the street while it waits: the pause ending later does not send it walking
+        Arrive(w, view);
+        passenger.Node.SetActive(false);
+        UIManager.HideAllPopup(false);
+        Assert.False(w.Data.IsPauseToShowAds);
+        w.Host.Advance(1);
+        Assert.False(passenger.IsActive());
+        Assert.False(passenger.IsOnTakeMoney);
+        Assert.False(passenger.tween.IsActive);
+    }
+
+    [Fact]
     public void A_second_limousine_while_the_passenger_is_on_the_street_brings_nobody_and_does_not_restart_the_visit()
     {
         var (w, view) = ExtrasWorld.Open();
