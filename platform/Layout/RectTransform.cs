@@ -44,17 +44,13 @@ public sealed class RectTransform
     public float Height => Size.Y;
 
     /// <summary>Where the anchored position is measured from, in the parent's local space.</summary>
-    private Vector2 AnchorReference
+    private Vector2 AnchorReference => ParentRect is { } parent ? AnchorReferenceIn(parent, parent.Size) : Vector2.Zero;
+
+    private Vector2 AnchorReferenceIn(RectTransform parent, Vector2 parentSize)
     {
-        get
-        {
-            var parent = ParentRect;
-            if (parent is null) return Vector2.Zero;
-            var size = parent.Size;
-            var parentMin = -parent.Pivot * size;
-            var anchor = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
-            return parentMin + anchor * size;
-        }
+        var parentMin = -parent.Pivot * parentSize;
+        var anchor = AnchorMin + (AnchorMax - AnchorMin) * Pivot;
+        return parentMin + anchor * parentSize;
     }
 
     /// <summary>The pivot's position in the parent's local space.</summary>
@@ -75,19 +71,49 @@ public sealed class RectTransform
     }
 
     /// <summary>Local to parent: scale, then rotate, then move to the local position.</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(LocalScale) *
-        Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(LocalPosition);
+    public Matrix3x2 LocalMatrix => MatrixAt(LocalPosition);
+
+    private Matrix3x2 MatrixAt(Vector2 localPosition)
+    {
+        // Most rects neither scale nor turn: their matrix is the move alone, the same to the bit, without the trigonometry.
+        if (LocalRotation == 0f && LocalScale == Vector2.One)
+            return new Matrix3x2(1f, 0f, 0f, 1f, 0f + localPosition.X, 0f + localPosition.Y);
+        return Matrix3x2.CreateScale(LocalScale) *
+            Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
+            Matrix3x2.CreateTranslation(localPosition);
+    }
+
+    /// <summary>Deeper than this, the sizes up the tree are kept on the heap instead of the stack.</summary>
+    private const int StackDepth = 64;
 
     public Matrix3x2 LocalToWorld
     {
         get
         {
-            var m = LocalMatrix;
-            for (var p = _node.Parent; p is not null; p = p.Parent) m *= p.Rect.LocalMatrix;
+            var depth = 0;
+            for (var p = _node.Parent; p is not null; p = p.Parent) depth++;
+            if (depth == 0) return LocalMatrix;
+            // Each rect's place needs its parent's size, which needs the grandparent's: worked out once per level
+            // from the root down, instead of again for every level on the way up.
+            var sizes = depth < StackDepth ? stackalloc Vector2[depth + 1] : new Vector2[depth + 1];
+            ParentRect!.SizeInto(sizes, 1);
+            var m = MatrixAt(AnchorReferenceIn(ParentRect!, sizes[1]) + AnchoredPosition);
+            var level = 1;
+            for (var p = _node.Parent; p is not null; p = p.Parent, level++)
+            {
+                var rect = p.Rect;
+                var position = level < depth ? rect.AnchorReferenceIn(rect.ParentRect!, sizes[level + 1]) + rect.AnchoredPosition : rect.LocalPosition;
+                m *= rect.MatrixAt(position);
+            }
             return m;
         }
+    }
+
+    /// <summary>Fills sizes[level] with this rect's size and the levels above with its ancestors' sizes.</summary>
+    private Vector2 SizeInto(Span<Vector2> sizes, int level)
+    {
+        var parentSize = ParentRect is { } parent ? parent.SizeInto(sizes, level + 1) : Vector2.Zero;
+        return sizes[level] = (AnchorMax - AnchorMin) * parentSize + SizeDelta;
     }
 
     public Matrix3x2 WorldToLocal => Matrix3x2.Invert(LocalToWorld, out var inv) ? inv : Matrix3x2.Identity;

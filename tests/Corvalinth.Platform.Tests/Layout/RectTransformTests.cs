@@ -196,4 +196,43 @@ public class RectTransformTests
         Assert.Null(Canvas.Of(new Node("loose")));
         Assert.Equal(180f, Canvas.FromWorldUnits(1.8f), 3);
     }
+
+    [Fact]
+    public void World_matrices_are_to_the_bit_the_product_of_each_levels_scale_rotation_and_move()
+    {
+        // a deep chain mixing stretched and pinned anchors, odd pivots, minus zeros, and a scaled and a turned level
+        var canvas = Canvas.Create("canvas");
+        var levels = new (Vector2 min, Vector2 max, Vector2 pivot, Vector2 at, Vector2 delta, Vector2 scale, float turn)[]
+        {
+            (Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, new(-80, -80), Vector2.One, 0),
+            (new(0, 1), new(1, 1), new(0.3f, 1), new(-0f, -12.7f), new(0, 150.3f), Vector2.One, 0),
+            (new(0.25f, 0), new(0.75f, 0.6f), new(0.1f, 0.9f), new(33.3f, -0f), new(7.1f, -3.3f), new(0.8f, 1.25f), 0),
+            (new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), new(-101.9f, 0.07f), new(200, 100), Vector2.One, 17.5f),
+            (new(1, 0), new(1, 0), new(0, 0), new(-0.3f, 41.9f), new(61, 37), Vector2.One, 0),
+            (new(0.2f, 0.2f), new(0.9f, 0.4f), new(0.7f, 0.2f), new(1e-3f, -7e3f), new(-0f, 9.9f), Vector2.One, -0f),
+        };
+        var parent = canvas.Node;
+        foreach (var l in levels)
+        {
+            var node = new Node("level", parent);
+            var r = node.Rect;
+            (r.AnchorMin, r.AnchorMax, r.Pivot, r.AnchoredPosition, r.SizeDelta, r.LocalScale, r.LocalRotation) =
+                (l.min, l.max, l.pivot, l.at, l.delta, l.scale, l.turn);
+            parent = node;
+
+            var expected = Matrix3x2.Identity;
+            var first = true;
+            for (Node? n = node; n is not null; n = n.Parent)
+            {
+                var local = Matrix3x2.CreateScale(n.Rect.LocalScale) * Matrix3x2.CreateRotation(n.Rect.LocalRotation * MathF.PI / 180f)
+                    * Matrix3x2.CreateTranslation(n.Rect.LocalPosition);
+                expected = first ? local : expected * local;
+                first = false;
+            }
+            var actual = r.LocalToWorld;
+            float[] want = [expected.M11, expected.M12, expected.M21, expected.M22, expected.M31, expected.M32];
+            float[] got = [actual.M11, actual.M12, actual.M21, actual.M22, actual.M31, actual.M32];
+            Assert.Equal(want.Select(BitConverter.SingleToInt32Bits), got.Select(BitConverter.SingleToInt32Bits));
+        }
+    }
 }
