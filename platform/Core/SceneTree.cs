@@ -50,7 +50,9 @@ public sealed class SceneTree
             var b = _pendingStart[i];
             if (b.IsActiveAndEnabled && b.Exists) b.RunStart();
         }
-        _pendingStart.RemoveAll(b => b.IsStarted || b.IsDestroyed);
+        // A hidden one (a pooled actor made and put away at once) comes back with its next enable; left here,
+        // every frame would walk the whole pool.
+        _pendingStart.RemoveAll(b => b.IsStarted || !b.IsActiveAndEnabled);
     }
 
     internal void RunUpdates()

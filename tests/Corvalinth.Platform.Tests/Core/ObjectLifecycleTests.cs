@@ -189,6 +189,32 @@ public class ObjectLifecycleTests
     }
 
     [Fact]
+    public void A_behaviour_hidden_before_its_first_frame_starts_once_when_first_shown()
+    {
+        var node = new Node("pooled");
+        HookLog.On(node, _log);
+        node.SetActive(false);
+        _host.RunFrame();
+        _host.RunFrame();
+        node.SetActive(true);
+        node.SetActive(false);
+        _host.RunFrame();
+        node.SetActive(true);
+        _host.RunFrame();
+        node.SetActive(false);
+        node.SetActive(true);
+        _host.RunFrame();
+
+        Assert.Equal(new[]
+        {
+            "Awake", "OnEnable", "OnDisable",
+            "OnEnable", "OnDisable",
+            "OnEnable", "Start", "Update", "LateUpdate",
+            "OnDisable", "OnEnable", "Update", "LateUpdate",
+        }, _log);
+    }
+
+    [Fact]
     public void A_behaviour_never_activated_gets_no_destroy_hook()
     {
         var node = new Node("n");
