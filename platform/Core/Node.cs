@@ -128,6 +128,7 @@ public sealed class Node
         if (IsDestroyed) throw new InvalidOperationException($"{Name} is destroyed.");
         behaviour.Attach(this);
         _behaviours.Add(behaviour);
+        if (behaviour is CanvasGroup) GroupCount++;
         if (ActiveInHierarchy) behaviour.Activate();
         return behaviour;
     }
@@ -216,7 +217,13 @@ public sealed class Node
         }
     }
 
-    internal void RemoveBehaviour(Behaviour behaviour) => _behaviours.Remove(behaviour);
+    internal void RemoveBehaviour(Behaviour behaviour)
+    {
+        if (_behaviours.Remove(behaviour) && behaviour is CanvasGroup) GroupCount--;
+    }
+
+    /// <summary>Canvas groups attached here: the walks up the tree for alpha and interactivity skip nodes without one.</summary>
+    internal int GroupCount { get; private set; }
 
     private void PropagateActivation(bool active)
     {

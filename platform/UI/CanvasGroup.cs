@@ -18,7 +18,7 @@ public sealed class CanvasGroup : Behaviour, IAlphaTarget
         var alpha = 1f;
         for (var n = node; n is not null; n = n.Parent)
         {
-            var g = n.GetBehaviour<CanvasGroup>();
+            var g = n.GroupCount == 0 ? null : n.GetBehaviour<CanvasGroup>();
             if (g is null || !g.Enabled) continue;
             alpha *= g.Alpha;
             if (g.IgnoreParentGroups) break;
@@ -26,17 +26,17 @@ public sealed class CanvasGroup : Behaviour, IAlphaTarget
         return alpha;
     }
 
-    public static bool InteractableAt(Node node) => Folds(node, g => g.Interactable);
+    public static bool InteractableAt(Node node) => Allows(node, raycasts: false);
 
-    public static bool BlocksRaycastsAt(Node node) => Folds(node, g => g.BlocksRaycasts);
+    public static bool BlocksRaycastsAt(Node node) => Allows(node, raycasts: true);
 
-    private static bool Folds(Node node, Func<CanvasGroup, bool> flag)
+    private static bool Allows(Node node, bool raycasts)
     {
         for (var n = node; n is not null; n = n.Parent)
         {
-            var g = n.GetBehaviour<CanvasGroup>();
+            var g = n.GroupCount == 0 ? null : n.GetBehaviour<CanvasGroup>();
             if (g is null || !g.Enabled) continue;
-            if (!flag(g)) return false;
+            if (!(raycasts ? g.BlocksRaycasts : g.Interactable)) return false;
             if (g.IgnoreParentGroups) break;
         }
         return true;

@@ -70,4 +70,27 @@ public class HitTestTests
         Assert.Equal((0, 0), (belowClicks, insideClicks));
         Assert.False(inside.IsInteractable);
     }
+
+    [Fact]
+    public void A_button_follows_the_groups_put_on_and_taken_off_the_nodes_above_it()
+    {
+        var f = new UiFixture();
+        var outer = UiFixture.Box("outer", f.Canvas, 0, 0, 400, 400);
+        var inner = UiFixture.Box("inner", outer, 0, 0, 400, 400);
+        var button = f.Button("button", inner, 0, 0);
+        var seen = new List<bool> { button.IsInteractable };
+
+        var near = inner.AddBehaviour<CanvasGroup>();
+        near.Interactable = false;
+        seen.Add(button.IsInteractable);
+        near.DestroySelf();
+        f.Host.RunFrame();
+        seen.Add(button.IsInteractable);
+        outer.AddBehaviour<CanvasGroup>().Interactable = false;
+        seen.Add(button.IsInteractable);
+        inner.AddBehaviour<CanvasGroup>().IgnoreParentGroups = true;
+        seen.Add(button.IsInteractable);
+
+        Assert.Equal(new[] { true, false, true, false, true }, seen);
+    }
 }
