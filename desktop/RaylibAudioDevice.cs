@@ -20,7 +20,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Voice> _voices = new();
+    // a busy street plays a sound at every payment: stopped voices and the list of ended ones are kept for the
+    // next, with room up front for the voices of a busy scene at once
+    private const int VoicesAtOnce = 64;
+    private readonly Dictionary<int, Voice> _voices = new(VoicesAtOnce);
+    private readonly Stack<Voice> _spareVoices = new(VoicesAtOnce);
+    private readonly List<int> _ended = new(VoicesAtOnce);
     private int _nextId = 1;
 
     private RaylibAudioDevice() { }
@@ -44,7 +49,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public int Play(AudioClip clip, float gain, bool loop)
     {
-        var v = new Voice { Loop = loop };
+        var v = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
+        v.Loop = loop;
+        v.IsMusic = false;
         if (loop)
         {
             var wav = WaveFile.Encode(clip);
@@ -88,6 +95,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!_voices.Remove(voice, out var v)) return;
         Release(v);
+        v.Sound = default;
+        v.Music = default;
+        v.MusicData = 0;
+        _spareVoices.Push(v);
     }
 
     public bool IsPlaying(int voice)
@@ -117,23 +128,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Update()
     {
-        List<int>? ended = null;
+        _ended.Clear();
         foreach (var (id, v) in _voices)
         {
             if (v.IsMusic)
             {
                 Raylib.UpdateMusicStream(v.Music);
-                if (!Raylib.IsMusicStreamPlaying(v.Music)) (ended ??= new()).Add(id);
+                if (!Raylib.IsMusicStreamPlaying(v.Music)) _ended.Add(id);
             }
             else if (!Raylib.IsSoundPlaying(v.Sound))
             {
                 // A one-shot asked to loop after it started plays again from the top.
                 if (v.Loop) Raylib.PlaySound(v.Sound);
-                else (ended ??= new()).Add(id);
+                else _ended.Add(id);
             }
         }
-        if (ended is null) return;
-        foreach (var id in ended) Stop(id);
+        foreach (var id in _ended) Stop(id);
     }
 
     private static void Release(Voice v)

@@ -44,6 +44,8 @@ public sealed class GameManager : Singleton<GameManager>
             firstUpdateDone = true;
             Engine.TargetFrameRate = 60;
             Engine.Tweens.SetCapacity(3000, 200);
+            // a busy street runs about forty at once
+            Engine.Steps.SetCapacity(128);
         }
         // no screen may leave the game slowed or paused through the time scale
         Time.TimeScale = 1f;

@@ -12,9 +12,11 @@ public sealed class SilentAudioDevice : IAudioDevice
     public const int StartedKept = 256;
 
     private readonly Func<double> _now;
-    private readonly Dictionary<int, SilentVoice> _voices = new();
-    private readonly Stack<SilentVoice> _stopped = new();
-    private readonly List<string> _started = new();
+    // room up front for a busy scene's voices at once and for the names kept, so a new peak grows nothing mid-game
+    private const int VoicesAtOnce = 64;
+    private readonly Dictionary<int, SilentVoice> _voices = new(VoicesAtOnce);
+    private readonly Stack<SilentVoice> _stopped = new(VoicesAtOnce);
+    private readonly List<string> _started = new(StartedKept);
     private int _nextId = 1;
 
     /// <param name="now">Seconds of real time; the engine passes its realtime since start-up.</param>

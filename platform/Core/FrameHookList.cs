@@ -34,7 +34,9 @@ internal sealed class FrameHookList
 
     public void Compact()
     {
-        if (_holes < 64 || _holes * 4 < _items.Count) return;
+        // a list full of holes closes them up before it would grow: actors shown and hidden in turn then reuse its room
+        var full = _holes > 0 && _items.Count == _items.Capacity;
+        if (!full && (_holes < 64 || _holes * 4 < _items.Count)) return;
         var w = 0;
         for (var r = 0; r < _items.Count; r++)
         {

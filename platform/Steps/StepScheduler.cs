@@ -43,6 +43,16 @@ public sealed class StepScheduler
         return handle;
     }
 
+    /// <summary>
+    /// Room for that many machines at once, their states built now, so a busy scene reaching a new peak of
+    /// machines late in a game builds none then. Only a hint: more are always allowed.
+    /// </summary>
+    public void SetCapacity(int machines)
+    {
+        if (_machines.Capacity < machines) _machines.Capacity = machines;
+        while (_machines.Count + _spare.Count < machines) _spare.Push(new StepMachine(this));
+    }
+
     private StepMachine Rent() => _spare.Count > 0 ? _spare.Pop() : new StepMachine(this);
 
     /// <summary>A handle that never runs, for a start that was refused.</summary>
