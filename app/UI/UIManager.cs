@@ -142,7 +142,11 @@ public sealed class UIManager : Singleton<UIManager>
     public static UIViewBase? GetView(int canvasId, string uiViewName)
     {
         var m = Manager(MissingBang);
-        return m?.ViewList(canvasId).FirstOrDefault(v => v.Exists && v.Node.Name == uiViewName);
+        if (m is null) return null;
+        // a loop: a capturing lambda would make a closure on every look-up
+        foreach (var v in m.ViewList(canvasId))
+            if (v.Exists && v.Node.Name == uiViewName) return v;
+        return null;
     }
 
     public static T? GetView<T>(string uiViewName) where T : UIViewBase => GetView<T>(DefaultCanvasId, uiViewName);
@@ -274,7 +278,8 @@ public sealed class UIManager : Singleton<UIManager>
             return;
         }
         var found = false;
-        var above = new List<UIPopupBase>();
+        // the popups above the hidden one, put back after it; usually it is the top one and there are none
+        List<UIPopupBase>? above = null;
         while (stack.Count > 0)
         {
             var top = stack[^1];
@@ -290,10 +295,10 @@ public sealed class UIManager : Singleton<UIManager>
                 m.Hide(canvasId, top, isDetroy);
                 break;
             }
-            above.Add(top);
+            (above ??= new List<UIPopupBase>()).Add(top);
         }
         if (!found) Log.Error(Tag + popup + " does not contains in stack on canvas id " + canvasId + ".");
-        for (var i = above.Count - 1; i >= 0; i--) stack.Add(above[i]);
+        for (var i = (above?.Count ?? 0) - 1; i >= 0; i--) stack.Add(above![i]);
     }
 
     public static void HideCurrentPopup(bool isDetroy) => HideCurrentPopup(DefaultCanvasId, isDetroy);
@@ -336,12 +341,7 @@ public sealed class UIManager : Singleton<UIManager>
         {
             popup.HidingCanvasId = canvasId;
             popup.HidingDestroys = isDetroy;
-            tween.OnComplete(popup.HideTweenDone ??= () =>
-            {
-                if (!popup.Exists) return;
-                popup.Node.SetActive(false);
-                if (popup.HidingDestroys && IsExists) Remove(popup.HidingCanvasId, popup);
-            });
+            tween.OnComplete(popup.HideTweenDone ??= HideWhenDone(popup));
             popup.OnCustomHide();
             return;
         }
@@ -349,6 +349,14 @@ public sealed class UIManager : Singleton<UIManager>
         popup.OnCustomHide();
         if (isDetroy) Remove(canvasId, popup);
     }
+
+    // made in its own method: a lambda here in Hide would make its closure on every hide, kept or not
+    private Action HideWhenDone(UIPopupBase popup) => () =>
+    {
+        if (!popup.Exists) return;
+        popup.Node.SetActive(false);
+        if (popup.HidingDestroys && IsExists) Remove(popup.HidingCanvasId, popup);
+    };
 
     private void Remove(int canvasId, UIPopupBase popup)
     {

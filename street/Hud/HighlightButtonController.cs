@@ -1,4 +1,3 @@
-using System.Collections;
 using Corvalinth.Platform;
 
 namespace Corvalinth.Street;
@@ -7,11 +6,19 @@ namespace Corvalinth.Street;
 public sealed class HighlightButtonController : Behaviour
 {
     public const float FrameSeconds = 0.1f;
-    private static readonly WaitSeconds Frame = new(FrameSeconds);
 
     public List<SpriteImage?> sprLst = new();
     public Image? highlightImg;
     private StepHandle? ieHighlight;
+    private int _picture;
+    // kept: the button shows again and again, and an iterator or a closure would be made each time
+    private readonly Func<float> _nextPicture;
+
+    public HighlightButtonController()
+    {
+        _nextPicture = NextPicture;
+        ReserveSteps(1);
+    }
 
     protected override void Start() => Restart();
 
@@ -24,19 +31,20 @@ public sealed class HighlightButtonController : Behaviour
     private void Restart()
     {
         StopSteps(ieHighlight);
-        ieHighlight = StartSteps(IEHighlight());
+        _picture = 0;
+        Show();
+        ieHighlight = StartTimedSteps(FrameSeconds, _nextPicture);
     }
 
-    private IEnumerator IEHighlight()
+    private float NextPicture()
     {
-        while (true)
-        {
-            for (var i = 0; i < sprLst.Count; i++)
-            {
-                if (highlightImg is not null) highlightImg.Sprite = sprLst[i];
-                yield return Frame;
-            }
-            if (sprLst.Count == 0) yield return Frame;
-        }
+        _picture = sprLst.Count == 0 ? 0 : (_picture + 1) % sprLst.Count;
+        Show();
+        return FrameSeconds;
+    }
+
+    private void Show()
+    {
+        if (highlightImg is not null && _picture < sprLst.Count) highlightImg.Sprite = sprLst[_picture];
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Corvalinth.App;
 using Corvalinth.Data;
 using Corvalinth.Platform;
@@ -53,6 +54,8 @@ public sealed class QuickQuestProgressController : Behaviour
         subscribed = gm.DataCenterV3;
         subscribed.OnUpdateNPCTakeMoney -= SetData;
         subscribed.OnUpdateNPCTakeMoney += SetData;
+        // the name key of every kind the card may show, made once now rather than at a rebuild mid-game
+        foreach (var row in gm.ConfigGame.NPCStatsConfigV3?.Items ?? []) _ = NameKeys[row.Id];
         SetData();
     }
 
@@ -67,7 +70,10 @@ public sealed class QuickQuestProgressController : Behaviour
     {
         if (!questLevelStatsConfigDic.TryGetValue(level, out var row))
         {
-            row = GameManager.Config?.QuestLevelStatsConfigV3?.GetItemById(level);
+            var table = GameManager.Config?.QuestLevelStatsConfigV3;
+            // every level and the one past the table, so the cache never grows mid-game
+            if (questLevelStatsConfigDic.Count == 0 && table is not null) questLevelStatsConfigDic.EnsureCapacity(table.Items.Count + 1);
+            row = table?.GetItemById(level);
             questLevelStatsConfigDic[level] = row;
         }
         return row;
@@ -85,8 +91,13 @@ public sealed class QuickQuestProgressController : Behaviour
         var d = gm.DataCenterV3;
         var level = gm.ConfigGame.GetLevelV3(d.UserCurrency.Exp);
         var day = d.TotalPlayingDay;
-        // rebuilt on every payment of a busy street: the lists are kept and nothing is allocated
-        foreach (var list in candidates) list.Clear();
+        // rebuilt on every payment of a busy street: the lists are kept, with room for every row from the first
+        // rebuild, so nothing is allocated later
+        foreach (var list in candidates)
+        {
+            list.Clear();
+            list.EnsureCapacity(rows.Count);
+        }
         foreach (var row in rows)
         {
             if (FestivalIds.Contains(row.Id)) continue;
@@ -180,10 +191,16 @@ public sealed class QuickQuestProgressController : Behaviour
             if (lockLevelTxt is not null)
             {
                 lockLevelTxt.Node.SetActive(true);
-                var text = UnlockLevelPrefix + row.LevelUnlock;
+                var text = new DefaultInterpolatedStringHandler(0, 0, CultureInfo.InvariantCulture);
+                text.AppendLiteral(UnlockLevelPrefix);
+                text.AppendFormatted(row.LevelUnlock);
                 if (row.DayUnlock > 1)
-                    text += "\n" + LocalizationManager.GetText(LocalizationConstanceId.unlockDayText).Replace("$value", row.DayUnlock.ToString(CultureInfo.InvariantCulture));
-                lockLevelTxt.Value = text;
+                {
+                    text.AppendLiteral("\n");
+                    Text.AppendReplaced(ref text, LocalizationManager.GetText(LocalizationConstanceId.unlockDayText), "$value", row.DayUnlock);
+                }
+                lockLevelTxt.SetChars(text.Text);
+                text.Clear();
             }
             btnUnlock?.Node.SetActive(false);
             return;

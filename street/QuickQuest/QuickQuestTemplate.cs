@@ -12,6 +12,8 @@ public static class QuickQuestTemplate
 {
     private static readonly Vector2 Top = new(0.5f, 1f);
 
+    private const int CardTextCharacters = 48;
+
     public static QuickQuestProgressController Build(Node root)
     {
         var card = Box("QuickQuest", root, new Vector2(0, -395), new Vector2(600, 170), Top);
@@ -49,6 +51,8 @@ public static class QuickQuestTemplate
         Fill(Box("Tick", done, new Vector2(60, -20), new Vector2(70, 70)), Color4.White, SpriteNames.CheckBoxOn);
 
         foreach (var n in new[] { locked, progress, done }) n.SetActive(false);
+        // room for any kind's texts up front: a rebuild showing a longer name or count than before grows nothing
+        foreach (var t in new[] { name, lockText, count, gems, exp }) t.ReserveCharacters(CardTextCharacters);
         var controller = card.AddBehaviour(new QuickQuestProgressController
         {
             tmpNPCName = name, npcSkeletonGraphic = npc, blinkEffectSkeletonGraphic = glow, carSkeletonGraphic = car,

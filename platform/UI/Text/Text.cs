@@ -77,6 +77,7 @@ public sealed class Text : Graphic, ITextTarget
     /// </summary>
     public void ReserveCharacters(int count)
     {
+        if (_chars.Length < count) _chars = new char[count];
         _layout.Reserve(count);
         (_measure ??= new TextLayout()).Reserve(count);
     }
@@ -108,6 +109,15 @@ public sealed class Text : Graphic, ITextTarget
         where T : ISpanFormattable
     {
         var chars = new DefaultInterpolatedStringHandler(0, 0, provider);
+        AppendReplaced(ref chars, text, placeholder, value, format);
+        SetChars(chars.Text);
+        chars.Clear();
+    }
+
+    /// <summary>Appends the text with every placeholder replaced by the formatted value, for a line built of several parts.</summary>
+    public static void AppendReplaced<T>(ref DefaultInterpolatedStringHandler chars, string text, string placeholder, T value, string? format = null)
+        where T : ISpanFormattable
+    {
         var rest = text.AsSpan();
         for (var at = placeholder.Length == 0 ? -1 : rest.IndexOf(placeholder); at >= 0; at = rest.IndexOf(placeholder))
         {
@@ -116,8 +126,6 @@ public sealed class Text : Graphic, ITextTarget
             rest = rest[(at + placeholder.Length)..];
         }
         chars.AppendFormatted(rest);
-        SetChars(chars.Text);
-        chars.Clear();
     }
 
     /// <summary>The characters showing, whether given as a string or as characters; copying them to another text makes no string.</summary>
@@ -182,7 +190,10 @@ public sealed class Text : Graphic, ITextTarget
 
     public string PlainText => TextLayout.Plain(Spans);
 
-    private List<RichTextParser.Span> Spans => _spans ??= IsPlain ? PlainSpans() : RichTextParser.Parse(Value, BaseStyle, true);
+    private List<RichTextParser.Span> Spans => _spans ??= IsPlain ? PlainSpans() : Content.Length == 0 ? NoSpans : RichTextParser.Parse(Value, BaseStyle, true);
+
+    // what empty marked-up text parses to, shared (only ever read), so a blank label laid out anew makes no list
+    private static readonly List<RichTextParser.Span> NoSpans = new();
 
     // Every tag starts with '<', so text without one parses to itself as one span; empty text parses to none.
     private bool IsPlain => !_rich || (Content.Length > 0 && !Content.Contains('<'));
