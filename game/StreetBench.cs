@@ -17,6 +17,10 @@ public static class StreetBench
     // trash lies a minute and the run brings three pieces every 6 s besides the street's own: the pool's size by then
     private const int BusyTrash = 40;
 
+    // the most the busy street has had on it at once in runs, with room to spare: about 26 paying passers-by, 2
+    // walking by, 6 vehicles, and 85 coin labels with the black hole
+    private const int BusyPassersBy = 40, BusyWalkBys = 8, BusyCars = 10, BusyLabels = 100;
+
     public const string BlackHoleOption = "--black-hole";
 
     public static int Run(DesktopOptions options, bool withBlackHole = false)
@@ -76,6 +80,7 @@ public static class StreetBench
                 {
                     warmUp = StreetLookWarmUp.Behind(view.Node, world.Engine);
                     view.ReserveTrash(BusyTrash);
+                    view.ReserveActors(BusyPassersBy, BusyWalkBys, BusyCars, BusyLabels);
                 }
                 else warmUp?.Node.Destroy();
             },

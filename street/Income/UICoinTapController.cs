@@ -67,18 +67,25 @@ public sealed class UICoinTapController : Behaviour
         var here = Node.Rect.LocalPosition;
         var hopTo = new Vector2(here.X + random.Range(-40, 40), here.Y + random.Range(100, 120));
         var hopPower = Canvas.FromWorldUnits(random.Range(-2f, 2f));
-        Node.Rect.TweenLocalJump(hopTo, hopPower, 1, HopSeconds).SetEase(Ease.Linear).OnComplete(_hopped ??= Hopped);
+        Node.Rect.TweenLocalJump(hopTo, hopPower, 1, HopSeconds).SetEase(Ease.Linear).OnComplete(_hopped);
     }
 
     private IRandomSource? _random;
     private Func<Vector2>? _target;
     private InFlightCredit _credit;
-    private Action? _hopped, _landed;
+    // made with the label: a pooled label's first flight late in a game would make them then
+    private readonly Action _hopped, _landed;
+
+    public UICoinTapController()
+    {
+        _hopped = Hopped;
+        _landed = Landed;
+    }
 
     private void Hopped()
     {
         var power = Canvas.FromWorldUnits(_random!.Range(-1f, 1f));
-        Node.Rect.TweenJump(_target!(), power, 1, FlightSeconds).SetDelay(FlightDelay).OnComplete(_landed ??= Landed);
+        Node.Rect.TweenJump(_target!(), power, 1, FlightSeconds).SetDelay(FlightDelay).OnComplete(_landed);
     }
 
     private void Landed()

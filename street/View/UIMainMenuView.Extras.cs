@@ -55,6 +55,10 @@ public sealed partial class UIMainMenuView
         petPool ??= new ActorPool<PetController>(() => Copy(petController!, StreetExtrasTemplate.BuildPet, p => p.Setup(this)));
         limousinePool ??= new ActorPool<LimousineController>(() => Copy(limousineController!, StreetExtrasTemplate.BuildLimousine, l => l.Setup(this)));
         trashPool ??= new ActorPool<UITrashController>(() => Copy(uiTrashController!, StreetExtrasTemplate.BuildTrash, t => t.Setup(this)));
+        // made now though the first bully may come much later: the street pause walks every pool, and a missing
+        // one would stand in as a new empty list each time
+        bullyPool ??= new ActorPool<BullyNPCController>(() => Copy(slotMachineBullyNPCController!, StreetExtrasTemplate.BuildBully, b => b.Setup(this)));
+        thiefPool ??= new ActorPool<ThiefNPCController>(() => Copy(slotMachineThiefNPCController!, StreetExtrasTemplate.BuildThief, t => t.Setup(this)));
     }
 
     private static T Copy<T>(T template, Func<Node, T> build, Action<T> setup) where T : Behaviour
@@ -109,6 +113,18 @@ public sealed partial class UIMainMenuView
         trashPool.Reserve(count);
         foreach (var trash in trashPool.Items)
             if (!trash.IsActive()) trash.Prepare(0);
+    }
+
+    /// <summary>
+    /// Builds paying and walking passers-by, vehicles and coin labels up to those many, so a street that keeps
+    /// that many on screen at its busiest builds none later.
+    /// </summary>
+    public void ReserveActors(int passersBy, int walkBys, int cars, int labels)
+    {
+        npcPool?.Reserve(passersBy);
+        npcNotTakeMoneyPool?.Reserve(walkBys);
+        carPool?.Reserve(cars);
+        labelPool?.Reserve(labels);
     }
 
     public List<UITrashController> CurrentActiveUITrashControllerLst() => trashPool?.Active() ?? [];
@@ -167,8 +183,7 @@ public sealed partial class UIMainMenuView
 
     public void SpawnBully()
     {
-        if (!GameManager.IsExists || slotMachineBullyNPCController is null) return;
-        bullyPool ??= new ActorPool<BullyNPCController>(() => Copy(slotMachineBullyNPCController, StreetExtrasTemplate.BuildBully, b => b.Setup(this)));
+        if (!GameManager.IsExists || slotMachineBullyNPCController is null || bullyPool is null) return;
         var bully = bullyPool.Take();
         bully.Init();
         bully.SetSpeed(StreetSpeed);
@@ -179,8 +194,7 @@ public sealed partial class UIMainMenuView
     /// <summary>A thief on the street, like a bully (nothing in the game sends one yet).</summary>
     public void SpawnThief()
     {
-        if (!GameManager.IsExists || slotMachineThiefNPCController is null) return;
-        thiefPool ??= new ActorPool<ThiefNPCController>(() => Copy(slotMachineThiefNPCController, StreetExtrasTemplate.BuildThief, t => t.Setup(this)));
+        if (!GameManager.IsExists || slotMachineThiefNPCController is null || thiefPool is null) return;
         var thief = thiefPool.Take();
         thief.Init();
         thief.SetSpeed(StreetSpeed);

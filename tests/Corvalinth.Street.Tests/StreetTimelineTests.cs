@@ -258,6 +258,23 @@ public sealed class StreetTimelineTests
     }
 
     [Fact]
+    public void Reserved_actors_stay_off_the_street_and_the_street_takes_them_before_building_more()
+    {
+        var (w, view) = Open();
+        w.Host.Advance(2);
+        (int, int, int, int) OnStreet() => (view.CurrentActiveNPCControllerLst().Count, view.CurrentActiveNPCControllerNotTakeMoneyLst().Count,
+            view.CurrentActiveCarControllerLst().Count, view.uiCoinTapControllerLst.Count(l => l.Node.ActiveSelf));
+        (int, int, int, int) Built() => (view.npcControllerLst.Count, view.npcControllerNotTakeMoneyLst.Count, view.carControllerLst.Count, view.uiCoinTapControllerLst.Count);
+        var before = OnStreet();
+        view.ReserveActors(30, 6, 8, 40);
+        Assert.Equal(before, OnStreet());
+        Assert.Equal((30, 6, 8, 40), Built());
+        w.Host.Advance(20);
+        Assert.NotEqual((0, 0, 0, 0), OnStreet());
+        Assert.Equal((30, 6, 8, 40), Built());
+    }
+
+    [Fact]
     public void A_plane_starts_900_higher_and_its_passenger_is_not_counted_by_the_meter()
     {
         var (w, view) = Open();
