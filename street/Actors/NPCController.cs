@@ -22,6 +22,8 @@ public class NPCController : Behaviour
     public const float _V = 140f;
     /// <summary>The device key of a regular's paid first visit (delete-data removes it).</summary>
     public const string TalkKeyPrefix = App.UIConfirmDeleteDataPopup.TalkKeyPrefix;
+    // asked at every spawn of a regular: each key made once
+    private static readonly NumberedNames TalkKeys = new(TalkKeyPrefix);
 
     public Figure? characterSkeletonGraphic;
     public Figure? blinkEffectSkeletonGraphic;
@@ -96,7 +98,7 @@ public class NPCController : Behaviour
     /// <summary>Records a regular's paid first visit on the device.</summary>
     public void MarkFirstVisitPaid()
     {
-        if (IsRegular(NpcId)) Engine.Preferences.SetInt(TalkKeyPrefix + NpcId, 1);
+        if (IsRegular(NpcId)) Engine.Preferences.SetInt(TalkKeys[NpcId], 1);
     }
 
     public bool IsActive() => Node.ActiveSelf;
@@ -109,7 +111,7 @@ public class NPCController : Behaviour
         tween = default;
         // a regular pays on its first visit; the visit counts once it has paid (see MarkFirstVisitPaid), so a
         // regular cleared off the street before paying still pays next time
-        if (IsRegular(npcId) && Engine.Preferences.GetInt(TalkKeyPrefix + npcId, 0) != 1) isFullHeart = true;
+        if (IsRegular(npcId) && Engine.Preferences.GetInt(TalkKeys[npcId], 0) != 1) isFullHeart = true;
         if (npcId == StreetCatalogue.SpecialGuestId) isFullHeart = true;
         Node.Rect.LocalScale = npcId > StreetCatalogue.SpecialGuestId ? new Vector2(1.3f, 1.3f) : Vector2.One;
         if (!GameManager.IsExists) return;

@@ -346,9 +346,8 @@ public sealed partial class UIMainMenuView
     /// <summary>A frightened passer-by drops 3 gems.</summary>
     public void OnTakeFear(NPCController npc)
     {
-        if (GameManager.Instance is not { } gm) return;
-        var d = gm.DataCenterV3;
-        FlyLabel(npc.centerPos ?? npc.Node, UserCurrencyType.Gem, 3, () => gemImg, () => d.UserCurrency.Gem += 3);
+        if (!GameManager.IsExists) return;
+        FlyLabel(npc.centerPos ?? npc.Node, UserCurrencyType.Gem, 3, GemTarget, LandGems);
     }
 
     public void OnDefeatBully(BullyNPCController bully) => OnDefeatHostile(bully, 5);
@@ -365,34 +364,55 @@ public sealed partial class UIMainMenuView
         var d = gm.DataCenterV3;
         d.AddAchievementData(8, 1);
         var from = hostile.CenterTrans ?? hostile.Node;
-        FlyLabel(from, UserCurrencyType.Gem, gems, () => gemImg, () =>
-        {
-            d.UserCurrency.Gem += gems;
-            d.SaveDataToStorage();
-        });
+        FlyLabel(from, UserCurrencyType.Gem, gems, GemTarget, LandSavedGems);
         if (hostile.StealCoin == 0) return;
         var coin = 2 * hostile.StealCoin;
         hostile.ResetMoney();
         CoinsEarned += coin;
-        FlyLabel(from, UserCurrencyType.Coin, coin, () => coinImg, () => d.UserCurrency.Coin += coin, coin);
+        FlyLabel(from, UserCurrencyType.Coin, coin, HudCoinTarget, LandCoinsBack, coin);
     }
 
-    /// <summary>A reward label from a street point to its HUD counter; what it carries lands with it (or at quit).</summary>
-    private void FlyLabel(Node from, UserCurrencyType type, long value, Func<Node?> target, Action apply, long coins = 0)
+    /// <summary>
+    /// A reward label from a street point to its HUD counter; the value it carries lands with it (or at quit),
+    /// booked by a kept action, so a frightened passer-by or a beaten hostile makes no closure.
+    /// </summary>
+    private void FlyLabel(Node from, UserCurrencyType type, long value, Func<Vector2> target, Action<long> land, long coins = 0)
     {
         var label = labelPool!.Take();
         label.Node.KillTweens();
         label.Node.SetParent(cellItem!.Node.Parent);
         label.Node.Rect.WorldPosition = from.Rect.WorldPosition;
         label.Show(type, value);
-        label.Fly(Random, () => (target() ?? Node).Rect.WorldPosition, inFlight.Start(apply, coins));
+        label.Fly(Random, target, inFlight.Start(land, value, coins));
+    }
+
+    private Func<Vector2>? _gemTarget, _hudCoinTarget;
+    private Func<Vector2> GemTarget => _gemTarget ??= () => (gemImg ?? Node).Rect.WorldPosition;
+    private Func<Vector2> HudCoinTarget => _hudCoinTarget ??= () => (coinImg ?? Node).Rect.WorldPosition;
+
+    // gems won by tapping are saved the moment they land
+    private static void LandSavedGems(long gems)
+    {
+        if (GameManager.Instance is not { } gm) return;
+        gm.DataCenterV3.UserCurrency.Gem += (int)gems;
+        gm.DataCenterV3.SaveDataToStorage();
+    }
+
+    private static void LandCoinsBack(long coins)
+    {
+        if (GameManager.Instance is { } gm) gm.DataCenterV3.UserCurrency.Coin += coins;
+    }
+
+    private static void LandPetPiece()
+    {
+        if (GameManager.Instance is { } gm) gm.DataCenterV3.UserCurrency.PetPiece += 1;
     }
 
     /// <summary>A tapped pet's piece flies to the HUD pet icon and counts when it lands.</summary>
     public void GainPetPiece(Node from)
     {
         if (GameManager.Instance is not { } gm) return;
-        var credit = inFlight.Start(() => gm.DataCenterV3.UserCurrency.PetPiece += 1);
+        var credit = inFlight.Start(LandPetPiece);
         CurrencyEffectManager.SetCurrencyEffect(from, petImg, 1, 1f, UserCurrencyType.Pet, inFlight.LandToken, credit.Token);
     }
 }
