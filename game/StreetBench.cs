@@ -21,6 +21,9 @@ public static class StreetBench
     // walking by, 6 vehicles, and 85 coin labels with the black hole
     private const int BusyPassersBy = 40, BusyWalkBys = 8, BusyCars = 10, BusyLabels = 100;
 
+    // the icons flying to the HUD at once at the busiest: every payment's experience, the limousine's coins
+    private const int BusyExpIcons = 128, BusyCoinIcons = 32;
+
     public const string BlackHoleOption = "--black-hole";
 
     public static int Run(DesktopOptions options, bool withBlackHole = false)
@@ -81,6 +84,8 @@ public static class StreetBench
                     warmUp = StreetLookWarmUp.Behind(view.Node, world.Engine);
                     view.ReserveTrash(BusyTrash);
                     view.ReserveActors(BusyPassersBy, BusyWalkBys, BusyCars, BusyLabels);
+                    CurrencyEffectManager.Instance?.ReserveIcons(UserCurrencyType.Exp, BusyExpIcons);
+                    CurrencyEffectManager.Instance?.ReserveIcons(UserCurrencyType.Coin, BusyCoinIcons);
                 }
                 else warmUp?.Node.Destroy();
             },

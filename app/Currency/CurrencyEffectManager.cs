@@ -188,30 +188,42 @@ public sealed class CurrencyEffectManager : Singleton<CurrencyEffectManager>
         if (text is Behaviour { Exists: true } b) b.Node.TweenShakeScale(duration, 1f, 10, 90f, true);
     }
 
+    /// <summary>Builds idle icons of a kind up to that many, so bursts of flights needing up to that many at once build none later.</summary>
+    public void ReserveIcons(UserCurrencyType type, int count)
+    {
+        var queue = IdleIcons(type);
+        while (queue.Count < count) queue.Enqueue(MakeIcon(type, queue));
+    }
+
+    private Queue<UICurrencyImageEffectItemController> IdleIcons(UserCurrencyType type) =>
+        _dicCurrencyImageEffect.TryGetValue(type, out var queue) ? queue : _dicCurrencyImageEffect[type] = new Queue<UICurrencyImageEffectItemController>();
+
+    /// <summary>A new hidden icon of a kind that goes back to its idle queue when it lands.</summary>
+    private UICurrencyImageEffectItemController MakeIcon(UserCurrencyType type, Queue<UICurrencyImageEffectItemController> pool)
+    {
+        var made = CurrencyImageEffectObjs(type, Node);
+        made.Node.Rect.LocalRotation = 0f;
+        made.Landed = () =>
+        {
+            if (!made.Exists) return;
+            made.Hide();
+            pool.Enqueue(made);
+        };
+        CreatedIconCount++;
+        return made;
+    }
+
     /// <summary>Launches the icons one after another and gives the delay after the last.</summary>
     private float FlyIcons(Node start, Node end, long amount, float duration, UserCurrencyType type, bool capDelay)
     {
-        if (!_dicCurrencyImageEffect.TryGetValue(type, out var queue)) queue = new Queue<UICurrencyImageEffectItemController>();
+        var queue = IdleIcons(type);
         var random = Engine.Random;
         var from = start.Rect.WorldPosition;
         var to = end.Rect.WorldPosition;
         var delay = 0f;
         for (var k = 0; k < IconCount(amount); k++)
         {
-            if (queue.Count == 0)
-            {
-                var made = CurrencyImageEffectObjs(type, Node);
-                made.Node.Rect.LocalRotation = 0f;
-                var pool = queue;
-                made.Landed = () =>
-                {
-                    if (!made.Exists) return;
-                    made.Hide();
-                    pool.Enqueue(made);
-                };
-                CreatedIconCount++;
-                queue.Enqueue(made);
-            }
+            if (queue.Count == 0) queue.Enqueue(MakeIcon(type, queue));
             var icon = queue.Dequeue();
             icon.Show();
             icon.Node.SetAsLastSibling();

@@ -196,8 +196,13 @@ public sealed class ConfigGame
         return null;
     }
 
-    public TrashStatsConfigItemV3? FindTrashStats(int playerLevel) =>
-        TrashStatsConfigV3?.Items.FirstOrDefault(r => r.LevelId == playerLevel);
+    // asked at every trash tick of the street: a loop, where a capturing lambda would be made each time
+    public TrashStatsConfigItemV3? FindTrashStats(int playerLevel)
+    {
+        foreach (var r in TrashStatsConfigV3?.Items ?? [])
+            if (r.LevelId == playerLevel) return r;
+        return null;
+    }
 
     public PetLevelStatsInfoConfigItemV3? FindPetLevelInfo(PetStatsConfigItemV3.PetType type, int petLevel) =>
         (type == PetStatsConfigItemV3.PetType.CAT ? CatLevelStatsInfoConfigV3 : DogLevelStatsInfoConfigV3)?.Items.FirstOrDefault(r => r.LevelId == petLevel);

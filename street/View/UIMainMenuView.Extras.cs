@@ -125,6 +125,8 @@ public sealed partial class UIMainMenuView
         npcNotTakeMoneyPool?.Reserve(walkBys);
         carPool?.Reserve(cars);
         labelPool?.Reserve(labels);
+        // the passers-by near the middle that a trash tick draws its dropper from
+        trashDroppers.EnsureCapacity(passersBy);
     }
 
     public List<UITrashController> CurrentActiveUITrashControllerLst() => trashPool?.Active() ?? [];

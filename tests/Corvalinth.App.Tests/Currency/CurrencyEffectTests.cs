@@ -72,6 +72,24 @@ public class CurrencyEffectTests
         }, 42L << 32);
     }
 
+    [Fact]
+    public void Reserved_icons_wait_hidden_and_a_gain_flies_them_before_building_more()
+    {
+        var world = new World(withGame: false);
+        world.Manager.ReserveIcons(UserCurrencyType.Gem, 6);
+        Assert.Equal(6, world.Manager.IdleIconCount(UserCurrencyType.Gem));
+        Assert.Equal(6, world.Manager.CreatedIconCount);
+        Assert.All(world.Flying(), i => Assert.False(i.Node.ActiveSelf));
+
+        CurrencyEffectManager.SetCurrencyEffect(world.Start, world.End, 100, 1f, UserCurrencyType.Gem, null);
+        Assert.Equal(4, world.Flying().Count(i => i.Node.ActiveSelf));
+        Assert.Equal(6, world.Manager.CreatedIconCount);
+        world.Host.Advance(2);
+        Assert.Equal(6, world.Manager.IdleIconCount(UserCurrencyType.Gem));
+        world.Manager.ReserveIcons(UserCurrencyType.Gem, 3);
+        Assert.Equal(6, world.Manager.CreatedIconCount);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
