@@ -76,6 +76,7 @@ public static class SkillBarTemplate
         gemButton.Node.SetActive(false);
         adButton.Node.SetActive(false);
 
+        foreach (var piece in new[] { slotNode, multipliers, gemButton.Node, adButton.Node }) view.bubbleClearance.Add(piece);
         view.skillCellItem = slot;
         view.tutorialSkillTransf = bar;
         view.skillButtonHighlight = glow;
@@ -128,6 +129,9 @@ public static class SkillBarTemplate
         On(shopFace, skills.PressShop);
         shop.SetActive(false);
 
+        view.bubbleClearance.Add(column);
+        view.bubbleClearance.Add(shop);
+        foreach (var name in names) view.bubbleClearance.Add(name!);
         skills.brannocSkillController = badges[5];
         skills.ufoSkillController = badges[0];
         skills.blackHoleSkillController = badges[1];

@@ -94,6 +94,7 @@ public static class MainMenuHud
         };
         for (var i = 0; i < tabs.Length; i++)
             buttons[tabs[i].Item1] = MenuButton(side, tabs[i].Item1, new Vector2(455, -580 - i * 160), tabs[i].Item2, tabs[i].Item3, click: false);
+        foreach (var button in buttons.Values) view.bubbleClearance.Add(button);
         quick.mapNotificationTransf = Badge(buttons["Map"]);
         quick.fashionNotificationTransf = Badge(buttons["Fashion"]);
         quick.jobNotificationTransf = Badge(buttons["Job"]);

@@ -9,6 +9,9 @@ public sealed partial class UIMainMenuView
     public const string EasyModeOn = "Easy mode: ON";
     public const string EasyModeOff = "Easy mode: OFF";
 
+    /// <summary>The HUD pieces over the street that talk and think bubbles keep clear of.</summary>
+    public readonly BubbleClearance bubbleClearance = new();
+
     public void OnUpdateCoinChange(ReadOnlySpan<char> coinStr) => coinTxt?.SetChars(coinStr);
 
     public void OnUpdateGemChange(ReadOnlySpan<char> gemStr) => gemTxt?.SetChars(gemStr);
